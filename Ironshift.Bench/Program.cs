@@ -1,0 +1,25 @@
+namespace Ironshift.Bench;
+
+/// <summary>Benchmarks that print figures: "dotnet run -c Release --project Ironshift.Bench [-- engine|settings|all]".</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var which = args.Length == 0 ? "all" : args[0];
+        var o = Console.Out;
+        o.WriteLine($"Ironshift benchmarks ({(System.Diagnostics.Debugger.IsAttached ? "debugger" : "no debugger")}, {Environment.ProcessorCount} cores, {System.Runtime.InteropServices.RuntimeInformation.FrameworkDescription})");
+#if DEBUG
+        o.WriteLine("WARNING: Debug build; run with -c Release for real figures.");
+#endif
+        switch (which)
+        {
+            case "engine": EngineBench.Run(o); break;
+            case "settings": SettingsBench.Run(o); break;
+            case "all": EngineBench.Run(o); SettingsBench.Run(o); break;
+            default:
+                Console.Error.WriteLine($"unknown benchmark '{which}' (engine, settings, all)");
+                return 2;
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,81 @@
+using Ironshift.Platform;
+
+namespace Ironshift.Tests.Core;
+
+public class SceneLoadTests
+{
+    private static SceneCatalog Catalog(List<string> built) => new SceneCatalog()
+        .Add("menu", b => { built.Add("menu"); b.Spawn("menu object"); })
+        .Add("mission", b => { built.Add("mission"); b.Spawn("mission object").Add<Probe>(); });
+
+    private sealed class Probe : Script
+    {
+        public static int Created;
+        protected internal override void OnCreated() => Created++;
+    }
+
+    [Fact]
+    public void A_held_load_stops_at_ninety_percent_until_activation_is_allowed()
+    {
+        var built = new List<string>();
+        using var h = new Harness(Catalog(built), frameTime: 0.1);
+        h.Engine.Scenes.MinimumLoadSeconds = 2;
+        var load = h.Engine.Scenes.LoadAsync("mission", allowActivation: false)!;
+        Assert.Equal(0f, load.Progress);
+        h.Frames(1);
+        Assert.Equal(new[] { "menu", "mission" }, built);
+        // Built but staged: not findable and not started.
+        Assert.Null(h.World.Find("mission object"));
+        Assert.NotNull(h.World.Find("menu object"));
+        Assert.InRange(load.Progress, 0.04f, 0.06f);
+        h.Frames(30);
+        Assert.Equal(0.9f, load.Progress, 4);
+        Assert.False(load.IsDone);
+        Assert.Equal("menu", h.Engine.Scenes.CurrentName);
+
+        load.AllowActivation = true;
+        h.Frames(1);
+        Assert.True(load.IsDone);
+        Assert.Equal(1f, load.Progress);
+        Assert.Equal("mission", h.Engine.Scenes.CurrentName);
+        Assert.Null(h.World.Find("menu object"));
+        Assert.NotNull(h.World.Find("mission object"));
+    }
+
+    [Fact]
+    public void A_fast_load_is_ready_in_the_frame_after_it_was_asked_for()
+    {
+        var built = new List<string>();
+        using var h = new Harness(Catalog(built));
+        var load = h.Engine.Scenes.LoadAsync("mission")!;
+        h.Frames(1);
+        Assert.True(load.IsDone);
+        Assert.Equal("mission", h.Engine.Scenes.CurrentName);
+    }
+
+    [Theory]
+    [InlineData("nowhere", -1)]
+    [InlineData(null, 7)]
+    [InlineData(null, -1)]
+    public void Unknown_scenes_are_errors_and_the_current_scene_stays(string? name, int index)
+    {
+        using var h = new Harness(Catalog(new List<string>()));
+        bool ok = name != null ? h.Engine.Scenes.Load(name) : h.Engine.Scenes.Load(index);
+        Assert.False(ok);
+        if (name != null) Assert.Null(h.Engine.Scenes.LoadAsync(name));
+        h.Frames(1);
+        Assert.Equal("menu", h.Engine.Scenes.CurrentName);
+        Assert.NotEmpty(h.Errors);
+        Assert.False(h.Engine.Scenes.LoadPrevious()); // nothing before index 0
+    }
+
+    [Fact]
+    public void The_time_scale_survives_a_scene_load()
+    {
+        using var h = new Harness(Catalog(new List<string>()));
+        h.Engine.Time.Scale = 0f;
+        h.Engine.Scenes.Load("mission");
+        h.Frames(1);
+        Assert.Equal(0f, h.Engine.Time.Scale);
+    }
+}

@@ -1,0 +1,141 @@
+using Ironshift.Platform;
+using Microsoft.Data.Sqlite;
+
+namespace Ironshift.Tests;
+
+public sealed class SettingsStoreTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly Log log = new() { Echo = false };
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void ValuesRoundTripAndSurviveReopening()
+    {
+        using (var store = SettingsStore.OpenIn(folder.Path, log))
+        {
+            Assert.Equal(folder.File("settings.db"), store.DatabasePath);
+            Assert.Equal(0, store.GetInt("LevelOpen"));
+            Assert.Equal(7, store.GetInt("LevelOpen", 7));
+            Assert.Equal("", store.GetText("GameId"));
+            Assert.Equal("none", store.GetText("GameId", "none"));
+            Assert.False(store.HasKey("LevelOpen"));
+
+            store.SetInt("LevelOpen", 3);
+            store.SetInt("LevelOpen", -42);
+            store.SetInt("Cash", int.MaxValue);
+            store.SetText("GameId", "abc \"quoted\" é");
+            store.SetText("Empty", "");
+
+            Assert.Equal(-42, store.GetInt("LevelOpen", 7));
+            Assert.True(store.HasKey("LevelOpen"));
+            Assert.True(store.HasKey("Empty"));
+        }
+
+        using (var store = SettingsStore.OpenIn(folder.Path, log))
+        {
+            Assert.Equal(-42, store.GetInt("LevelOpen"));
+            Assert.Equal(int.MaxValue, store.GetInt("Cash"));
+            Assert.Equal("abc \"quoted\" é", store.GetText("GameId"));
+            Assert.Equal("", store.GetText("Empty", "default"));
+        }
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void IntegerAndTextUnderOneKeyAreIndependent()
+    {
+        using (var store = SettingsStore.OpenIn(folder.Path, log))
+        {
+            store.SetInt("same", 5);
+            Assert.Equal("fallback", store.GetText("same", "fallback"));
+            store.SetText("same", "five");
+            Assert.Equal(5, store.GetInt("same"));
+        }
+        using (var store = SettingsStore.OpenIn(folder.Path, log))
+        {
+            Assert.Equal(5, store.GetInt("same"));
+            Assert.Equal("five", store.GetText("same"));
+        }
+    }
+
+    [Theory]
+    [InlineData("x'; DROP TABLE int_settings; --")]
+    [InlineData("x\"); DROP TABLE text_settings; --")]
+    [InlineData("$key")]
+    [InlineData("% _ ? :a @b")]
+    [InlineData("")]
+    public void KeysAreNeverSql(string key)
+    {
+        using (var store = SettingsStore.OpenIn(folder.Path, log))
+        {
+            store.SetInt("other", 1);
+            store.SetText("other", "one");
+            store.SetInt(key, 99);
+            store.SetText(key, key);
+        }
+        using (var store = SettingsStore.OpenIn(folder.Path, log))
+        {
+            Assert.Equal(99, store.GetInt(key));
+            Assert.Equal(key, store.GetText(key));
+            Assert.Equal(1, store.GetInt("other"));
+            Assert.Equal("one", store.GetText("other"));
+            Assert.Equal(0, store.GetInt(key + "x"));
+        }
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void WritesAreCommittedBeforeTheyReturn()
+    {
+        // A second connection sees each write at once: nothing waits for a flush or a close.
+        using var store = SettingsStore.OpenIn(folder.Path, log);
+        store.SetInt("Tank1", 4);
+        store.SetText("GameId", "g-1");
+
+        using var other = new SqliteConnection($"Data Source={store.DatabasePath};Pooling=False");
+        other.Open();
+        using var command = other.CreateCommand();
+        command.CommandText = "SELECT (SELECT value FROM int_settings WHERE key = 'Tank1') || '/' || (SELECT value FROM text_settings WHERE key = 'GameId')";
+        Assert.Equal("4/g-1", command.ExecuteScalar());
+        command.CommandText = "PRAGMA journal_mode";
+        Assert.Equal("wal", command.ExecuteScalar());
+    }
+
+    [Fact]
+    public void RefusedWriteThrowsAndLeavesTheOldValue()
+    {
+        using var store = new SettingsStore(folder.File("settings.db"), log, busyTimeoutSeconds: 1);
+        store.SetInt("Tank2", 1);
+
+        // Another writer holding the database makes our write fail the way a full disk would.
+        using (var blocker = new SqliteConnection($"Data Source={store.DatabasePath};Pooling=False"))
+        {
+            blocker.Open();
+            using var begin = blocker.CreateCommand();
+            begin.CommandText = "BEGIN IMMEDIATE";
+            begin.ExecuteNonQuery();
+
+            var error = Assert.Throws<SettingsStoreException>(() => store.SetInt("Tank2", 2));
+            Assert.Contains(store.DatabasePath, error.Message);
+            Assert.Throws<SettingsStoreException>(() => store.SetText("GameId", "x"));
+            Assert.Equal(1, store.GetInt("Tank2"));
+            Assert.Equal("", store.GetText("GameId"));
+        }
+
+        store.SetInt("Tank2", 3);
+        Assert.Equal(3, store.GetInt("Tank2"));
+    }
+
+    [Fact]
+    public void ClosedStoreRefusesUse()
+    {
+        var store = SettingsStore.OpenIn(folder.Path, log);
+        store.SetInt("a", 1);
+        store.Dispose();
+        store.Dispose();
+        Assert.Throws<ObjectDisposedException>(() => store.SetInt("a", 2));
+        Assert.Throws<ObjectDisposedException>(() => store.GetInt("b"));
+    }
+}

@@ -1,0 +1,33 @@
+using Ironshift.Platform;
+using Ironshift.Scenes;
+
+namespace Ironshift;
+
+/// <summary>Makes the engine the game runs on: folders, log file, saved progress, settings and kits.</summary>
+public static class GameBoot
+{
+    public const string LogFileName = "ironshift.log";
+
+    public static Engine CreateEngine(HostOptions options, IClock clock, Log log)
+    {
+        var userData = DataFolders.UserDataFolder(options.DataDir);
+        log.OpenFile(Path.Combine(userData, LogFileName));
+        var config = new GameConfig(Path.Combine(userData, GameConfig.FileName), log);
+        var store = SettingsStore.OpenIn(userData, log);
+        var engine = new Engine(new EngineOptions
+        {
+            Scenes = GameScenes.Build(),
+            Clock = clock,
+            Log = log,
+            Store = store,
+            Config = config,
+            UserDataFolder = userData,
+        });
+        engine.SetKit(AnalyticsSdk.FromConfig(userData, config));
+        return engine;
+    }
+
+    /// <summary>Starts the scene named on the command line, or build index 0.</summary>
+    public static bool StartScene(Engine engine, HostOptions options) =>
+        options.Scene == null ? engine.Start(0) : engine.Start(options.Scene);
+}

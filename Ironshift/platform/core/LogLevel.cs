@@ -1,0 +1,3 @@
+namespace Ironshift.Platform;
+
+public enum LogLevel { Info, Error }

@@ -1,0 +1,3 @@
+namespace Ironshift.Platform;
+
+public enum FillMethod { None, Horizontal, Vertical, Radial }

@@ -1,0 +1,8 @@
+namespace Ironshift.Scenes;
+
+internal enum FilterMode
+{
+    Low,
+    Band,
+    High,
+}
