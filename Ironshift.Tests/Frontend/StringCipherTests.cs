@@ -103,4 +103,20 @@ public class StringCipherTests
     {
         Assert.Equal(NonAsciiPlain, StringCipher.Decrypt("  " + NonAsciiCipher + "\r\n", Pass));
     }
+
+    [Fact]
+    public void Shipped_policy_text_deciphers_with_the_shipped_pass_phrase()
+    {
+        string data = Path.Combine(AppContext.BaseDirectory, "data");
+        string pass = File.ReadLines(Path.Combine(data, "config.txt"))
+            .Select(l => l.Trim())
+            .Where(l => l.StartsWith("policy.passphrase", StringComparison.Ordinal))
+            .Select(l => l[(l.IndexOf('=') + 1)..].Trim())
+            .Single();
+        Assert.Matches("^(?=.*[a-z])(?=.*[A-Z])(?=.*[0-9])[A-Za-z0-9]{16}$", pass);
+
+        string text = StringCipher.Decrypt(File.ReadAllText(data + "/" + "ironshift/" + "UserContent.txt"), pass);
+        Assert.StartsWith("IRONSHIFT - PRIVACY POLICY", text);
+        Assert.Contains("analytics.jsonl", text);
+    }
 }

@@ -41,9 +41,9 @@ public class SoundSynthTests
         Assert.InRange(Math.Abs(s[^1]), 0f, 0.03f);
         if (loop)
         {
-            float typicalStep = 0f;
-            for (int i = 1; i < s.Length; i++) typicalStep = Math.Max(typicalStep, Math.Abs(s[i] - s[i - 1]));
-            Assert.True(Math.Abs(s[0] - s[^1]) <= Math.Max(0.03f, typicalStep * 0.5f));
+            float largestStep = 0f;
+            for (int i = 1; i < s.Length; i++) largestStep = Math.Max(largestStep, Math.Abs(s[i] - s[i - 1]));
+            Assert.True(Math.Abs(s[0] - s[^1]) <= Math.Max(0.03f, largestStep * 0.5f));
         }
 
         Assert.Equal(s, make().Samples); // seeded: the same every time

@@ -89,6 +89,9 @@ public abstract class Component
         return c;
     }
 
+    /// <summary>Right after the component is put on its entity (before any lifecycle hook).</summary>
+    internal virtual void OnAttached() { }
+
     /// <summary>Engine-side state of subclasses (routines, caches) that a copy must not share.</summary>
     internal virtual void ResetCopiedState() { }
 

@@ -5,6 +5,7 @@ namespace Ironshift.Platform;
 /// <list type="number">
 /// <item>the clocks advance (scaled by the time scale);</item>
 /// <item>begin: OnBegin for every component that is enabled on an active entity and has not begun (components added during a frame begin in the next one);</item>
+/// <item>frame systems (UI input, kits that deliver events), in the order added;</item>
 /// <item>physics steps: as many fixed steps as scaled time has accumulated (none at time scale 0), each running OnStep hooks, then the step systems (physics, contacts);</item>
 /// <item>OnFrame hooks;</item>
 /// <item>routines whose wait is over resume, then due delayed calls run;</item>
@@ -24,6 +25,7 @@ public sealed class Engine : IDisposable
 
     private readonly IClock clock;
     private readonly List<IStepSystem> stepSystems = new();
+    private readonly List<IFrameSystem> frameSystems = new();
     private readonly Dictionary<Type, object> kits = new();
     private bool started;
 
@@ -77,7 +79,24 @@ public sealed class Engine : IDisposable
         QuitRequested = true;
     }
 
+    /// <summary>The window lost (true) or regained (false) the player's attention; the ad kit passes it on.</summary>
+    public event Action<bool>? ApplicationPaused;
+
+    public bool IsApplicationPaused { get; private set; }
+
+    /// <summary>Called by the window host when the window loses or regains focus.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (paused == IsApplicationPaused) return;
+        IsApplicationPaused = paused;
+        try { ApplicationPaused?.Invoke(paused); }
+        catch (Exception ex) { ReportFailure(ex, "Application pause handler"); }
+    }
+
     public void AddStepSystem(IStepSystem system) => stepSystems.Add(system);
+
+    /// <summary>Adds work run every frame after the begin pass and before the physics steps (in the order added).</summary>
+    public void AddFrameSystem(IFrameSystem system) => frameSystems.Add(system);
 
     /// <summary>Services of the kits (analytics, ads, audio device...), one per type.</summary>
     public void SetKit<T>(T kit) where T : class => kits[typeof(T)] = kit;
@@ -118,6 +137,11 @@ public sealed class Engine : IDisposable
         Time.Advance(clock);
         var life = World.Lifecycle;
         life.RunBegins();
+        for (int i = 0; i < frameSystems.Count; i++)
+        {
+            try { frameSystems[i].Frame(); }
+            catch (Exception ex) { Report(ex, null, frameSystems[i].GetType().Name); }
+        }
         RunSteps(life);
         life.RunFrame();
         Routines.ResumeDue();

@@ -120,6 +120,7 @@ public sealed class Entity
         if (component.Entity != null) throw new InvalidOperationException($"{component.GetType().Name} already belongs to '{component.Entity.Name}'.");
         component.Entity = this;
         components.Add(component);
+        component.OnAttached();
         World.Lifecycle.ComponentAdded(component);
         return component;
     }

@@ -22,8 +22,13 @@ public sealed class InputState
     public bool IsDown(PadButton b) => pad[(int)b];
     public bool WentDown(PadButton b) => pad[(int)b] && !padBefore[(int)b];
 
-    /// <summary>The back key went down this frame: Escape, or the gamepad's B or Back.</summary>
-    public bool BackPressed => WentDown(Key.Escape) || WentDown(PadButton.B) || WentDown(PadButton.Back);
+    private bool backConsumed;
+
+    /// <summary>The back key went down this frame: Escape, or the gamepad's B or Back (unless something on top took it).</summary>
+    public bool BackPressed => !backConsumed && (WentDown(Key.Escape) || WentDown(PadButton.B) || WentDown(PadButton.Back));
+
+    /// <summary>Takes this frame's back key, so nothing under a full-screen overlay (an ad) reacts to it too.</summary>
+    public void ConsumeBack() => backConsumed = true;
 
     /// <summary>Left stick of the gamepad, each axis -1..1 (+Y is up/forward).</summary>
     public Vector2 LeftStick { get; set; }
@@ -53,5 +58,6 @@ public sealed class InputState
         Array.Copy(pad, padBefore, pad.Length);
         pointerBefore = pointer;
         Wheel = 0f;
+        backConsumed = false;
     }
 }

@@ -15,12 +15,20 @@ public sealed class UIRect : Component
     /// <summary>Size when the anchors meet; extra size over the anchors' span when they are apart.</summary>
     public Vector2 Size { get; set; } = new(100, 100);
 
+    private Vector2 pendingOffset;
+
     /// <summary>The element's offset from its anchor point: the entity's local position (x, y) in canvas units.</summary>
     public Vector2 Offset
     {
-        get => new(Place.LocalPosition.X, Place.LocalPosition.Y);
-        set => Place.LocalPosition = new Vector3(value.X, value.Y, Place.LocalPosition.Z);
+        get => Entity == null ? pendingOffset : new(Place.LocalPosition.X, Place.LocalPosition.Y);
+        set
+        {
+            if (Entity == null) pendingOffset = value;
+            else Place.LocalPosition = new Vector3(value.X, value.Y, Place.LocalPosition.Z);
+        }
     }
+
+    internal override void OnAttached() => Offset = pendingOffset;
 
     /// <summary>Anchored at one point of the parent (0..1 each) with a fixed size.</summary>
     public UIRect At(float anchorX, float anchorY, float width, float height, float offsetX = 0, float offsetY = 0)

@@ -48,7 +48,7 @@ internal static class MissionTheme
             foreach (int note in Chords[c].Skip(1))
             {
                 SampleOps.Mix(mix, at, Voices.Note(Pitch.Hz(note), 0.12, stab), 0.16f, true);
-                SampleOps.Mix(mix, at + Bar + 3 * Sixteenth * 2, Voices.Note(Pitch.Hz(note), 0.08, stab), 0.1f, true);
+                SampleOps.Mix(mix, at + Bar + 1.5 * Beat, Voices.Note(Pitch.Hz(note), 0.08, stab), 0.1f, true); // answering off-beat stab
             }
             if (c >= 2) // the high pulse joins for the second half to build towards the seam
                 for (int s = 0; s < 32; s++)

@@ -34,7 +34,7 @@ internal static class Voices
             for (int v = 0; v < voices; v++)
             {
                 double step = baseHz * ratios[v] / Rate;
-                sum += Wave(s.Wave, phases[v], (float)step);
+                sum += Sample(s.Wave, phases[v], (float)step);
                 phases[v] += step;
             }
             sum /= MathF.Sqrt(voices);
@@ -100,11 +100,11 @@ internal static class Voices
         _ => f.High,
     };
 
-    private static float Wave(Wave w, double phase, float dt) => w switch
+    private static float Sample(Wave w, double phase, float dt) => w switch
     {
-        Scenes.Wave.Sine => Osc.Sine(phase),
-        Scenes.Wave.Triangle => Osc.Triangle(phase),
-        Scenes.Wave.Square => Osc.Square(phase, dt),
+        Wave.Sine => Osc.Sine(phase),
+        Wave.Triangle => Osc.Triangle(phase),
+        Wave.Square => Osc.Square(phase, dt),
         _ => Osc.Saw(phase, dt),
     };
 

@@ -1,0 +1,13 @@
+using Ironshift.Platform;
+
+namespace Ironshift.Scenes;
+
+/// <summary>Placeholder until the screen is built.</summary>
+public static class CityScene
+{
+    public static void Build(SceneBuilder b)
+    {
+        var canvas = UiKit.Canvas(b.World, "Canvas");
+        UiKit.Label(canvas, "Title", "CityScene", UiKit.Centered(640, 360, 800, 80), Theme.HeadingSize);
+    }
+}
