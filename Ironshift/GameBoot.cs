@@ -12,7 +12,12 @@ public static class GameBoot
     {
         var userData = DataFolders.UserDataFolder(options.DataDir);
         log.OpenFile(Path.Combine(userData, LogFileName));
-        var config = new GameConfig(Path.Combine(userData, GameConfig.FileName), log);
+        // Shipped defaults (data/config.txt next to the game), then the player's own config.txt, then IRONSHIFT_* variables.
+        var config = new GameConfig(new[]
+        {
+            Path.Combine(DataFolders.AppDataFolder, GameConfig.FileName),
+            Path.Combine(userData, GameConfig.FileName),
+        }, log);
         var store = SettingsStore.OpenIn(userData, log);
         var engine = new Engine(new EngineOptions
         {

@@ -44,6 +44,18 @@ public sealed class GameConfigTests : IDisposable
     }
 
     [Fact]
+    public void LaterFilesWinOverTheShippedDefaults()
+    {
+        string shipped = folder.File("shipped.txt"), own = folder.File("own.txt");
+        File.WriteAllText(shipped, "policy.passphrase = shipped\nads.delay = 2\n");
+        File.WriteAllText(own, "ads.delay = 0.5\n");
+        var config = new GameConfig(new[] { shipped, own, folder.File("absent.txt") }, log, new Dictionary<string, string>());
+        Assert.Equal("shipped", config.Get("policy.passphrase"));
+        Assert.Equal(0.5, config.GetDouble("ads.delay", -1));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
     public void MalformedLinesAreLoggedWithTheirNumberAndSkipped()
     {
         string path = folder.File("config.txt");

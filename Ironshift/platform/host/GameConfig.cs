@@ -23,10 +23,16 @@ public sealed class GameConfig
     /// <param name="filePath">The config file; null or a missing file means none.</param>
     /// <param name="environment">The environment to read; null reads the process environment.</param>
     public GameConfig(string? filePath, Log log, IDictionary<string, string>? environment = null)
+        : this(filePath == null ? Array.Empty<string>() : new[] { filePath }, log, environment)
+    {
+    }
+
+    /// <param name="filePaths">Config files read in order; a key in a later file wins (the shipped defaults first, then the player's own).</param>
+    public GameConfig(IEnumerable<string> filePaths, Log log, IDictionary<string, string>? environment = null)
     {
         ArgumentNullException.ThrowIfNull(log);
         this.log = log;
-        if (filePath != null) ReadFile(filePath);
+        foreach (var path in filePaths) ReadFile(path);
         if (environment != null)
         {
             foreach (var (name, value) in environment) AddEnvironment(name, value);
@@ -39,7 +45,7 @@ public sealed class GameConfig
     }
 
     /// <summary>A config with no file and no environment: only what code sets.</summary>
-    public static GameConfig Empty(Log log) => new(null, log, new Dictionary<string, string>());
+    public static GameConfig Empty(Log log) => new(Array.Empty<string>(), log, new Dictionary<string, string>());
 
     /// <summary>The environment variable that overrides <paramref name="key"/>: "ads.fill-rate" → "IRONSHIFT_ADS_FILL_RATE".</summary>
     public static string EnvironmentName(string key) =>
