@@ -50,7 +50,7 @@ public static class EngineBench
             for (int i = 0; i < 1000; i++) b.Spawn("c" + i).Add(new Caller { Offset = i / 1000f });
         });
         using var h = new BenchHarness(scenes);
-        h.Host.Run(600); // warm-up: every routine and call has resumed several times
+        h.Host.Run(1600); // warm-up: every routine and call has resumed many times and the JIT has settled
         var times = new List<double>(1000);
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = new Stopwatch();
@@ -60,7 +60,7 @@ public static class EngineBench
             h.Host.Step();
             times.Add(sw.Elapsed.TotalMilliseconds);
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before - 0; // the list was sized up front
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before; // the list was sized up front
         int resumes = h.Engine.World.FindAllComponents<Waiter>().Sum(w => w.Resumes);
         int calls = h.Engine.World.FindAllComponents<Caller>().Sum(c => c.Calls);
         double seconds = h.Engine.Time.GameTime;
