@@ -11,6 +11,8 @@ internal static class Program
               Draws UserSplash.jpg, ConsentS1.jpg and ConsentS2.jpg (1280x720).
           sounds --out DIR
               Writes every synthesized sound as a .wav.
+          models --out DIR [--only TEXT]
+              Renders every procedural model (and some animation poses) to PNGs for a look without the game.
         """;
 
     private static int Main(string[] args)
@@ -28,6 +30,7 @@ internal static class Program
                 case "encipher": EncipherCommand.Run(new ToolArgs(rest, "in", "out", "passphrase-file")); break;
                 case "pictures": PicturesCommand.Run(new ToolArgs(rest, "out", "font")); break;
                 case "sounds": SoundsCommand.Run(new ToolArgs(rest, "out")); break;
+                case "models": ModelPreview.Run(new ToolArgs(rest, "out", "only")); break;
                 default: throw new ToolException($"Unknown command '{args[0]}'.\n{Usage}");
             }
             return 0;

@@ -29,6 +29,7 @@ public static class GameBoot
             UserDataFolder = userData,
         });
         engine.SetKit(AnalyticsSdk.FromConfig(userData, config));
+        AdKit.Install(engine);
         return engine;
     }
 

@@ -1,13 +1,93 @@
+using System.Globalization;
+using Ironshift.Effects;
+using Ironshift.Frontend;
+using Ironshift.Mission;
 using Ironshift.Platform;
+using Ironshift.Services;
+using Ironshift.State;
 
 namespace Ironshift.Scenes;
 
-/// <summary>Placeholder until the screen is built.</summary>
+/// <summary>
+/// "Mission1": the level selection of the chosen play mode. Ten level cards on a sideways strip, the
+/// back and spin-wheel buttons, the locked-mode notice and the loading panel. The title bar, back button,
+/// card panel, spin-wheel button and hint bar are laid out off screen and slide in (<see cref="Tweening"/>).
+/// </summary>
 public static class Mission1Scene
 {
+    public const int LevelCount = 10;
+    public const float CardWidth = 300f, CardHeight = 260f, CardSpacing = 24f, StripPadding = 20f;
+
+    // The sideways targets that Tweening uses in this scene; the slots are placed around them.
+    private const float titleTarget = 490f, spinTarget = 1070f;
+
     public static void Build(SceneBuilder b)
     {
-        var canvas = UiKit.Canvas(b.World, "Canvas");
-        UiKit.Label(canvas, "Title", "Mission1Scene", UiKit.Centered(640, 360, 800, 80), Theme.HeadingSize);
+        var world = b.World;
+        int mode = b.Engine.Store.GetInt(SettingKeys.ModeSelect, 0);
+
+        var canvas = UiKit.Canvas(world, "Canvas");
+        SelectionArtScreen.Backdrop(canvas);
+
+        // Entry 0: back button, top-left corner, drops to 47 above its slot.
+        var backSlot = SelectionArtScreen.Slot(canvas, "Back Slot", 0f, 0f, SelectionArtScreen.Margin + 80, 24 + 34, targetY: -47);
+        var back = UiKit.Button(backSlot, "Back", "Back", SelectionArtScreen.Away(160, 68, null, -47, 0, -220));
+
+        // Entry 1: title bar, top centre, slides in from the left.
+        var titleSlot = SelectionArtScreen.Slot(canvas, "Title Slot", 0.5f, 0f, 0, 58, targetX: titleTarget);
+        var title = SelectionArtScreen.Bar(titleSlot, "Title Bar", SelectionArtScreen.Away(660, 84, titleTarget, null, -1400, 0),
+            mode is >= 1 and <= 3 ? $"Mode {mode} — Select a level" : "Select a level");
+
+        // Entry 2: the card panel, rises from below.
+        var listSlot = SelectionArtScreen.Slot(canvas, "List Slot", 0.5f, 0f, 0, 338, targetY: -47);
+        var listPanel = UiKit.Panel(listSlot, "Level Panel", SelectionArtScreen.Away(1200, 396, null, -47, 0, 800), Theme.Panel);
+        UiKit.Label(listPanel, "Heading", "LEVELS", UiKit.Anchored(0f, 0f, 400, 40, 24, 12), Theme.BodySize,
+            TextAlign.Left, Theme.Accent, bold: true);
+        var (_, content, cards) = SelectionArtScreen.LevelStrip(listPanel, new UIRect().Fill(20, 60, 20, 20), LevelCount,
+            CardWidth, CardHeight, CardSpacing, StripPadding,
+            k => ($"Level {k + 1}", (k + 1).ToString(CultureInfo.InvariantCulture), "LEVEL"));
+
+        // Entry 3: spin-wheel button, bottom-right corner, slides in from the right.
+        var spinSlot = SelectionArtScreen.Slot(canvas, "Spin Slot", 1f, 1f, -SelectionArtScreen.Margin - 140, -28 - 39, targetX: spinTarget);
+        var spin = UiKit.Button(spinSlot, "Spin Wheel", "Spin Wheel", SelectionArtScreen.Away(280, 78, spinTarget, null, 700, 0), Theme.ButtonPrimary);
+
+        // Entry 4: hint bar, bottom-left, rises from below.
+        var hintSlot = SelectionArtScreen.Slot(canvas, "Hint Slot", 0f, 1f, SelectionArtScreen.Margin + 410, -28 - 39, targetY: -47);
+        var hint = SelectionArtScreen.Bar(hintSlot, "Hint Bar", SelectionArtScreen.Away(820, 64, null, -47, 0, 260),
+            mode is >= 1 and <= 3 ? "Drag the strip to see every level. Win a level to open the next." : "Choose a play mode first: go back to the modes.",
+            Theme.BodySize, Theme.TextMuted);
+
+        // The locked-mode notice, typed over the card panel when it is shown.
+        var notice = UiKit.Panel(canvas, "Locked Notice", UiKit.Anchored(0.5f, 0f, 940, 130, 0, 338 - 65), Theme.Panel);
+        var message = UiKit.Label(notice, "Message", "", new UIRect().Fill(24, 12, 24, 12), Theme.HeadingSize, color: Theme.Accent, bold: true);
+        var reading = notice.Add<TextReading1>();
+        reading.thisText = message;
+        world.Spawn(TextReading1.TypingSoundName, notice)
+            .Add(new AudioSource { Clip = SoundBank.TypingLoop, Loop = true, PlayOnEnable = true, Volume = 0.6f });
+        notice.SetActive(false);
+
+        var loading = SelectionArtScreen.LoadingPanel(canvas, "Loading mission",
+            "Tip: change into a car to cross the city fast.", out var bar, out var percent);
+
+        var screen = world.Spawn("Level Selection");
+        screen.Add(new AudioSource());
+        var selection = screen.Add(new MissionOneSelection_KX71
+        {
+            loadingSlider = bar,
+            loadingText = percent,
+            content = content,
+            loading = loading,
+            buttonSound = SoundBank.Click,
+            levelsContent = cards,
+            text = notice,
+        });
+        for (int k = 0; k < cards.Length; k++) cards[k].Bind(selection, nameof(MissionOneSelection_KX71.OnLevelsBt), k);
+        back.Bind(selection, nameof(MissionOneSelection_KX71.OnBtnBack));
+        spin.Bind(selection, nameof(MissionOneSelection_KX71.GotoSpinWheel));
+        screen.Add(new BackKey { button = back, blocker = loading });
+        screen.Add<SelectionSceneAds>();
+        screen.Add(new Tweening { Buttons = new[] { back.Entity, title, listPanel, spin.Entity, hint } });
+
+        SelectionArtScreen.Music(world);
     }
 }

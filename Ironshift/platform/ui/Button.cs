@@ -11,10 +11,12 @@ public sealed class Button : Component
 
     public bool Interactable { get; set; } = true;
 
-    /// <summary>Pointer over it (set by the window host, for the highlight).</summary>
+    /// <summary>Pointer over it (set by the UI system, for the highlight).</summary>
     public bool Hovered { get; internal set; }
     /// <summary>Held down by the pointer.</summary>
     public bool Held { get; internal set; }
+    /// <summary>Holds the keyboard and gamepad focus (drawn with an outline).</summary>
+    public bool Focused { get; internal set; }
 
     public void AddListener(Action listener) => listeners.Add(listener);
     public void RemoveListener(Action listener) => listeners.Remove(listener);

@@ -12,4 +12,6 @@ public sealed class Canvas : Component
     public int Order { get; set; }
     /// <summary>0 matches the window's width, 1 its height; in between blends.</summary>
     public float MatchHeight { get; set; } = 1f;
+    /// <summary>Its buttons take the keyboard and gamepad focus; off for a HUD whose keys steer the player.</summary>
+    public bool Navigable { get; set; } = true;
 }

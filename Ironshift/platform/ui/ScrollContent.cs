@@ -4,7 +4,7 @@ namespace Ironshift.Platform;
 
 /// <summary>
 /// A scrolling list: its content entity (the child that holds the items) moves by the content's local
-/// position; the window host drags it with the pointer or the wheel within <see cref="ContentSize"/>.
+/// position; the UI system drags it with the pointer or the wheel within <see cref="ContentSize"/>.
 /// </summary>
 public sealed class ScrollContent : Component
 {

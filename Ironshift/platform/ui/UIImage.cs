@@ -13,6 +13,9 @@ public sealed class UIImage : Component
     /// <summary>Keep the sprite's proportions inside the rectangle.</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>Takes pointer presses over it, so a panel keeps clicks from what lies under it.</summary>
+    public bool BlocksPointer { get; set; } = true;
+
     /// <summary>Shown share of the image, clamped to 0..1.</summary>
     public float FillAmount
     {

@@ -30,6 +30,11 @@ public sealed class UIRect : Component
 
     internal override void OnAttached() => Offset = pendingOffset;
 
+    // Filled by UILayout: the box of the last layout pass that reached this element, and which pass it was.
+    internal UIBox LayoutBox;
+    internal int LayoutPass;
+    internal int LayoutCanvas;
+
     /// <summary>Anchored at one point of the parent (0..1 each) with a fixed size.</summary>
     public UIRect At(float anchorX, float anchorY, float width, float height, float offsetX = 0, float offsetY = 0)
     {

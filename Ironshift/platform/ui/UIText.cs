@@ -20,4 +20,9 @@ public sealed class UIText : Component
     public bool Wrap { get; set; } = true;
     /// <summary>A dark outline that keeps text readable over busy backdrops.</summary>
     public bool Shadow { get; set; }
+
+    /// <summary>The window host's laid-out glyphs, rebuilt only when the text or its box changes.</summary>
+    internal object? RenderCache { get; set; }
+
+    internal override void ResetCopiedState() => RenderCache = null;
 }

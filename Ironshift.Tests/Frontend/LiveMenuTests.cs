@@ -1,0 +1,95 @@
+using Ironshift.Frontend;
+using Ironshift.Platform;
+using Ironshift.State;
+
+namespace Ironshift.Tests.Frontend;
+
+public class LiveMenuTests
+{
+    private static (Harness h, LiveMenu live) Rig(int alreadyTagged = 0)
+    {
+        LiveMenu live = null!;
+        var catalog = new SceneCatalog().Add("Menu", b =>
+        {
+            var backdrop = b.Spawn("Backdrop");
+            var first = b.Spawn("first", backdrop);
+            first.SetActive(false);
+            var second = b.Spawn("second", backdrop);
+            second.SetActive(false);
+            for (int i = 0; i < alreadyTagged; i++) b.Spawn("tagged " + i).Tag = LiveMenu.DestroyTag;
+            live = b.Spawn("LiveMenu").Add(new LiveMenu { first = first, second = second });
+        });
+        var h = new Harness(catalog);
+        h.Frames(1);
+        return (h, live);
+    }
+
+    private static List<Entity> Live(Harness h, string name) =>
+        h.World.Entities.Where(e => e.Name == name && e.ActiveInHierarchy).ToList();
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void First_cycle_twice_keeps_one_copy(bool sameFrame)
+    {
+        var (h, live) = Rig();
+        using var _ = h;
+        live.FirstCycle();
+        if (!sameFrame) h.Frames(1);
+        live.FirstCycle();
+        var newest = live.LastCopy;
+        h.Frames(1);
+
+        var copy = Assert.Single(Live(h, "first"));
+        Assert.Same(newest, copy);
+        Assert.Equal(LiveMenu.DestroyTag, copy.Tag);
+        Assert.Equal("Backdrop", copy.Parent?.Name);
+        Assert.False(h.World.Find("Backdrop")!.FindChild("first")!.ActiveSelf); // the template stays put
+    }
+
+    [Fact]
+    public void Second_cycle_never_removes_and_first_cycle_removes_only_the_one_tagged_copy_it_finds()
+    {
+        var (h, live) = Rig(alreadyTagged: 2);
+        using var _ = h;
+        live.SecondCycle();
+        live.SecondCycle();
+        h.Frames(1);
+        Assert.Equal(2, Live(h, "second").Count);
+        Assert.All(Live(h, "second"), e => Assert.NotEqual(LiveMenu.DestroyTag, e.Tag));
+
+        live.FirstCycle();
+        h.Frames(1);
+        Assert.Null(h.World.Find("tagged 0"));
+        Assert.NotNull(h.World.Find("tagged 1"));
+        Assert.Equal(2, Live(h, "second").Count);
+        Assert.Single(Live(h, "first"));
+    }
+}
+
+[Collection(StaticsCollection.Name)]
+public class MenuBackdropTests
+{
+    [Fact]
+    public void The_set_pieces_take_turns_and_never_pile_up()
+    {
+        using var r = new FrontendRig(SceneNames.MainMenu);
+        var live = r.Component<LiveMenu>();
+        var cars = new HashSet<Entity>();
+        bool helicopterSeen = false;
+        for (int i = 0; i < 2500; i++) // 50 s: several crossings of each
+        {
+            r.Frames(1);
+            var activeCars = r.World.Entities.Where(e => e.Name == "Car" && e.ActiveInHierarchy).ToList();
+            var activeHelis = r.World.Entities.Where(e => e.Name == "Helicopter" && e.ActiveInHierarchy).ToList();
+            Assert.True(activeCars.Count <= 1, $"{activeCars.Count} cars at frame {i}");
+            Assert.True(activeHelis.Count <= 1, $"{activeHelis.Count} helicopters at frame {i}");
+            cars.UnionWith(activeCars);
+            helicopterSeen |= activeHelis.Count == 1;
+        }
+        Assert.True(cars.Count >= 3, $"only {cars.Count} car crossings");
+        Assert.True(helicopterSeen);
+        Assert.NotNull(live.LastCopy);
+        Assert.Empty(r.Errors);
+    }
+}

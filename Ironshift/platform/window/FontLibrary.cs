@@ -1,0 +1,149 @@
+using Raylib_cs;
+
+namespace Ironshift.Platform;
+
+/// <summary>
+/// The UI's fonts: the system's TrueType face (regular and bold) loaded at exactly the pixel sizes the
+/// texts show at, so they stay sharp at any window size and display scaling; the least recently used
+/// sizes are let go beyond <see cref="MaxFaces"/>. Without a usable font file the built-in bitmap font is
+/// drawn scaled (logged once). A missing bold face is imitated by drawing the regular one twice.
+/// </summary>
+internal sealed class FontLibrary : IGlyphMetrics, IDisposable
+{
+    public const int MaxFaces = 48;
+    private const int MinPixels = 4, MaxPixels = 320;
+
+    private readonly byte[]? regular, bold;
+    private readonly string regularType = ".ttf", boldType = ".ttf";
+    private readonly TrueTypeMetrics metrics = TrueTypeMetrics.Typical;
+    private readonly int[] codepoints = GlyphIndex.GameCodepoints();
+    private readonly GlyphIndex index;
+    private readonly GlyphIndex builtInIndex;
+    private readonly Dictionary<int, FontFace> faces = new();
+    private readonly Log log;
+    private long uses;
+    private bool builtInReported;
+
+    public FontLibrary(FontFiles files, Log log)
+    {
+        this.log = log;
+        index = new GlyphIndex(codepoints);
+        var builtIn = new int[224];
+        for (int i = 0; i < builtIn.Length; i++) builtIn[i] = 32 + i;
+        builtInIndex = new GlyphIndex(builtIn);
+        regular = Read(files.Regular, ref regularType);
+        if (regular != null && !TrueTypeMetrics.TryRead(regular, out metrics))
+        {
+            log.Error($"Font '{files.Regular}' has no readable metrics; using the built-in font.");
+            regular = null;
+        }
+        if (regular != null)
+        {
+            bold = Read(files.Bold, ref boldType);
+            log.Info($"Font: {files.Regular}{(bold != null ? $" (bold {files.Bold})" : "")}");
+        }
+        else ReportBuiltIn(files.Regular == null ? "no system font was found (fc-match sans)" : $"'{files.Regular}' cannot be used");
+    }
+
+    public bool HasTrueType => regular != null;
+    public int LoadedFaces => faces.Count;
+
+    private static byte[]? Read(string? path, ref string type)
+    {
+        if (path == null) return null;
+        var ext = Path.GetExtension(path).ToLowerInvariant();
+        if (ext is not (".ttf" or ".otf")) return null;
+        try
+        {
+            type = ext;
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private void ReportBuiltIn(string why)
+    {
+        if (builtInReported) return;
+        builtInReported = true;
+        log.Info($"Font: {why}; using the built-in font.");
+    }
+
+    private bool FauxBold(bool wanted) => wanted && bold == null;
+
+    /// <summary>Extra pixels a faux-bold glyph is drawn to the right.</summary>
+    public static float FauxBoldOffset(int pixelSize) => MathF.Max(1f, MathF.Round(pixelSize / 24f));
+
+    public bool IsFauxBold(bool wanted) => FauxBold(wanted);
+
+    public FontFace Face(int pixelSize, bool wantBold)
+    {
+        pixelSize = Math.Clamp(pixelSize, MinPixels, MaxPixels);
+        bool useBold = wantBold && bold != null;
+        int key = pixelSize * 2 + (useBold ? 1 : 0);
+        if (!faces.TryGetValue(key, out var face))
+        {
+            face = Load(pixelSize, useBold);
+            if (faces.Count >= MaxFaces) EvictOldest();
+            faces[key] = face;
+        }
+        face.LastUsed = ++uses;
+        return face;
+    }
+
+    private FontFace Load(int pixelSize, bool useBold)
+    {
+        var data = useBold ? bold : regular;
+        if (data != null)
+        {
+            var font = Raylib.LoadFontFromMemory(useBold ? boldType : regularType, data, pixelSize, codepoints, codepoints.Length);
+            if (font.Texture.Id != 0 && font.GlyphCount > 0)
+            {
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                return new FontFace(font, pixelSize, index, owned: true);
+            }
+            ReportBuiltIn($"the font could not be loaded at {pixelSize} px");
+        }
+        var builtIn = Raylib.GetFontDefault();
+        Raylib.SetTextureFilter(builtIn.Texture, TextureFilter.Bilinear);
+        return new FontFace(builtIn, pixelSize, builtInIndex, owned: false, spacing: pixelSize / 10f);
+    }
+
+    private void EvictOldest()
+    {
+        int oldestKey = -1;
+        long oldest = long.MaxValue;
+        foreach (var (key, face) in faces)
+        {
+            if (face.LastUsed >= oldest) continue;
+            oldest = face.LastUsed;
+            oldestKey = key;
+        }
+        if (oldestKey < 0) return;
+        faces[oldestKey].Dispose();
+        faces.Remove(oldestKey);
+    }
+
+    public int PixelSize(float emPixels)
+    {
+        float box = regular != null ? emPixels * metrics.BoxPerEm : emPixels;
+        if (!float.IsFinite(box)) box = MinPixels;
+        return Math.Clamp((int)MathF.Round(box), MinPixels, MaxPixels);
+    }
+
+    public float Advance(int codepoint, int pixelSize, bool wantBold) =>
+        Face(pixelSize, wantBold).Advance(codepoint) + (FauxBold(wantBold) ? FauxBoldOffset(pixelSize) : 0f);
+
+    public float LineHeight(int pixelSize) => regular != null ? MathF.Ceiling(pixelSize * (1f + metrics.GapShare)) : pixelSize * 1.2f;
+
+    // raylib puts each glyph below its line top by the face's ascent, cut to whole pixels.
+    public float Ascent(int pixelSize) => regular != null ? MathF.Floor(pixelSize * metrics.AscentShare) : pixelSize * 0.8f;
+
+    public void Dispose()
+    {
+        foreach (var face in faces.Values) face.Dispose();
+        faces.Clear();
+    }
+}

@@ -1,0 +1,204 @@
+using Raylib_cs;
+
+namespace Ironshift.Platform;
+
+/// <summary>
+/// Runs the game in a window with raylib: the same engine loop as the headless host on the real clock.
+/// Each frame: due run-script steps, device input, F11 (borderless full screen at the desktop's size)
+/// and M (mute), the focus notice (<see cref="Engine.SetApplicationPaused"/>), one engine frame, then
+/// the picture: clear, the 3D pass (<see cref="IWorldRenderer"/>, or the scene's sky), the UI canvases
+/// by order, and a screenshot when a script asked for one. The window is resizable and drawn at the
+/// framebuffer's real pixel size, so it stays sharp under display scaling. The only code that calls
+/// raylib is in this folder.
+/// </summary>
+public sealed class WindowHost : IScriptHost, IDisposable
+{
+    public const string Title = "Ironshift";
+    /// <summary>Settings-store key of the master volume, 0..100.</summary>
+    public const string MasterVolumeKey = "masterVolume";
+    public const int DefaultMasterVolume = 80;
+
+    private readonly Engine engine;
+    private readonly WindowSettings settings;
+    private readonly Log log;
+    private readonly UISystem ui;
+    private readonly DeviceInput input = new();
+    private readonly FontLibrary fonts;
+    private readonly GpuTextures textures = new();
+    private readonly CanvasPainter canvas;
+    private readonly RaylibAudioDevice? audio;
+    private string? pendingShot;
+    private SceneInstance? scene;
+    private bool muted;
+
+    private WindowHost(Engine engine, WindowSettings settings, FontFiles fontFiles, Log log)
+    {
+        this.engine = engine;
+        this.settings = settings;
+        this.log = log;
+        ui = UISystem.Install(engine);
+        fonts = new FontLibrary(fontFiles, log);
+        canvas = new CanvasPainter(textures, new TextPainter(fonts));
+        if (settings.Audio)
+        {
+            audio = new RaylibAudioDevice(log);
+            engine.SetKit<IAudioDevice>(audio);
+        }
+    }
+
+    public Engine Engine => engine;
+    public bool CanTakeScreenshots => true;
+
+    /// <summary>Saves the next drawn frame as a PNG.</summary>
+    public void TakeScreenshot(string path) => pendingShot = path;
+
+    /// <summary>Opens the window, runs the game until it is closed, quit, or <see cref="HostOptions.Frames"/> frames were drawn; the exit status.</summary>
+    public static int Run(HostOptions options, RunScript? script) => Run(options, script, WindowSettings.FromEnvironment(), null);
+
+    internal static int Run(HostOptions options, RunScript? script, WindowSettings settings, Func<IClock, Log, Engine>? makeEngine)
+    {
+        var clock = new SystemClock();
+        var log = new Log();
+        // Opening the window, making the engine and asking fontconfig do not depend on each other.
+        var making = Task.Run(() => makeEngine != null ? makeEngine(clock, log) : GameBoot.CreateEngine(options, clock, log));
+        var finding = Task.Run(FontFiles.Find);
+        bool open = OpenWindow(options, settings);
+        Engine engine;
+        try { engine = making.GetAwaiter().GetResult(); }
+        catch
+        {
+            if (open) Raylib.CloseWindow();
+            log.Dispose();
+            throw;
+        }
+        try
+        {
+            if (!open)
+            {
+                log.Error("The window could not be opened (no display?); run with --headless to play without one.");
+                return 1;
+            }
+            if (options.LogTimes)
+                log.Prefix = () => $"[{engine.Time.GameTime:F3}s #{engine.Time.FrameCount}]";
+            using var host = new WindowHost(engine, settings, finding.GetAwaiter().GetResult(), log);
+            if (!GameBoot.StartScene(engine, options)) return 2;
+            var player = script == null ? null : new ScriptPlayer(script, engine, host);
+            long frames = host.Loop(options.Frames ?? long.MaxValue, player);
+            log.Info($"Window run ended after {frames} frames ({engine.Time.RealTime:F2} s).");
+            if (settings.ReportStartup) StartupReport.PeakMemory(Console.Out);
+            return player?.Failures > 0 ? 1 : 0;
+        }
+        finally
+        {
+            engine.Dispose();
+            if (open) Raylib.CloseWindow();
+            log.Dispose();
+        }
+    }
+
+    private static bool OpenWindow(HostOptions options, WindowSettings settings)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (settings.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady()) return false;
+        // Escape is the game's back key, not a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        return true;
+    }
+
+    private long Loop(long limit, ScriptPlayer? player)
+    {
+        long frames = 0;
+        while (frames < limit)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                log.Info("Window closed.");
+                engine.Quit();
+                break;
+            }
+            player?.RunDue(engine.Time.RealTime);
+            if (engine.QuitRequested) break;
+            BeforeFrame();
+            engine.Tick();
+            Draw();
+            frames++;
+            if (frames == 1) AfterFirstFrame();
+            settings.AfterFrame?.Invoke(engine, frames);
+            if (engine.QuitRequested) break;
+        }
+        return frames;
+    }
+
+    private void BeforeFrame()
+    {
+        input.Read(engine.Input, ui);
+        var keys = engine.Input;
+        if (keys.WentDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
+        if (keys.WentDown(Key.M))
+        {
+            muted = !muted;
+            log.Info(muted ? "Sound muted (M)." : "Sound on (M).");
+        }
+        if (audio != null)
+        {
+            audio.Mixer.Muted = muted;
+            audio.Mixer.MasterVolume = Math.Clamp(engine.Store.GetInt(MasterVolumeKey, DefaultMasterVolume), 0, 100) / 100f;
+        }
+        engine.SetApplicationPaused(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
+        ui.SetScreen(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (engine.Scenes.Current != scene)
+        {
+            scene = engine.Scenes.Current;
+            textures.Sweep();
+        }
+    }
+
+    private void Draw()
+    {
+        Raylib.BeginDrawing();
+        int w = Math.Max(1, Raylib.GetRenderWidth()), h = Math.Max(1, Raylib.GetRenderHeight());
+        Paint.PixelSpace(w, h);
+        Raylib.ClearBackground(Color.Black);
+        bool drewWorld = false;
+        var world = engine.GetKit<IWorldRenderer>();
+        if (world != null)
+        {
+            try { drewWorld = world.Draw(engine, w, h); }
+            catch (Exception e) { engine.ReportFailure(e, "Drawing the world"); }
+            Paint.PixelSpace(w, h);
+        }
+        if (!drewWorld) Paint.Sky(engine.Scenes.Current, w, h);
+        try
+        {
+            ui.Layout.Update(engine.World, w, h);
+            canvas.Draw(ui.Layout);
+        }
+        catch (Exception e) { engine.ReportFailure(e, "Drawing the UI"); }
+        if (pendingShot != null)
+        {
+            ScreenCapture.Save(pendingShot, w, h, log);
+            pendingShot = null;
+        }
+        Raylib.EndDrawing();
+    }
+
+    private void AfterFirstFrame()
+    {
+        if (settings.ReportStartup) StartupReport.FirstFrame(Console.Out);
+        // Opened only now, off this thread, so the first picture does not wait for the sound system.
+        audio?.OpenInBackground();
+    }
+
+    public void Dispose()
+    {
+        audio?.Dispose();
+        fonts.Dispose();
+        textures.Dispose();
+    }
+}

@@ -1,0 +1,3 @@
+namespace Ironshift.Scenes;
+
+public enum BuildingStyle { Office, Apartment, Shop, Tower }
