@@ -15,9 +15,10 @@ public static class Program
         {
             case "engine": EngineBench.Run(o); break;
             case "settings": SettingsBench.Run(o); break;
-            case "all": EngineBench.Run(o); SettingsBench.Run(o); break;
+            case "physics": PhysicsBench.Run(o); break;
+            case "all": EngineBench.Run(o); SettingsBench.Run(o); PhysicsBench.Run(o); break;
             default:
-                Console.Error.WriteLine($"unknown benchmark '{which}' (engine, settings, all)");
+                Console.Error.WriteLine($"unknown benchmark '{which}' (engine, settings, physics, all)");
                 return 2;
         }
         return 0;

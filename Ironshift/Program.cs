@@ -17,6 +17,8 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        // Kits add their script actions before the script is checked.
+        JoystickKit.RegisterScriptActions();
         RunScript? script = null;
         if (options.ScriptPath != null)
         {

@@ -40,6 +40,7 @@ internal static class ModelPreview
         var drawing = new PreviewDrawing();
         drawing.Add(root);
         var bounds = drawing.Bounds;
+        int triangles = drawing.Triangles;
         drawing.AddGround();
         var raster = new PreviewRaster(Width * Supersample, Height * Supersample);
         raster.Clear(new Vector3(0.42f, 0.55f, 0.72f), new Vector3(0.80f, 0.84f, 0.88f));
@@ -50,7 +51,7 @@ internal static class ModelPreview
         raster.SavePng(path, Supersample);
         var s = bounds.Size;
         string faults = drawing.WindingFaults > 0 ? $", {drawing.WindingFaults} faces wound against their normal" : "";
-        Console.WriteLine($"{path}: {drawing.Triangles} triangles, {s.X:0.00} x {s.Y:0.00} x {s.Z:0.00} m{faults}");
+        Console.WriteLine($"{path}: {triangles} triangles, {s.X:0.00} x {s.Y:0.00} x {s.Z:0.00} m{faults}");
         root.Destroy();
         session.RunFor(0);
     }

@@ -8,6 +8,8 @@ internal static class PreviewShots
 {
     public static readonly PreviewShot[] All =
     [
+        new("lineup", PreviewScenes.Lineup),
+        new("street", PreviewScenes.StreetCorner),
         new("robot", w => RobotModel.Build(w, null)),
         new("robot-walk", w => RobotModel.Build(w, null), e => e.Get<AnimationController>()!.SetFloat("vertical", 1f), 0.4),
         new("robot-fly", w => RobotModel.Build(w, null), e => e.Get<AnimationController>()!.SetBool("flymode", true), 1.0),
@@ -34,6 +36,7 @@ internal static class PreviewShots
         new("building-office", w => BuildingModel.Build(w, null, BuildingStyle.Office, 8, 1)),
         new("building-apartment", w => BuildingModel.Build(w, null, BuildingStyle.Apartment, 5, 2)),
         new("building-shop", w => BuildingModel.Build(w, null, BuildingStyle.Shop, 1, 3)),
+        new("building-night", w => BuildingModel.Build(w, null, BuildingStyle.Apartment, 6, 5, night: true)),
         new("building-tower", w => BuildingModel.Build(w, null, BuildingStyle.Tower, 16, 4)),
         new("road-straight", w => RoadPieces.Build(w, null, RoadPiece.Straight)),
         new("road-crossing", w => RoadPieces.Build(w, null, RoadPiece.Crossing)),

@@ -64,4 +64,35 @@ public class ProjectileTests
         h.Frames(3);
         Assert.Equal(new Vector3(25, 0, 0), body.Velocity);
     }
+
+    private sealed class Hits : Component
+    {
+        public readonly List<string> Struck = new();
+        protected internal override void OnContactEnter(Contact contact) => Struck.Add(contact.Other.Name);
+        protected internal override void OnZoneEnter(Entity other) => Struck.Add(other.Name);
+    }
+
+    [Fact]
+    public void A_launched_shot_passes_out_of_its_owner_and_strikes_what_is_ahead()
+    {
+        using var h = new Harness(frameTime: 0.02);
+        PhysicsWorld.Install(h.Engine);
+        var owner = h.World.Spawn("robot");
+        owner.Add(new BoxCollider { Size = new Vector3(2, 2, 2) });
+        owner.Add(new RigidBody { IsKinematic = true });
+        var wall = h.World.Spawn("wall", new Vector3(0, 0, 12));
+        wall.Add(new BoxCollider { Size = new Vector3(10, 10, 1) });
+
+        var template = h.World.Spawn("shell");
+        template.Add(new SphereCollider { Radius = 0.2f });
+        template.Add(new RigidBody { Mass = 0.1f });
+        template.Add<Hits>();
+        template.SetActive(false);
+        var gun = h.World.Spawn("gun").Add(new Launcher { ProjectileTemplate = template, ProjectileSpeed = 30f, Owner = owner });
+
+        Assert.True(gun.Shoot());
+        var shell = gun.LastVolley[0];
+        h.Frames(50);
+        Assert.Equal(new[] { "wall" }, shell.Get<Hits>()!.Struck.Distinct());
+    }
 }

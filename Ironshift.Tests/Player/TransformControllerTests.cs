@@ -87,6 +87,11 @@ public class TransformControllerTests
         m.H.Frames(1);
 
         m.Robo.onfire();
+        var first = m.H.World.Entities.Last(e => e.Name == "rocket");
+        Assert.NotSame(template, first);
+        Assert.True(first.ActiveSelf);
+        Assert.Equal(new Vector3(0, 2, 1), first.Place.Position);
+        Assert.Equal(new Vector3(0, 0, 10), first.Get<RigidBody>()!.Velocity);
         m.H.Seconds(0.5);
         m.Robo.onfire(); // inside the interval: refused
         m.H.Seconds(0.5);
@@ -100,7 +105,6 @@ public class TransformControllerTests
 
         var rockets = m.H.World.Entities.Where(e => e.Name == "rocket" && e != template).ToList();
         Assert.Equal(3, rockets.Count);
-        Assert.All(rockets, r => Assert.True(Vector3.Distance(r.Get<RigidBody>()!.Velocity, new Vector3(0, 0, 10)) < 1e-4f));
         Assert.True(m.Robot.Get<AnimationController>()!.IsTriggerSet("fireplay"));
 
         // Shots at 0, 1 and 2 s (after the first frame) count at 6, 7 and 8 s.

@@ -65,8 +65,8 @@ public static class MainMenuScene
         var canvas = UiKit.Canvas(b.World, "Backdrop Canvas", 0);
         UiKit.Picture(canvas, "Skyline", new UIRect().Fill(), MenuArt.Skyline);
 
-        var car = SetPiece(canvas, "Car", MenuArt.Car, 240, 96);
-        var carGlide = car.Add(new SetPieceGlide { menu = live, fromX = -160, toX = 1700, y = 640, speed = 260 });
+        var car = SetPiece(canvas, "Car", MenuArt.Car, 280, 96);
+        var carGlide = car.Add(new SetPieceGlide { menu = live, fromX = -180, toX = 1700, y = 640, speed = 260 });
         carGlide.cueFirstCycle = false;
 
         var heli = SetPiece(canvas, "Helicopter", MenuArt.Helicopter, 264, 120);
@@ -108,14 +108,14 @@ public static class MainMenuScene
     {
         var panel = UiKit.Panel(overlay, "Privacy Panel", new UIRect().Fill(), Theme.Dim, 0);
         panel.Add(new PrivacyPolicyAd { sceneIndex = SceneNames.MainMenuIndex });
-        UiKit.Panel(panel, "Frame", UiKit.Centered(640, 368, 900, 600), Theme.PanelEdge, 20);
-        UiKit.Panel(panel, "Box", UiKit.Centered(640, 368, 892, 592), Theme.Panel, 16);
-        UiKit.Label(panel, "Title", "Privacy Policy", UiKit.Centered(640, 110, 700, 56), Theme.HeadingSize, bold: true);
-        var text = MenuArtWidgets.PolicyScroll(b, panel, UiKit.Centered(640, 368, 820, 400));
+        UiKit.Panel(panel, "Frame", UiKit.Centered(640, 400, 900, 580), Theme.PanelEdge, 20);
+        UiKit.Panel(panel, "Box", UiKit.Centered(640, 400, 892, 572), Theme.Panel, 16);
+        UiKit.Label(panel, "Title", "Privacy Policy", UiKit.Centered(640, 150, 700, 56), Theme.HeadingSize, bold: true);
+        var text = MenuArtWidgets.PolicyScroll(b, panel, UiKit.Centered(640, 395, 820, 380));
         panel.Add<Privacy_PolicyUIText>().privacyUI = new[] { text };
         ConsentChoice(panel, clicks);
 
-        var cross = UiKit.Button(overlay, "Close", "X", UiKit.Centered(1056, 104, 60, 60), Theme.Danger, 30);
+        var cross = UiKit.Button(overlay, "Close", "X", UiKit.Centered(1056, 150, 60, 60), Theme.Danger, 30);
 
         var policy = root.Add<privacypolicy>();
         policy.scrollview = panel;
@@ -135,9 +135,9 @@ public static class MainMenuScene
     {
         // The consent operations only write the saved choice; disabled, the controller runs no splash logic here.
         var consent = panel.Add(new AdsConsentFirstController { Enabled = false });
-        var note = UiKit.Label(panel, "Consent Note", "", UiKit.Centered(820, 618, 480, 40), Theme.SmallSize, TextAlign.Left, Theme.TextMuted);
-        var withdraw = UiKit.Button(panel, "Withdraw Consent", "Withdraw ads consent", UiKit.Centered(440, 618, 340, 52), Theme.Button, 22);
-        var accept = UiKit.Button(panel, "Give Consent", "Accept ads", UiKit.Centered(440, 618, 340, 52), Theme.ButtonPrimary, 22);
+        var note = UiKit.Label(panel, "Consent Note", "", UiKit.Centered(830, 640, 460, 40), Theme.SmallSize, TextAlign.Left, Theme.TextMuted);
+        var withdraw = UiKit.Button(panel, "Withdraw Consent", "Withdraw ads consent", UiKit.Centered(420, 640, 340, 52), Theme.Button, 22);
+        var accept = UiKit.Button(panel, "Give Consent", "Accept ads", UiKit.Centered(420, 640, 340, 52), Theme.ButtonPrimary, 22);
         withdraw.Bind(consent, nameof(AdsConsentFirstController.On_withdraw));
         accept.Bind(consent, nameof(AdsConsentFirstController.On_consentokMainbutton));
         withdraw.AddListener(() =>

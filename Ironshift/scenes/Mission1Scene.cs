@@ -35,7 +35,7 @@ public static class Mission1Scene
 
         // Entry 1: title bar, top centre, slides in from the left.
         var titleSlot = SelectionArtScreen.Slot(canvas, "Title Slot", 0.5f, 0f, 0, 58, targetX: titleTarget);
-        var title = SelectionArtScreen.Bar(titleSlot, "Title Bar", SelectionArtScreen.Away(660, 84, titleTarget, null, -1400, 0),
+        var title = SelectionArtScreen.Bar(titleSlot, "Title Bar", SelectionArtScreen.Away(760, 84, titleTarget, null, -1400, 0),
             mode is >= 1 and <= 3 ? $"Mode {mode} — Select a level" : "Select a level");
 
         // Entry 2: the card panel, rises from below.
@@ -54,12 +54,12 @@ public static class Mission1Scene
         // Entry 4: hint bar, bottom-left, rises from below.
         var hintSlot = SelectionArtScreen.Slot(canvas, "Hint Slot", 0f, 1f, SelectionArtScreen.Margin + 410, -28 - 39, targetY: -47);
         var hint = SelectionArtScreen.Bar(hintSlot, "Hint Bar", SelectionArtScreen.Away(820, 64, null, -47, 0, 260),
-            mode is >= 1 and <= 3 ? "Drag the strip to see every level. Win a level to open the next." : "Choose a play mode first: go back to the modes.",
+            mode is >= 1 and <= 3 ? "Drag for more levels. Win a level to open the next." : "Choose a play mode first: go back to the modes.",
             Theme.BodySize, Theme.TextMuted);
 
         // The locked-mode notice, typed over the card panel when it is shown.
         var notice = UiKit.Panel(canvas, "Locked Notice", UiKit.Anchored(0.5f, 0f, 940, 130, 0, 338 - 65), Theme.Panel);
-        var message = UiKit.Label(notice, "Message", "", new UIRect().Fill(24, 12, 24, 12), Theme.HeadingSize, color: Theme.Accent, bold: true);
+        var message = UiKit.Label(notice, "Message", "", new UIRect().Fill(24, 12, 24, 12), Theme.ButtonTextSize + 2, color: Theme.Accent, bold: true);
         var reading = notice.Add<TextReading1>();
         reading.thisText = message;
         world.Spawn(TextReading1.TypingSoundName, notice)

@@ -36,7 +36,7 @@ public static class Mission2Scene
 
         // Entry 1: title bar, top centre.
         var titleSlot = SelectionArtScreen.Slot(canvas, "Title Slot", 0.5f, 0f, 0, 58, targetX: titleTarget);
-        var title = SelectionArtScreen.Bar(titleSlot, "Title Bar", SelectionArtScreen.Away(660, 84, titleTarget, null, -1400, 0),
+        var title = SelectionArtScreen.Bar(titleSlot, "Title Bar", SelectionArtScreen.Away(760, 84, titleTarget, null, -1400, 0),
             "Mission Two — Select a stage");
 
         // Entry 2: the card panel.

@@ -32,7 +32,7 @@ public static class ModeSelectScene
         UiKit.Panel(canvas, "Shade", new UIRect().Fill(), Theme.Dim, 0);
         UiKit.Label(canvas, "Title", "Choose your mode", UiKit.Centered(640, 104, 900, 80), Theme.TitleSize, bold: true);
         UiKit.Label(canvas, "Subtitle", "Each mode has ten levels. Win them all to open the next mode.",
-            UiKit.Centered(640, 160, 900, 36), 22, color: Theme.TextMuted);
+            UiKit.Centered(640, 170, 900, 36), 22, color: Theme.TextMuted);
 
         var store = b.Engine.Store;
         for (int i = 0; i < Modes.Length; i++)

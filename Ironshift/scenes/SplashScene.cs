@@ -18,6 +18,9 @@ public static class SplashScene
         id.gameid = GameIdValue;
         b.Spawn("Services").Add<analyticsinit>();
         MarloAdsManager.CreateIn(b);
+        // The menu's pictures and music are made while the splash shows, so the menu opens without a pause.
+        MenuArt.Prepare();
+        Task.Run(() => SoundBank.MenuMusic);
 
         var canvas = UiKit.Canvas(b.World, "Canvas");
         UiKit.Panel(canvas, "Backdrop", new UIRect().Fill(), Theme.Backdrop, 0);

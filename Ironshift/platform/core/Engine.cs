@@ -186,6 +186,13 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
+        foreach (var kit in kits.Values)
+        {
+            if (kit is not IDisposable d) continue;
+            try { d.Dispose(); }
+            catch (Exception ex) { ReportFailure(ex, $"Closing {kit.GetType().Name}"); }
+        }
+        kits.Clear();
         Store.Dispose();
         if (current == this) current = null;
     }

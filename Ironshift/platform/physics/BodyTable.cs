@@ -245,16 +245,24 @@ internal sealed class BodyTable
             rb.lastRotation = rot;
         }
         bool pushed = rb.pendingForce != Vector3.Zero;
-        if (!pushed && !jb.IsActive) return; // asleep and left alone
-        Vector3 v = jb.Velocity;
-        if (pushed)
+        var push = pushed ? rb.pendingForce * (dt / rb.Mass) : Vector3.Zero;
+        rb.pendingForce = Vector3.Zero;
+        if (!jb.IsActive)
         {
-            v += rb.pendingForce * (dt / rb.Mass);
-            rb.pendingForce = Vector3.Zero;
+            // Asleep: only a push wakes it (setting the velocity does).
+            if (pushed) jb.Velocity = (Vector3)jb.Velocity + push + (rb.UseGravity ? gravity * dt : Vector3.Zero);
+            return;
         }
-        if (rb.UseGravity) v += gravity * dt;
-        if (rb.Drag > 0f) v *= MathF.Max(0f, 1f - rb.Drag * dt);
-        jb.Velocity = v;
+        var dv = push;
+        if (rb.UseGravity) dv += gravity * dt;
+        if (rb.Drag > 0f)
+        {
+            Vector3 v = jb.Velocity;
+            dv = (v + dv) * MathF.Max(0f, 1f - rb.Drag * dt) - v;
+        }
+        // Handed to the engine as this step's velocity change: it acts in this step (not the next, as the
+        // engine's own forces do) and leaves the velocity the sleep test sees alone, so resting bodies sleep.
+        if (dv != Vector3.Zero) jb.Data.DeltaVelocity += dv;
     }
 
     private static void SteerKinematic(RigidBody rb, float dt)

@@ -153,7 +153,8 @@ internal sealed class ContactTracker
         else if ((mask & ContactData.MaskContact3) != 0) c = ref data.Contact3;
         else return;
         var body1 = p.Arbiter.Body1;
-        p.Point = (Vector3)body1.Position + (Vector3)c.RelativePosition1;
+        // Halfway between the two bodies' surfaces: the engine keeps one point on each.
+        p.Point = ((Vector3)body1.Position + (Vector3)c.RelativePosition1 + (Vector3)p.Arbiter.Body2.Position + (Vector3)c.RelativePosition2) * 0.5f;
         Vector3 n = c.Normal;
         p.Normal = p.A.shape?.RigidBody == body1 ? -n : n;
     }

@@ -7,7 +7,9 @@ namespace Ironshift.Platform;
 /// Draws the laid-out canvases, lowest order first, each in tree order: images (rounded panels, sprites
 /// with horizontal, vertical or radial fill), sliders, texts, and the focus outline. A button's plate
 /// shows its state (hovered, held, focused; greyed with everything on it when it cannot be pressed).
-/// Scroll lists clip their contents to the viewport with the scissor. Allocates nothing per frame.
+/// Scroll lists clip their contents to the viewport with the scissor. Everything below the topmost
+/// opaque picture or panel that covers the whole window is skipped (<see cref="FindCover"/>).
+/// Allocates nothing per frame.
 /// </summary>
 internal sealed class CanvasPainter
 {
@@ -16,31 +18,63 @@ internal sealed class CanvasPainter
 
     private readonly GpuTextures textures;
     private readonly TextPainter text;
+    private readonly UIAtlas atlas;
     private bool scissor;
     private UIBox scissorBox;
     private int pixelHeight;
 
-    public CanvasPainter(GpuTextures textures, TextPainter text)
+    public CanvasPainter(GpuTextures textures, TextPainter text, UIAtlas atlas)
     {
         this.textures = textures;
         this.text = text;
+        this.atlas = atlas;
     }
 
-    public void Draw(UILayout layout)
+    /// <summary>
+    /// The index of the last node that hides everything drawn before it (an enabled, opaque, unclipped,
+    /// square-cornered image with no fill that covers the window), or -1. The host then skips the 3D pass
+    /// and the sky too.
+    /// </summary>
+    public int FindCover(UILayout layout)
+    {
+        var nodes = layout.Nodes;
+        for (int i = nodes.Count - 1; i >= 0; i--)
+        {
+            var n = nodes[i];
+            if (n.Clipped || n.Greyed) continue;
+            var image = n.Entity.Get<UIImage>();
+            if (image == null || !image.Enabled || image.Color.A != 255) continue;
+            if (image.Fill != FillMethod.None && image.FillAmount < 1f) continue;
+            float s = layout.Canvases[n.Canvas].Scale;
+            var px = n.Rect.Scaled(s);
+            if (px.X > 0.5f || px.Y > 0.5f || px.Right < layout.PixelWidth - 0.5f || px.Bottom < layout.PixelHeight - 0.5f) continue;
+            if (image.CornerRadius * s >= 0.5f) continue;
+            if (image.Sprite != null)
+            {
+                if (image.PreserveAspect) continue;
+                textures.Resolve(image.Sprite.Texture, out _, out _, out bool opaque);
+                if (!opaque) continue;
+            }
+            return i;
+        }
+        return -1;
+    }
+
+    public void Draw(UILayout layout, int from = 0)
     {
         pixelHeight = (int)layout.PixelHeight;
         var nodes = layout.Nodes;
         for (int ci = 0; ci < layout.Canvases.Count; ci++)
         {
             var cv = layout.Canvases[ci];
+            if (cv.FirstNode + cv.NodeCount <= from) continue;
             float s = cv.Scale;
-            for (int i = cv.FirstNode; i < cv.FirstNode + cv.NodeCount; i++)
+            for (int i = Math.Max(cv.FirstNode, from); i < cv.FirstNode + cv.NodeCount; i++)
             {
                 var n = nodes[i];
                 if (n.Clipped)
                 {
-                    var clip = n.Clip.Intersect(n.Rect);
-                    if (clip.IsEmpty) continue;
+                    if (n.Clip.Intersect(n.Rect).IsEmpty) continue;
                     Clip(n.Clip.Scaled(s));
                 }
                 else Unclip();
@@ -89,18 +123,22 @@ internal sealed class CanvasPainter
             {
                 case FillMethod.Horizontal: Paint.Panel(px with { W = px.W * amount }, image.CornerRadius * s, tint); break;
                 case FillMethod.Vertical: Paint.Panel(new UIBox(px.X, px.Bottom - px.H * amount, px.W, px.H * amount), image.CornerRadius * s, tint); break;
-                default: Paint.Radial(px, amount, Rlgl.GetTextureIdDefault(), 0f, 0f, 1f, 1f, tint); break;
+                default:
+                    var w = atlas.White;
+                    Paint.Radial(px, amount, atlas.Texture.Id, w.X / UIAtlas.Size, w.Y / UIAtlas.Size,
+                        (w.X + w.Width) / UIAtlas.Size, (w.Y + w.Height) / UIAtlas.Size, tint);
+                    break;
             }
             return;
         }
-        var tex = textures.Get(sprite.Texture);
+        var tex = textures.Resolve(sprite.Texture, out float ox, out float oy, out _);
         if (image.PreserveAspect && sprite.Height > 0 && px.H > 0)
         {
             float aspect = sprite.Width / sprite.Height;
-            if (px.W / px.H > aspect) { float w = px.H * aspect; px = new UIBox(px.X + (px.W - w) * 0.5f, px.Y, w, px.H); }
-            else { float h = px.W / aspect; px = new UIBox(px.X, px.Y + (px.H - h) * 0.5f, px.W, h); }
+            if (px.W / px.H > aspect) { float fw = px.H * aspect; px = new UIBox(px.X + (px.W - fw) * 0.5f, px.Y, fw, px.H); }
+            else { float fh = px.W / aspect; px = new UIBox(px.X, px.Y + (px.H - fh) * 0.5f, px.W, fh); }
         }
-        var src = new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height);
+        var src = new Rectangle(ox + sprite.X, oy + sprite.Y, sprite.Width, sprite.Height);
         if (amount < 1f)
         {
             switch (image.Fill)

@@ -1,16 +1,13 @@
-using Raylib_cs;
-
 namespace Ironshift.Platform;
 
 /// <summary>
-/// The UI's fonts: the system's TrueType face (regular and bold) loaded at exactly the pixel sizes the
-/// texts show at, so they stay sharp at any window size and display scaling; the least recently used
-/// sizes are let go beyond <see cref="MaxFaces"/>. Without a usable font file the built-in bitmap font is
-/// drawn scaled (logged once). A missing bold face is imitated by drawing the regular one twice.
+/// The UI's fonts: the system's TrueType face (regular and bold) rasterized at exactly the pixel sizes
+/// the texts show at, so they stay sharp at any window size and display scaling, glyph by glyph into
+/// the shared <see cref="UIAtlas"/>. Without a usable font file the built-in bitmap font is drawn scaled (logged once). A missing
+/// bold face is imitated by drawing the regular one twice.
 /// </summary>
-internal sealed class FontLibrary : IGlyphMetrics, IDisposable
+internal sealed class FontLibrary : IGlyphMetrics
 {
-    public const int MaxFaces = 48;
     private const int MinPixels = 4, MaxPixels = 320;
 
     private readonly byte[]? regular, bold;
@@ -21,12 +18,13 @@ internal sealed class FontLibrary : IGlyphMetrics, IDisposable
     private readonly GlyphIndex builtInIndex;
     private readonly Dictionary<int, FontFace> faces = new();
     private readonly Log log;
-    private long uses;
+    private readonly UIAtlas atlas;
     private bool builtInReported;
 
-    public FontLibrary(FontFiles files, Log log)
+    public FontLibrary(FontFiles files, UIAtlas atlas, Log log)
     {
         this.log = log;
+        this.atlas = atlas;
         index = new GlyphIndex(codepoints);
         var builtIn = new int[224];
         for (int i = 0; i < builtIn.Length; i++) builtIn[i] = 32 + i;
@@ -85,45 +83,11 @@ internal sealed class FontLibrary : IGlyphMetrics, IDisposable
         int key = pixelSize * 2 + (useBold ? 1 : 0);
         if (!faces.TryGetValue(key, out var face))
         {
-            face = Load(pixelSize, useBold);
-            if (faces.Count >= MaxFaces) EvictOldest();
+            var data = useBold ? bold : regular;
+            face = data != null ? new FontFace(data, pixelSize, codepoints, index, atlas) : FontFace.BuiltIn(pixelSize, builtInIndex);
             faces[key] = face;
         }
-        face.LastUsed = ++uses;
         return face;
-    }
-
-    private FontFace Load(int pixelSize, bool useBold)
-    {
-        var data = useBold ? bold : regular;
-        if (data != null)
-        {
-            var font = Raylib.LoadFontFromMemory(useBold ? boldType : regularType, data, pixelSize, codepoints, codepoints.Length);
-            if (font.Texture.Id != 0 && font.GlyphCount > 0)
-            {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                return new FontFace(font, pixelSize, index, owned: true);
-            }
-            ReportBuiltIn($"the font could not be loaded at {pixelSize} px");
-        }
-        var builtIn = Raylib.GetFontDefault();
-        Raylib.SetTextureFilter(builtIn.Texture, TextureFilter.Bilinear);
-        return new FontFace(builtIn, pixelSize, builtInIndex, owned: false, spacing: pixelSize / 10f);
-    }
-
-    private void EvictOldest()
-    {
-        int oldestKey = -1;
-        long oldest = long.MaxValue;
-        foreach (var (key, face) in faces)
-        {
-            if (face.LastUsed >= oldest) continue;
-            oldest = face.LastUsed;
-            oldestKey = key;
-        }
-        if (oldestKey < 0) return;
-        faces[oldestKey].Dispose();
-        faces.Remove(oldestKey);
     }
 
     public int PixelSize(float emPixels)
@@ -140,10 +104,4 @@ internal sealed class FontLibrary : IGlyphMetrics, IDisposable
 
     // raylib puts each glyph below its line top by the face's ascent, cut to whole pixels.
     public float Ascent(int pixelSize) => regular != null ? MathF.Floor(pixelSize * metrics.AscentShare) : pixelSize * 0.8f;
-
-    public void Dispose()
-    {
-        foreach (var face in faces.Values) face.Dispose();
-        faces.Clear();
-    }
 }

@@ -6,6 +6,9 @@ namespace Ironshift.Platform;
 /// <summary>Drawing primitives of the window host, in window pixels: colours, panels, outlines, the pixel projection and radial fills.</summary>
 internal static class Paint
 {
+    /// <summary>Behind everything when a scene has no sky, and the window's first frame.</summary>
+    public static readonly Color Backdrop = new(14, 20, 32, 255);
+
     public static Color Rl(ColorRgba c) => new(c.R, c.G, c.B, c.A);
 
     public static Rectangle Rect(UIBox b) => new(b.X, b.Y, b.W, b.H);
@@ -95,7 +98,7 @@ internal static class Paint
     {
         if (scene?.Sky == null)
         {
-            Raylib.ClearBackground(new Color(14, 20, 32, 255));
+            Raylib.ClearBackground(Backdrop);
             return;
         }
         var top = scene.Sky.Color with { A = 255 };

@@ -85,6 +85,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void Dispose()
     {
+        if (state == State.Closed) return;
         try { opening?.Wait(); }
         catch (AggregateException) { }
         if (state == State.Ready)

@@ -10,14 +10,21 @@ namespace Ironshift.Platform;
 public static class StartupReport
 {
     public const string FirstFramePrefix = "[startup] first-frame";
+    public const string FirstSceneFramePrefix = "[startup] first-scene-frame";
     public const string PeakMemoryPrefix = "[startup] peak-working-set";
 
-    public static void FirstFrame(TextWriter o)
+    /// <summary>The window's first frame (its backdrop, drawn as soon as it is open).</summary>
+    public static void FirstFrame(TextWriter o) => Moment(o, FirstFramePrefix);
+
+    /// <summary>The first frame that shows the first scene.</summary>
+    public static void FirstSceneFrame(TextWriter o) => Moment(o, FirstSceneFramePrefix);
+
+    private static void Moment(TextWriter o, string prefix)
     {
         long stamp = Stopwatch.GetTimestamp();
         double ms;
         using (var self = Process.GetCurrentProcess()) ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
-        o.WriteLine(FormattableString.Invariant($"{FirstFramePrefix} ms={ms:F1} timestamp={stamp}"));
+        o.WriteLine(FormattableString.Invariant($"{prefix} ms={ms:F1} timestamp={stamp}"));
         o.Flush();
     }
 

@@ -23,30 +23,38 @@ public sealed class WindowHost : IScriptHost, IDisposable
     private readonly Log log;
     private readonly UISystem ui;
     private readonly DeviceInput input = new();
+    private readonly UIAtlas atlas;
     private readonly FontLibrary fonts;
-    private readonly GpuTextures textures = new();
+    private readonly GpuTextures textures;
+    private readonly TextPainter text;
     private readonly CanvasPainter canvas;
+    private readonly FrameCache kept = new();
     private readonly RaylibAudioDevice? audio;
     private string? pendingShot;
     private SceneInstance? scene;
     private bool muted;
 
-    private WindowHost(Engine engine, WindowSettings settings, FontFiles fontFiles, Log log)
+    private WindowHost(Engine engine, WindowSettings settings, FontFiles fontFiles, RaylibAudioDevice? audio, Log log)
     {
         this.engine = engine;
         this.settings = settings;
         this.log = log;
+        this.audio = audio;
         ui = UISystem.Install(engine);
-        fonts = new FontLibrary(fontFiles, log);
-        canvas = new CanvasPainter(textures, new TextPainter(fonts));
-        if (settings.Audio)
-        {
-            audio = new RaylibAudioDevice(log);
-            engine.SetKit<IAudioDevice>(audio);
-        }
+        atlas = new UIAtlas();
+        fonts = new FontLibrary(fontFiles, atlas, log);
+        textures = new GpuTextures(atlas);
+        text = new TextPainter(fonts);
+        canvas = new CanvasPainter(textures, text, atlas);
     }
 
+    private static WindowHost? running;
+
     public Engine Engine => engine;
+
+    /// <summary>Texts laid out again by the running window so far (the benchmark checks a still screen adds none).</summary>
+    internal static long TextRebuilds => running?.text.Rebuilds ?? 0;
+
     public bool CanTakeScreenshots => true;
 
     /// <summary>Saves the next drawn frame as a PNG.</summary>
@@ -59,18 +67,21 @@ public sealed class WindowHost : IScriptHost, IDisposable
     {
         var clock = new SystemClock();
         var log = new Log();
-        // Opening the window, making the engine and asking fontconfig do not depend on each other.
-        var making = Task.Run(() => makeEngine != null ? makeEngine(clock, log) : GameBoot.CreateEngine(options, clock, log));
+        // The engine and its first scene are made while the window opens and fontconfig is asked: none
+        // of them needs the others, and the window shows its backdrop at once instead of waiting.
+        var making = Task.Run(() => Prepare(options, settings, makeEngine, clock, log));
         var finding = Task.Run(FontFiles.Find);
         bool open = OpenWindow(options, settings);
-        Engine engine;
-        try { engine = making.GetAwaiter().GetResult(); }
+        if (open) DrawBackdrop(settings);
+        Prepared prepared;
+        try { prepared = making.GetAwaiter().GetResult(); }
         catch
         {
             if (open) Raylib.CloseWindow();
             log.Dispose();
             throw;
         }
+        var engine = prepared.Engine;
         try
         {
             if (!open)
@@ -78,10 +89,9 @@ public sealed class WindowHost : IScriptHost, IDisposable
                 log.Error("The window could not be opened (no display?); run with --headless to play without one.");
                 return 1;
             }
-            if (options.LogTimes)
-                log.Prefix = () => $"[{engine.Time.GameTime:F3}s #{engine.Time.FrameCount}]";
-            using var host = new WindowHost(engine, settings, finding.GetAwaiter().GetResult(), log);
-            if (!GameBoot.StartScene(engine, options)) return 2;
+            if (!prepared.Started) return 2;
+            using var host = new WindowHost(engine, settings, finding.GetAwaiter().GetResult(), prepared.Audio, log);
+            running = host;
             var player = script == null ? null : new ScriptPlayer(script, engine, host);
             long frames = host.Loop(options.Frames ?? long.MaxValue, player);
             log.Info($"Window run ended after {frames} frames ({engine.Time.RealTime:F2} s).");
@@ -90,10 +100,32 @@ public sealed class WindowHost : IScriptHost, IDisposable
         }
         finally
         {
+            running = null;
+            prepared.Audio?.Dispose();
             engine.Dispose();
             if (open) Raylib.CloseWindow();
             log.Dispose();
         }
+    }
+
+    private sealed record Prepared(Engine Engine, RaylibAudioDevice? Audio, bool Started);
+
+    /// <summary>Makes the engine with its kits and builds the first scene (off the window's thread; the engine is handed over before its first frame).</summary>
+    private static Prepared Prepare(HostOptions options, WindowSettings settings, Func<IClock, Log, Engine>? makeEngine, IClock clock, Log log)
+    {
+        var engine = makeEngine != null ? makeEngine(clock, log) : GameBoot.CreateEngine(options, clock, log);
+        if (options.LogTimes)
+            log.Prefix = () => $"[{engine.Time.GameTime:F3}s #{engine.Time.FrameCount}]";
+        UISystem.Install(engine);
+        RaylibAudioDevice? audio = null;
+        if (settings.Audio)
+        {
+            // Installed before the scene is built, so sounds its objects start are not lost.
+            audio = new RaylibAudioDevice(log);
+            engine.SetKit<IAudioDevice>(audio);
+        }
+        bool started = GameBoot.StartScene(engine, options);
+        return new Prepared(engine, audio, started);
     }
 
     private static bool OpenWindow(HostOptions options, WindowSettings settings)
@@ -109,6 +141,15 @@ public sealed class WindowHost : IScriptHost, IDisposable
         Raylib.SetWindowMinSize(320, 180);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         return true;
+    }
+
+    /// <summary>The window's first frame: the game's backdrop colour, shown while the first scene is made.</summary>
+    private static void DrawBackdrop(WindowSettings settings)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Paint.Backdrop);
+        Raylib.EndDrawing();
+        if (settings.ReportStartup) StartupReport.FirstFrame(Console.Out);
     }
 
     private long Loop(long limit, ScriptPlayer? player)
@@ -164,22 +205,46 @@ public sealed class WindowHost : IScriptHost, IDisposable
         Raylib.BeginDrawing();
         int w = Math.Max(1, Raylib.GetRenderWidth()), h = Math.Max(1, Raylib.GetRenderHeight());
         Paint.PixelSpace(w, h);
-        Raylib.ClearBackground(Color.Black);
-        bool drewWorld = false;
-        var world = engine.GetKit<IWorldRenderer>();
-        if (world != null)
-        {
-            try { drewWorld = world.Draw(engine, w, h); }
-            catch (Exception e) { engine.ReportFailure(e, "Drawing the world"); }
-            Paint.PixelSpace(w, h);
-        }
-        if (!drewWorld) Paint.Sky(engine.Scenes.Current, w, h);
+        int cover = -1;
         try
         {
             ui.Layout.Update(engine.World, w, h);
-            canvas.Draw(ui.Layout);
+            cover = canvas.FindCover(ui.Layout);
         }
-        catch (Exception e) { engine.ReportFailure(e, "Drawing the UI"); }
+        catch (Exception e) { engine.ReportFailure(e, "Laying out the UI"); }
+        // Under a full-window picture or panel nothing else would show.
+        if (cover < 0)
+        {
+            bool drewWorld = false;
+            var world = engine.GetKit<IWorldRenderer>();
+            if (world != null)
+            {
+                try { drewWorld = world.Draw(engine, w, h); }
+                catch (Exception e) { engine.ReportFailure(e, "Drawing the world"); }
+                Paint.PixelSpace(w, h);
+            }
+            if (!drewWorld) Paint.Sky(engine.Scenes.Current, w, h);
+        }
+        try
+        {
+            ulong signature = cover >= 0 ? UISignature.Of(ui.Layout, cover, w, h) : 0;
+            if (cover >= 0 && kept.Settled(signature))
+            {
+                if (!kept.Holds(signature, w, h))
+                {
+                    kept.BeginKeep(w, h);
+                    canvas.Draw(ui.Layout, cover);
+                    kept.EndKeep(signature);
+                }
+                kept.Show();
+            }
+            else canvas.Draw(ui.Layout, Math.Max(0, cover));
+        }
+        catch (Exception e)
+        {
+            kept.Forget();
+            engine.ReportFailure(e, "Drawing the UI");
+        }
         if (pendingShot != null)
         {
             ScreenCapture.Save(pendingShot, w, h, log);
@@ -190,15 +255,15 @@ public sealed class WindowHost : IScriptHost, IDisposable
 
     private void AfterFirstFrame()
     {
-        if (settings.ReportStartup) StartupReport.FirstFrame(Console.Out);
+        if (settings.ReportStartup) StartupReport.FirstSceneFrame(Console.Out);
         // Opened only now, off this thread, so the first picture does not wait for the sound system.
         audio?.OpenInBackground();
     }
 
     public void Dispose()
     {
-        audio?.Dispose();
-        fonts.Dispose();
+        kept.Dispose();
         textures.Dispose();
+        atlas.Dispose();
     }
 }

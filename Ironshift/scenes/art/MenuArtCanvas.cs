@@ -35,8 +35,31 @@ public sealed class MenuArtCanvas
         }
     }
 
-    public void Rect(float x0, float y0, float x1, float y1, ColorRgba color) =>
-        Polygon(color, new(x0, y0), new(x1, y0), new(x1, y1), new(x0, y1));
+    /// <summary>A full-width band from <paramref name="y0"/> to <paramref name="y1"/> shading from one colour to the other.</summary>
+    public void Band(int y0, int y1, ColorRgba top, ColorRgba bottom)
+    {
+        for (int y = Math.Max(0, y0); y < Math.Min(Height, y1); y++)
+        {
+            var c = top.Lerp(bottom, (y - y0) / (float)Math.Max(1, y1 - y0 - 1));
+            for (int x = 0; x < Width; x++) Blend(x, y, c, 1f);
+        }
+    }
+
+    /// <summary>An axis-aligned rectangle; edge pixels get their covered share.</summary>
+    public void Rect(float x0, float y0, float x1, float y1, ColorRgba color)
+    {
+        int ix0 = Math.Max(0, (int)MathF.Floor(x0)), ix1 = Math.Min(Width - 1, (int)MathF.Ceiling(x1) - 1);
+        int iy0 = Math.Max(0, (int)MathF.Floor(y0)), iy1 = Math.Min(Height - 1, (int)MathF.Ceiling(y1) - 1);
+        for (int y = iy0; y <= iy1; y++)
+        {
+            float cy = MathF.Min(y + 1, y1) - MathF.Max(y, y0);
+            for (int x = ix0; x <= ix1; x++)
+            {
+                float cx = MathF.Min(x + 1, x1) - MathF.Max(x, x0);
+                if (cx > 0f && cy > 0f) Blend(x, y, color, cx * cy);
+            }
+        }
+    }
 
     /// <summary>A filled polygon (any winding, even-odd rule), anti-aliased.</summary>
     public void Polygon(ColorRgba color, params Vector2[] points)
@@ -143,6 +166,14 @@ public sealed class MenuArtCanvas
         int i = (y * Width + x) * 4;
         float sa = c.A / 255f * cover;
         if (sa <= 0f) return;
+        if (sa >= 1f)
+        {
+            px[i] = c.R / 255f;
+            px[i + 1] = c.G / 255f;
+            px[i + 2] = c.B / 255f;
+            px[i + 3] = 1f;
+            return;
+        }
         float da = px[i + 3];
         float oa = sa + da * (1f - sa);
         if (oa <= 0f) return;

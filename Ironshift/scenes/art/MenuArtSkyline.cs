@@ -17,8 +17,7 @@ public static class MenuArtSkyline
             (0f, ColorRgba.FromHex(0x070A1C)),
             (0.35f, ColorRgba.FromHex(0x1D1640)),
             (0.62f, ColorRgba.FromHex(0x5A2A55)),
-            (0.76f, ColorRgba.FromHex(0xC46A55)),
-            (0.78f, ColorRgba.FromHex(0x2A1A2E)),
+            (0.78f, ColorRgba.FromHex(0xC46A55)),
             (1f, ColorRgba.FromHex(0x07070F)));
 
         for (int i = 0; i < 140; i++)
@@ -27,18 +26,19 @@ public static class MenuArtSkyline
             byte a = (byte)(60 + rng.Next(150));
             c.Circle(x, y, 0.6f + rng.NextSingle() * 0.9f, ColorRgba.White.WithAlpha(a));
         }
-        c.Glow(900, Horizon - 20, 260, ColorRgba.FromHex(0xFF9A5A), 0.55f);
-        c.Circle(900, Horizon - 40, 70, ColorRgba.FromHex(0xF6C27A, 200));
+        c.Glow(900, Horizon - 40, 300, ColorRgba.FromHex(0xFF9A5A), 0.55f);
+        c.Circle(900, Horizon - 60, 64, ColorRgba.FromHex(0xF6C27A, 220));
 
         Buildings(c, rng, ColorRgba.FromHex(0x2B1F3F), Horizon - 140, Horizon - 40, 40, 90, windows: 0.08f);
         Buildings(c, rng, ColorRgba.FromHex(0x120E1E), Horizon - 230, Horizon - 60, 50, 120, windows: 0.3f);
 
-        // The waterfront and a faint reflection of the glow.
-        c.Rect(0, Horizon, Width, Horizon + 4, ColorRgba.FromHex(0x3A2A40));
-        c.Glow(900, Horizon + 30, 220, ColorRgba.FromHex(0xC46A55), 0.25f);
-        for (int i = 0; i < 60; i++)
+        // The water, with the sunset's reflection and lights on it.
+        c.Band((int)Horizon, 662, ColorRgba.FromHex(0x2A1C33), ColorRgba.FromHex(0x0C0A14));
+        c.Rect(0, Horizon, Width, Horizon + 3, ColorRgba.FromHex(0x4A3550));
+        c.Glow(900, Horizon + 20, 200, ColorRgba.FromHex(0xC46A55), 0.3f);
+        for (int i = 0; i < 70; i++)
         {
-            float x = rng.NextSingle() * Width, y = Horizon + 10 + rng.NextSingle() * 120;
+            float x = rng.NextSingle() * Width, y = Horizon + 8 + rng.NextSingle() * 90;
             c.Rect(x, y, x + 10 + rng.NextSingle() * 40, y + 1.5f, ColorRgba.FromHex(0xF2A93B, (byte)(20 + rng.Next(50))));
         }
         // The street the menu's car drives along.

@@ -12,7 +12,8 @@ public static class MenuArtVehicles
 
     public static Texture Car()
     {
-        var c = new MenuArtCanvas(240, 96);
+        // Room on the right for the headlight glow.
+        var c = new MenuArtCanvas(280, 96);
         c.Glow(232, 58, 40, ColorRgba.FromHex(0xFFE6A0), 0.9f);
         c.Polygon(Rim, V(8, 50), V(40, 40), V(70, 20), V(160, 18), V(196, 40), V(228, 46), V(234, 70), V(8, 72));
         c.Polygon(Body, V(10, 52), V(42, 42), V(72, 22), V(158, 21), V(194, 42), V(226, 48), V(232, 70), V(10, 70));

@@ -52,9 +52,10 @@ public static class SelectionArtScreen
         var card = button.Entity;
         var lockMarker = UiKit.Panel(card, "Lock", new UIRect().Fill(), Theme.Locked.WithAlpha(225));
         UiKit.Picture(lockMarker, "Padlock", UiKit.Anchored(1f, 0f, 58, 58, -12, 12), SelectionArt.Padlock, preserveAspect: true);
+        // The padlock keeps the top-right corner; the caption sits at the foot so narrow cards have room for both.
         float big = Math.Min(rect.Size.Y * 0.42f, 112f);
-        UiKit.Label(card, "Number", number, new UIRect().Fill(0, rect.Size.Y * 0.22f, 0, rect.Size.Y * 0.12f), big, bold: true);
-        UiKit.Label(card, "Caption", caption, UiKit.Anchored(0.5f, 0f, rect.Size.X - 80, 40, 0, 16), Theme.SmallSize + 4, bold: true);
+        UiKit.Label(card, "Number", number, new UIRect().Fill(0, rect.Size.Y * 0.12f, 0, rect.Size.Y * 0.22f), big, bold: true);
+        UiKit.Label(card, "Caption", caption, UiKit.Anchored(0.5f, 1f, rect.Size.X - 24, 40, 0, -16), Theme.SmallSize + 4, bold: true);
         return button;
     }
 

@@ -38,8 +38,8 @@ internal static class BeastMotion
             a.Turn(TailTip, ProceduralAnimator.Yaw(sway * 1.4f));
             // Snaps: the jaw stays shut most of the time, opens wide and slams shut.
             float snap = MathF.Max(0f, MathF.Sin(a.clock * 1.1f));
-            a.Turn(Jaw, ProceduralAnimator.Pitch(32f * snap * snap * snap));
-            a.Turn(Head, ProceduralAnimator.Pitch(-6f * snap * snap * snap) * ProceduralAnimator.Yaw(-4f * walk * s));
+            a.Turn(Jaw, ProceduralAnimator.Pitch(24f * snap * snap * snap));
+            a.Turn(Head, ProceduralAnimator.Pitch(-12f * snap * snap * snap) * ProceduralAnimator.Yaw(-4f * walk * s));
             return;
         }
         float swing = 30f * walk * s;

@@ -27,11 +27,7 @@ public static class ModelKit
     /// <summary>An unlit material for parts that glow (visors, thrusters, lit windows, lamps).</summary>
     public static Material Glow(string name) => new(name) { Color = ColorRgba.White, Unlit = true };
 
-    public static Entity Root(World world, Entity? parent, string name)
-    {
-        var root = world.Spawn(name, parent);
-        return root;
-    }
+    public static Entity Root(World world, Entity? parent, string name) => world.Spawn(name, parent);
 
     /// <summary>A child entity at a local position, drawing <paramref name="mesh"/> when given.</summary>
     public static Entity Part(Entity parent, string name, Vector3 localPosition, Mesh? mesh = null, Material? material = null,
@@ -63,6 +59,25 @@ public static class ModelKit
         var a = root.Add<ProceduralAnimator>();
         a.Rig = rig;
         return a;
+    }
+
+    /// <summary>
+    /// One static entity drawing everything added to <paramref name="b"/>: scenery merged into a single batch
+    /// (add pieces with their AddTo methods, then make the batch once).
+    /// </summary>
+    public static Entity Batch(World world, Entity? parent, string name, MeshBuilder b, Material material)
+    {
+        var e = world.Spawn(name, parent);
+        View(e, b.Build(name), material, isStatic: true);
+        return e;
+    }
+
+    /// <summary>A static environment piece: a root with one static view of a cached mesh.</summary>
+    public static Entity Scenery(World world, Entity? parent, string name, string key, Action<MeshBuilder> build, Material? material = null)
+    {
+        var root = world.Spawn(name, parent);
+        View(root, Cached(key, build), material ?? Body(name), isStatic: true);
+        return root;
     }
 
     /// <summary>A side profile (points as (z, y): length along the body, height) extruded <paramref name="width"/> across X.</summary>

@@ -104,7 +104,7 @@ public sealed class ProceduralAnimator : Component
             case AnimationRig.Wheeled: WheelMotion.Apply(this, dt); break;
             case AnimationRig.Helicopter:
             case AnimationRig.Plane: FlightMotion.Apply(this, dt); break;
-            case AnimationRig.Tank: TankMotion.Apply(this, dt); break;
+            case AnimationRig.Tank: TankMotion.Apply(this); break;
             case AnimationRig.Transformation: FoldMotion.Apply(this, c, dt); break;
         }
     }

@@ -66,7 +66,7 @@ public static class RobotModel
                 b.Box(new Vector3(0f, -0.38f, 0f), new Vector3(0.34f, 0.6f, 0.4f), armour, 0.05f);
                 b.Box(new Vector3(0f, -0.4f, 0.21f), new Vector3(0.22f, 0.36f, 0.06f), trim, 0.02f);
             }), mat);
-        var knee = ModelKit.Part(hip, side < 0 ? PartNames.KneeLeft : PartNames.KneeRight, new Vector3(0f, -0.72f, 0f),
+        ModelKit.Part(hip, side < 0 ? PartNames.KneeLeft : PartNames.KneeRight, new Vector3(0f, -0.72f, 0f),
             ModelKit.Cached(key + ".shin", b =>
             {
                 b.Box(new Vector3(0f, 0f, 0.02f), new Vector3(0.3f, 0.22f, 0.3f), ModelColors.SteelDark, 0.05f);
@@ -75,7 +75,6 @@ public static class RobotModel
                 b.Box(new Vector3(0f, -0.7f, 0.1f), new Vector3(0.44f, 0.16f, 0.74f), ModelColors.Gunmetal, 0.04f);
                 b.Box(new Vector3(0f, -0.63f, 0.36f), new Vector3(0.36f, 0.06f, 0.2f), trim, 0.02f);
             }), mat);
-        _ = knee;
     }
 
     private static void Arm(Entity torso, Material mat, string key, ColorRgba armour, ColorRgba trim, float side)
@@ -88,7 +87,7 @@ public static class RobotModel
                 b.Box(new Vector3(0.2f * side, 0.06f, 0f), new Vector3(0.08f, 0.24f, 0.4f), trim, 0.02f);
                 b.Box(new Vector3(0f, -0.34f, 0f), new Vector3(0.24f, 0.46f, 0.26f), ModelColors.SteelDark, 0.04f);
             }), mat);
-        var elbow = ModelKit.Part(shoulder, side < 0 ? PartNames.ElbowLeft : PartNames.ElbowRight, new Vector3(0f, -0.58f, 0f),
+        ModelKit.Part(shoulder, side < 0 ? PartNames.ElbowLeft : PartNames.ElbowRight, new Vector3(0f, -0.58f, 0f),
             ModelKit.Cached(key + (gun ? ".gunarm" : ".forearm"), b =>
             {
                 if (gun) GunArm(b, armour, trim);
@@ -98,7 +97,6 @@ public static class RobotModel
                     b.Box(new Vector3(0f, -0.6f, 0.02f), new Vector3(0.26f, 0.24f, 0.28f), ModelColors.SteelDark, 0.05f);
                 }
             }), mat);
-        _ = elbow;
     }
 
     private static void GunArm(MeshBuilder b, ColorRgba armour, ColorRgba trim)

@@ -145,7 +145,7 @@ public sealed class Joystick : Component
             _ => Flat(t.Place.Forward),
         };
         if (along == Vector3.Zero) return;
-        BodyMotion.MoveBy(t, along * (Axis.Y * d.MoveSpeed * d.SpeedFactor * dt));
+        KitMotion.MoveBy(t, along * (Axis.Y * d.MoveSpeed * d.SpeedFactor * dt));
     }
 
     private Entity? FindTarget(string name)

@@ -56,7 +56,7 @@ public sealed class WaypointMover : Component
             budget -= d;
             if (!NextPoint()) break;
         }
-        BodyMotion.MoveTo(Entity, pos);
+        KitMotion.MoveTo(Entity, pos);
         Face(pos - start, Points[NextIndex] - pos, seconds);
     }
 

@@ -78,7 +78,7 @@ public sealed class Projectile : Component
             body.UseGravity = false;
             body.Velocity = heading * Speed;
         }
-        else BodyMotion.MoveBy(Entity, heading * (Speed * dt));
+        else KitMotion.MoveBy(Entity, heading * (Speed * dt));
     }
 
     protected internal override void OnCopied(Component source, CopyMap map)

@@ -1,0 +1,316 @@
+using System.Diagnostics;
+using System.Globalization;
+using Ironshift.Platform;
+using Raylib_cs;
+
+namespace Ironshift.Bench;
+
+/// <summary>
+/// The window host under Xvfb (software rendering) at 1280x720 with vsync off: frame times of the main
+/// menu and "Mission1" after a 2-second warm-up, bytes allocated per frame on the frame thread while
+/// the screen stands still, time from process start to the first drawn frame for the game against a
+/// bare raylib program that opens the same window (both launched the same way, several times, medians),
+/// and the game's peak working set. Each measurement runs in a child process; without a display the
+/// whole benchmark runs again under xvfb-run.
+/// </summary>
+public static class WindowBench
+{
+    private const string ChildVariable = "IRONSHIFT_BENCH_WINDOW_CHILD";
+    private const double WarmUpSeconds = 2.0, MeasureSeconds = 4.0;
+    private const int StartupRuns = 7;
+    private static readonly string[] FrameScenes = { "MainMenu3", "Mission1" };
+    private static readonly string[] MemoryScenes = { "MainMenu3", "Mission1", "The City 1" };
+
+    public static void Run(TextWriter o)
+    {
+        var child = Environment.GetEnvironmentVariable(ChildVariable);
+        if (child != null)
+        {
+            RunChild(child, o);
+            return;
+        }
+        o.WriteLine();
+        o.WriteLine("== Window host ==");
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            RunUnderXvfb(o);
+            return;
+        }
+        o.WriteLine("Xvfb or the display at hand, 1280x720, vsync off.");
+        foreach (var scene in FrameScenes) Frames(o, scene);
+        Startup(o);
+        PeakMemory(o);
+    }
+
+    // ---- parent side ----
+
+    private static void RunUnderXvfb(TextWriter o)
+    {
+        if (!File.Exists("/usr/bin/xvfb-run"))
+        {
+            o.WriteLine("skipped: no DISPLAY and no xvfb-run (apt-get install xvfb)");
+            return;
+        }
+        var info = new ProcessStartInfo("/usr/bin/xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24" }) info.ArgumentList.Add(a);
+        AddSelf(info);
+        info.ArgumentList.Add("window");
+        using var p = Process.Start(info)!;
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        bool header = true;
+        string? line;
+        while ((line = p.StandardOutput.ReadLine()) != null)
+        {
+            // The child prints the suite's header and this section's title again.
+            if (header && (line.StartsWith("Ironshift benchmarks", StringComparison.Ordinal) || line.Length == 0 || line.StartsWith("== Window", StringComparison.Ordinal) || line.StartsWith("WARNING", StringComparison.Ordinal))) continue;
+            header = false;
+            o.WriteLine(line);
+        }
+        p.WaitForExit();
+    }
+
+    private static void Frames(TextWriter o, string scene)
+    {
+        var lines = RunBenchChild("frames:" + scene, TimeSpan.FromSeconds(60));
+        var result = lines.FirstOrDefault(l => l.StartsWith("frames ", StringComparison.Ordinal));
+        if (result == null)
+        {
+            o.WriteLine($"{scene}: no figures ({string.Join(" | ", lines.TakeLast(3))})");
+            return;
+        }
+        var v = Fields(result);
+        double median = v["median"], p99 = v["p99"];
+        o.WriteLine(FormattableString.Invariant(
+            $"{scene}: frame time median {median:F2} ms (goal <= 6), p99 {p99:F2} ms (goal <= 16.7) over {v["count"]:F0} frames after {WarmUpSeconds:F0} s; ") +
+            FormattableString.Invariant($"allocated {v["alloc"]:F1} B/frame on the frame thread (goal 0), gen0 GCs {v["gc0"]:F0}, texts laid out again {v["relayout"]:F0}"));
+    }
+
+    private static void Startup(TextWriter o)
+    {
+        var game = new List<double>();
+        var scene = new List<double>();
+        var bare = new List<double>();
+        string? gameFailure = null;
+        bool viaBench = false;
+        for (int i = 0; i < StartupRuns; i++)
+        {
+            // Alternate, so both see the same machine state.
+            var b = Launch(BenchChild("bare"), out _);
+            if (b.First is double bt) bare.Add(bt);
+            var g = Launch(GameProcess("MainMenu3", 1), out var output);
+            if (g.First == null && !viaBench)
+            {
+                // The game executable runs headless until the window host is wired into Program.cs.
+                viaBench = true;
+                gameFailure = output.LastOrDefault();
+            }
+            if (viaBench) g = Launch(BenchChild("game:MainMenu3"), out _);
+            if (g.First is double gt) game.Add(gt);
+            if (g.Scene is double st) scene.Add(st);
+        }
+        if (game.Count == 0 || bare.Count == 0)
+        {
+            o.WriteLine($"start-up: no figures (game runs {game.Count}, bare runs {bare.Count})");
+            return;
+        }
+        double gm = Stats.Median(game), bm = Stats.Median(bare);
+        o.WriteLine(FormattableString.Invariant(
+            $"start-up to the first drawn frame (median of {StartupRuns}): game {gm:F0} ms (goal <= 400), bare raylib window {bm:F0} ms, ratio {gm / bm:F2} (goal <= 1.3)"));
+        if (scene.Count > 0)
+            o.WriteLine(FormattableString.Invariant($"  first frame showing the main menu: {Stats.Median(scene):F0} ms (the menu's scene build included)"));
+        o.WriteLine($"  game runs: {Join(game)} ms; bare runs: {Join(bare)} ms");
+        if (viaBench)
+            o.WriteLine($"  (the game executable gave no start-up line, so the window host ran inside the bench executable; its last line: {gameFailure})");
+    }
+
+    private static string Join(List<double> values) =>
+        string.Join(", ", values.Select(t => t.ToString("F0", CultureInfo.InvariantCulture)));
+
+    private static void PeakMemory(TextWriter o)
+    {
+        long worst = 0;
+        string worstScene = "";
+        foreach (var scene in MemoryScenes)
+        {
+            var info = GameProcess(scene, 600);
+            var lines = RunToEnd(info, TimeSpan.FromSeconds(60));
+            var peak = lines.FirstOrDefault(l => l.StartsWith(StartupReport.PeakMemoryPrefix, StringComparison.Ordinal));
+            if (peak == null)
+            {
+                lines = RunToEnd(BenchChild("game-frames:" + scene), TimeSpan.FromSeconds(60));
+                peak = lines.FirstOrDefault(l => l.StartsWith(StartupReport.PeakMemoryPrefix, StringComparison.Ordinal));
+            }
+            if (peak == null) continue;
+            long bytes = (long)Fields(peak)["bytes"];
+            if (bytes > worst) { worst = bytes; worstScene = scene; }
+        }
+        if (worst == 0) o.WriteLine("peak working set: no figures");
+        else o.WriteLine(FormattableString.Invariant($"peak working set of the game: {worst / 1048576.0:F0} MB in \"{worstScene}\" over 600 frames (goal <= 250 MB)"));
+    }
+
+    /// <summary>Runs a process to its end; the milliseconds from launch to its first frame and to its first scene frame, as it reported them.</summary>
+    private static (double? First, double? Scene) Launch(ProcessStartInfo info, out List<string> output)
+    {
+        output = new List<string>();
+        long launched = Stopwatch.GetTimestamp();
+        using var p = Process.Start(info)!;
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        double? first = null, scene = null;
+        string? line;
+        while ((line = p.StandardOutput.ReadLine()) != null)
+        {
+            output.Add(line);
+            if (first == null && line.StartsWith(StartupReport.FirstFramePrefix + " ", StringComparison.Ordinal))
+                first = (Fields(line)["timestamp"] - launched) * 1000.0 / Stopwatch.Frequency;
+            if (scene == null && line.StartsWith(StartupReport.FirstSceneFramePrefix + " ", StringComparison.Ordinal))
+                scene = (Fields(line)["timestamp"] - launched) * 1000.0 / Stopwatch.Frequency;
+        }
+        if (!p.WaitForExit(30_000)) { try { p.Kill(true); } catch (InvalidOperationException) { } }
+        return (first, scene);
+    }
+
+    private static List<string> RunBenchChild(string mode, TimeSpan limit) => RunToEnd(BenchChild(mode), limit);
+
+    private static List<string> RunToEnd(ProcessStartInfo info, TimeSpan limit)
+    {
+        var lines = new List<string>();
+        using var p = Process.Start(info)!;
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        string? line;
+        while ((line = p.StandardOutput.ReadLine()) != null) lines.Add(line);
+        if (!p.WaitForExit((int)limit.TotalMilliseconds)) { try { p.Kill(true); } catch (InvalidOperationException) { } }
+        return lines;
+    }
+
+    private static ProcessStartInfo BenchChild(string mode)
+    {
+        var info = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
+        AddSelf(info);
+        info.ArgumentList.Add("window");
+        info.Environment[ChildVariable] = mode;
+        return info;
+    }
+
+    private static ProcessStartInfo GameProcess(string scene, int frames)
+    {
+        var info = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
+        Launcher(info, "Ironshift");
+        foreach (var a in new[] { "--scene", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", TempFolder() })
+            info.ArgumentList.Add(a);
+        info.Environment[GameConfig.EnvironmentName("report-startup")] = "1";
+        info.Environment[GameConfig.EnvironmentName("no-vsync")] = "1";
+        return info;
+    }
+
+    private static void AddSelf(ProcessStartInfo info) => Launcher(info, "Ironshift.Bench");
+
+    /// <summary>The program's native launcher next to this assembly, else "dotnet NAME.dll": the game and the bare program start the same way.</summary>
+    private static void Launcher(ProcessStartInfo info, string name)
+    {
+        var native = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? name + ".exe" : name);
+        if (File.Exists(native))
+        {
+            if (info.FileName.Length == 0) info.FileName = native;
+            else info.ArgumentList.Add(native);
+            return;
+        }
+        if (info.FileName.Length == 0) info.FileName = "dotnet";
+        else info.ArgumentList.Add("dotnet");
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, name + ".dll"));
+    }
+
+    private static string TempFolder()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "ironshift-winbench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    private static Dictionary<string, double> Fields(string line)
+    {
+        var d = new Dictionary<string, double>();
+        foreach (var word in line.Split(' '))
+        {
+            int eq = word.IndexOf('=');
+            if (eq > 0 && double.TryParse(word[(eq + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var v))
+                d[word[..eq]] = v;
+        }
+        return d;
+    }
+
+    // ---- child side ----
+
+    private static void RunChild(string mode, TextWriter o)
+    {
+        int colon = mode.IndexOf(':');
+        string kind = colon < 0 ? mode : mode[..colon], scene = colon < 0 ? "" : mode[(colon + 1)..];
+        switch (kind)
+        {
+            case "bare": BareWindow(o); break;
+            case "frames": MeasureFrames(o, scene); break;
+            case "game": RunGame(scene, 1); break;
+            case "game-frames": RunGame(scene, 600); break;
+            default: o.WriteLine($"unknown window child '{mode}'"); break;
+        }
+    }
+
+    /// <summary>The reference: a raylib program that opens the game's window and draws one frame.</summary>
+    private static void BareWindow(TextWriter o)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        Raylib.InitWindow(1280, 720, "Ironshift");
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.EndDrawing();
+        StartupReport.FirstFrame(o);
+        Raylib.CloseWindow();
+    }
+
+    private static void RunGame(string scene, long frames)
+    {
+        var options = new HostOptions { Scene = scene, Frames = frames, DataDir = TempFolder() };
+        WindowHost.Run(options, null, new WindowSettings { VSync = false, ReportStartup = true }, null);
+    }
+
+    private static void MeasureFrames(TextWriter o, string scene)
+    {
+        var times = new List<double>(200_000); // grown up front: the measured frames must not see this list grow
+        long last = 0, allocStart = 0;
+        int gcStart = 0;
+        long relayoutStart = 0;
+        double measureFrom = double.NaN;
+        var options = new HostOptions { Scene = scene, DataDir = TempFolder() };
+        var settings = new WindowSettings
+        {
+            VSync = false,
+            AfterFrame = (engine, frame) =>
+            {
+                long now = Stopwatch.GetTimestamp();
+                double t = engine.Time.RealTime;
+                if (double.IsNaN(measureFrom))
+                {
+                    if (t < WarmUpSeconds) { last = now; return; }
+                    measureFrom = t;
+                    allocStart = GC.GetAllocatedBytesForCurrentThread();
+                    gcStart = GC.CollectionCount(0);
+                    relayoutStart = WindowHost.TextRebuilds;
+                    last = now;
+                    return;
+                }
+                times.Add((now - last) * 1000.0 / Stopwatch.Frequency);
+                last = now;
+                if (t - measureFrom < MeasureSeconds) return;
+                long alloc = GC.GetAllocatedBytesForCurrentThread() - allocStart;
+                o.WriteLine(FormattableString.Invariant(
+                    $"frames count={times.Count} median={Stats.Median(times):F3} p99={Stats.Percentile(times, 99):F3} alloc={alloc / (double)times.Count:F1} gc0={GC.CollectionCount(0) - gcStart} relayout={WindowHost.TextRebuilds - relayoutStart}"));
+                o.Flush();
+                engine.Quit();
+            },
+        };
+        WindowHost.Run(options, null, settings, null);
+    }
+}
