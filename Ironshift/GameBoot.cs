@@ -30,6 +30,7 @@ public static class GameBoot
         });
         engine.SetKit(AnalyticsSdk.FromConfig(userData, config));
         AdKit.Install(engine);
+        UISystem.Install(engine);
         return engine;
     }
 

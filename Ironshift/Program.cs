@@ -34,7 +34,7 @@ public static class Program
                 return 2;
             }
         }
-        return RunHeadless(options, script);
+        return options.Headless ? RunHeadless(options, script) : WindowHost.Run(options, script);
     }
 
     private static int RunHeadless(HostOptions options, RunScript? script)
