@@ -16,9 +16,10 @@ public static class Program
             case "engine": EngineBench.Run(o); break;
             case "settings": SettingsBench.Run(o); break;
             case "physics": PhysicsBench.Run(o); break;
+            case "window": WindowBench.Run(o); break; // opens windows (under xvfb-run when there is no display); ~45 s
             case "all": EngineBench.Run(o); SettingsBench.Run(o); PhysicsBench.Run(o); break;
             default:
-                Console.Error.WriteLine($"unknown benchmark '{which}' (engine, settings, physics, all)");
+                Console.Error.WriteLine($"unknown benchmark '{which}' (engine, settings, physics, window, all)");
                 return 2;
         }
         return 0;

@@ -36,7 +36,7 @@ public static class WindowBench
             RunUnderXvfb(o);
             return;
         }
-        o.WriteLine("Xvfb or the display at hand, 1280x720, vsync off.");
+        o.WriteLine($"Display {Environment.GetEnvironmentVariable("DISPLAY")}, a 1280x720 window, vsync off.");
         foreach (var scene in FrameScenes) Frames(o, scene);
         Startup(o);
         PeakMemory(o);

@@ -8,7 +8,7 @@ namespace Ironshift.Tests.Frontend;
 [Collection(StaticsCollection.Name)]
 public sealed class SpinWheelAndCityTests : IDisposable
 {
-    public void Dispose() => GlobalScripts.CurrLevelIndex = 0;
+    public void Dispose() => Ironshift.Tests.City.CityRig.ResetStatics();
 
     [Fact]
     public void The_wheel_spins_for_a_few_seconds_repainting_its_picture_then_rests()
@@ -44,17 +44,22 @@ public sealed class SpinWheelAndCityTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, 1, "Level 1", "Mode 1")]
-    [InlineData(9, 3, "Level 10", "Mode 3")]
-    [InlineData(4, 0, "Level 5", "No mode chosen")]
-    public void The_mission_stand_in_shows_the_level_and_mode_and_goes_home_at_normal_speed(int levelIndex, int mode, string level, string modeText)
+    [InlineData(0, 1, "Level 1", "Shoot 2 cars", "Mode 1  ·  Level 1")]
+    [InlineData(9, 3, "Level 10", "Shoot 5 cars", "Mode 3  ·  Level 10")]
+    [InlineData(4, 0, "Level 5", "Shoot 5 cars", "Level 5")]
+    public void The_mission_shows_its_level_and_goes_home_from_the_pause_panel_at_normal_speed(int levelIndex, int mode, string level, string target, string briefing)
     {
         GlobalScripts.CurrLevelIndex = levelIndex;
         using var h = ScreenFixture.Open(SceneNames.MissionScene, CityScene.Build, s => { if (mode != 0) s.SetInt(SettingKeys.ModeSelect, mode); });
-        Assert.Equal(level, h.World.Find("Level")!.Get<UIText>()!.Text);
-        Assert.Equal(modeText, h.World.Find("Mode")!.Get<UIText>()!.Text);
-        h.Engine.Time.Scale = 0f; // as after a failed mission
-        ScreenFixture.Button(h, "Home").Press();
+        Assert.Equal(level, h.World.Find("Level Text")!.Get<UIText>()!.Text);
+        Assert.Equal(target, h.World.Find("Target Text")!.Get<UIText>()!.Text);
+        Assert.Equal(briefing, h.World.Find("storyPanel")!.FindDescendant("Level")!.Get<UIText>()!.Text);
+        ScreenFixture.Button(h, "Start").Press();
+        h.Frames(1);
+        ScreenFixture.Button(h, "Pause").Press();
+        Assert.Equal(0f, h.Engine.Time.Scale);
+        Assert.True(h.World.FindIncludingInactive("paused")!.ActiveSelf);
+        h.World.Find("paused")!.FindDescendant("Home")!.Get<Button>()!.Press();
         Assert.Equal(1f, h.Engine.Time.Scale);
         h.Frames(1);
         Assert.Equal(SceneNames.MainMenu, h.Engine.Scenes.CurrentName);

@@ -1,28 +1,55 @@
-using Ironshift.Frontend;
+using System.Numerics;
 using Ironshift.Platform;
+using Ironshift.State;
 
 namespace Ironshift.Scenes;
 
-/// <summary>"The City 1" until the mission arrives: shows the chosen level and mode and leads home.</summary>
+/// <summary>
+/// "The City 1", the mission scene: a city of blocks and streets beside a jungle with a pond, lit by a
+/// day, dusk or night sky by play mode; the player rig with the robot; the ten levels' targets; the main
+/// camera with the mission's dialogs and countdown; the HUD and the mission's panels. The parts are
+/// built in Ironshift/scenes/city/.
+/// </summary>
 public static class CityScene
 {
     public static void Build(SceneBuilder b)
     {
         var world = b.World;
-        var canvas = UiKit.Canvas(world, "Canvas");
-        SelectionArtScreen.Backdrop(canvas);
-        var card = UiKit.Panel(canvas, "Card", UiKit.Centered(640, 340, 760, 400), Theme.Panel);
-        UiKit.Label(card, "Place", "THE CITY", UiKit.Anchored(0.5f, 0f, 600, 40, 0, 28), Theme.BodySize, color: Theme.Accent, bold: true);
-        var level = UiKit.Label(card, "Level", "Level", UiKit.Anchored(0.5f, 0f, 600, 100, 0, 80), Theme.TitleSize + 16, bold: true);
-        var mode = UiKit.Label(card, "Mode", "", UiKit.Anchored(0.5f, 0f, 600, 50, 0, 190), Theme.HeadingSize);
-        UiKit.Label(card, "Note", "The mission is on its way. Head home for now.", UiKit.Anchored(0.5f, 1f, 680, 50, 0, -40),
-            Theme.BodySize, color: Theme.TextMuted);
-        var home = UiKit.Button(canvas, "Home", "Home", UiKit.Centered(640, 610, 260, 78), Theme.ButtonPrimary);
+        int mode = b.Engine.Store.GetInt(SettingKeys.ModeSelect, 0);
+        int level = Math.Clamp(GlobalScripts.CurrLevelIndex, 0, CityLevels.Count - 1);
 
-        var screen = world.Spawn("City Placeholder");
-        screen.Add(new AudioSource());
-        var city = screen.Add(new CityPlaceholder { levelText = level, modeText = mode, buttonSound = SoundBank.Click });
-        home.Bind(city, nameof(CityPlaceholder.Home));
-        screen.Add(new BackKey { button = home });
+        var day = Sky("sky day", 0x4A8FD8);
+        var dusk = Sky("sky dusk", 0x3A3F78);
+        var night = Sky("sky night", 0x0A1230);
+        b.Scene.Sky = day;
+        b.Scene.SkyHorizon = ColorRgba.FromHex(0xCFE3F2);
+        b.Scene.Ambient = ColorRgba.FromHex(0x8C93A0);
+        b.Scene.FogDensity = 0.0025f;
+
+        var refs = new CityRefs(world, night: mode is 2 or 3);
+        CityEffects.Build(refs);
+        var environment = world.Spawn("Environment");
+        CityLayout.Build(environment, refs.Night);
+        CityJungle.Build(environment);
+        CityLevels.Build(refs, world.Spawn("Mission"));
+        CityPlayerRig.Build(refs);
+        var start = CityLevels.Starts[level];
+        refs.Robot.Place.Position = start.Position;
+        refs.Robot.Place.EulerAngles = new Vector3(0f, start.Yaw, 0f);
+        CityCamera.Build(refs, day, dusk, night);
+
+        var canvas = CityHud.Build(refs);
+        CityPanels.Build(refs, canvas, level, mode);
+        var skip = UiKit.Button(canvas, "Skip", "SKIP", UiKit.Anchored(1f, 1f, 140, 56, -24, -24), Theme.Button);
+        skip.Entity.SetActive(false);
+        var statement = refs.Dialogs.DialogMission!.FindDescendant("Message")!.Get<UIText>()!;
+        CityCamera.Opening(refs, skip.Entity, statement);
+
+        // After the stick in the frame order, so it sees where the stick moved the body.
+        var walls = world.Spawn("Street Bounds").Add(new StreetBounds { robo = refs.Robo });
+        var spots = CityLayout.Buildings;
+        walls.SetWalls(spots.Select(s => s.Area).ToArray(), spots.Select(s => s.TopHeight).ToArray());
     }
+
+    private static Material Sky(string name, uint zenith) => new(name) { Color = ColorRgba.FromHex(zenith), Unlit = true };
 }

@@ -51,6 +51,8 @@ public sealed class Button : Component
     protected internal override void OnCopied(Component source, CopyMap map)
     {
         var src = (Button)source;
+        // The pointer and the focus are on the original, not on its copy.
+        Hovered = Held = Focused = false;
         listeners = new List<Action>(src.listeners);
         bindings = src.bindings.ConvertAll(b => b with { Target = map.Map(b.Target) });
     }

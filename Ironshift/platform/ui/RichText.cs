@@ -24,8 +24,15 @@ public static class RichText
             int close = text.IndexOf('>', i + 1);
             if (close < 0) break;
             var tag = text.AsSpan(i + 1, close - i - 1);
-            if (!Apply(tag, sizes, colors, ref bold)) { i++; continue; }
+            // The text before the tag keeps the look it had; a tag that is not one stays in the text.
+            int spansBefore = into.Count;
             Add(into, text, segment, i, sizes, colors, bold);
+            if (!Apply(tag, sizes, colors, ref bold))
+            {
+                into.RemoveRange(spansBefore, into.Count - spansBefore);
+                i++;
+                continue;
+            }
             i = close + 1;
             segment = i;
         }

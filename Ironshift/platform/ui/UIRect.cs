@@ -35,6 +35,9 @@ public sealed class UIRect : Component
     internal int LayoutPass;
     internal int LayoutCanvas;
 
+    // A copy has not been laid out yet.
+    internal override void ResetCopiedState() => LayoutPass = 0;
+
     /// <summary>Anchored at one point of the parent (0..1 each) with a fixed size.</summary>
     public UIRect At(float anchorX, float anchorY, float width, float height, float offsetX = 0, float offsetY = 0)
     {

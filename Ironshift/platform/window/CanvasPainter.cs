@@ -97,6 +97,8 @@ internal sealed class CanvasPainter
             else if (button != null && button.Hovered) c = Tints.Hover(c);
             DrawImage(image, px, s, Paint.Rl(c));
         }
+        var minimap = e.Get<MinimapView>();
+        if (minimap != null && minimap.Enabled) MinimapPainter.Draw(minimap, px, s);
         var slider = e.Get<Slider>();
         if (slider != null && slider.Enabled) DrawSlider(slider, px, s, n.Greyed);
         var label = e.Get<UIText>();
@@ -125,8 +127,8 @@ internal sealed class CanvasPainter
                 case FillMethod.Vertical: Paint.Panel(new UIBox(px.X, px.Bottom - px.H * amount, px.W, px.H * amount), image.CornerRadius * s, tint); break;
                 default:
                     var w = atlas.White;
-                    Paint.Radial(px, amount, atlas.Texture.Id, w.X / UIAtlas.Size, w.Y / UIAtlas.Size,
-                        (w.X + w.Width) / UIAtlas.Size, (w.Y + w.Height) / UIAtlas.Size, tint);
+                    Paint.Radial(px, amount, atlas.Texture.Id, w.X / UIAtlas.Width, w.Y / UIAtlas.Height,
+                        (w.X + w.Width) / UIAtlas.Width, (w.Y + w.Height) / UIAtlas.Height, tint);
                     break;
             }
             return;

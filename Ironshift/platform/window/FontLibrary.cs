@@ -3,15 +3,14 @@ namespace Ironshift.Platform;
 /// <summary>
 /// The UI's fonts: the system's TrueType face (regular and bold) rasterized at exactly the pixel sizes
 /// the texts show at, so they stay sharp at any window size and display scaling, glyph by glyph into
-/// the shared <see cref="UIAtlas"/>. Without a usable font file the built-in bitmap font is drawn scaled (logged once). A missing
-/// bold face is imitated by drawing the regular one twice.
+/// the shared <see cref="UIAtlas"/>. Without a usable font file the built-in bitmap font is drawn
+/// scaled (logged once). A missing bold face is imitated by drawing the regular one twice.
 /// </summary>
 internal sealed class FontLibrary : IGlyphMetrics
 {
     private const int MinPixels = 4, MaxPixels = 320;
 
     private readonly byte[]? regular, bold;
-    private readonly string regularType = ".ttf", boldType = ".ttf";
     private readonly TrueTypeMetrics metrics = TrueTypeMetrics.Typical;
     private readonly int[] codepoints = GlyphIndex.GameCodepoints();
     private readonly GlyphIndex index;
@@ -29,7 +28,7 @@ internal sealed class FontLibrary : IGlyphMetrics
         var builtIn = new int[224];
         for (int i = 0; i < builtIn.Length; i++) builtIn[i] = 32 + i;
         builtInIndex = new GlyphIndex(builtIn);
-        regular = Read(files.Regular, ref regularType);
+        regular = Read(files.Regular);
         if (regular != null && !TrueTypeMetrics.TryRead(regular, out metrics))
         {
             log.Error($"Font '{files.Regular}' has no readable metrics; using the built-in font.");
@@ -37,7 +36,7 @@ internal sealed class FontLibrary : IGlyphMetrics
         }
         if (regular != null)
         {
-            bold = Read(files.Bold, ref boldType);
+            bold = Read(files.Bold);
             log.Info($"Font: {files.Regular}{(bold != null ? $" (bold {files.Bold})" : "")}");
         }
         else ReportBuiltIn(files.Regular == null ? "no system font was found (fc-match sans)" : $"'{files.Regular}' cannot be used");
@@ -46,14 +45,14 @@ internal sealed class FontLibrary : IGlyphMetrics
     public bool HasTrueType => regular != null;
     public int LoadedFaces => faces.Count;
 
-    private static byte[]? Read(string? path, ref string type)
+    /// <summary>A TrueType or OpenType file's bytes; null for anything else (a collection, a bitmap font) or an unreadable file.</summary>
+    private static byte[]? Read(string? path)
     {
         if (path == null) return null;
         var ext = Path.GetExtension(path).ToLowerInvariant();
         if (ext is not (".ttf" or ".otf")) return null;
         try
         {
-            type = ext;
             return File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -69,12 +68,11 @@ internal sealed class FontLibrary : IGlyphMetrics
         log.Info($"Font: {why}; using the built-in font.");
     }
 
-    private bool FauxBold(bool wanted) => wanted && bold == null;
+    /// <summary>Bold is wanted but there is no bold face: the regular one is drawn twice.</summary>
+    public bool IsFauxBold(bool wanted) => wanted && bold == null;
 
     /// <summary>Extra pixels a faux-bold glyph is drawn to the right.</summary>
     public static float FauxBoldOffset(int pixelSize) => MathF.Max(1f, MathF.Round(pixelSize / 24f));
-
-    public bool IsFauxBold(bool wanted) => FauxBold(wanted);
 
     public FontFace Face(int pixelSize, bool wantBold)
     {
@@ -98,7 +96,7 @@ internal sealed class FontLibrary : IGlyphMetrics
     }
 
     public float Advance(int codepoint, int pixelSize, bool wantBold) =>
-        Face(pixelSize, wantBold).Advance(codepoint) + (FauxBold(wantBold) ? FauxBoldOffset(pixelSize) : 0f);
+        Face(pixelSize, wantBold).Advance(codepoint) + (IsFauxBold(wantBold) ? FauxBoldOffset(pixelSize) : 0f);
 
     public float LineHeight(int pixelSize) => regular != null ? MathF.Ceiling(pixelSize * (1f + metrics.GapShare)) : pixelSize * 1.2f;
 

@@ -11,7 +11,7 @@ namespace Ironshift.Platform;
 /// </summary>
 internal sealed unsafe class UIAtlas : IDisposable
 {
-    public const int Size = 2048;
+    public const int Width = 2048, Height = 1024;
     /// <summary>Pictures up to this size on both sides go into the atlas; larger ones keep their own texture.</summary>
     public const int MaxPicture = 256;
 
@@ -21,8 +21,8 @@ internal sealed unsafe class UIAtlas : IDisposable
 
     public UIAtlas()
     {
-        uint id = Rlgl.LoadTexture(null, Size, Size, PixelFormat.UncompressedR8G8B8A8, 1);
-        Texture = new Texture2D { Id = id, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        uint id = Rlgl.LoadTexture(null, Width, Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Texture = new Texture2D { Id = id, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(Texture, TextureWrap.Clamp);
         Clear();
@@ -36,7 +36,6 @@ internal sealed unsafe class UIAtlas : IDisposable
     /// <summary>Where shapes sample white: inside a 4x4 block, away from its edges.</summary>
     public Rectangle White => new(1, 1, 2, 2);
 
-    public float UsedShare => top / (float)Size;
 
     /// <summary>Empties the atlas (after drawing what was queued with the old contents).</summary>
     public void Clear()
@@ -56,18 +55,18 @@ internal sealed unsafe class UIAtlas : IDisposable
     public bool TryPlace(int w, int h, out int x, out int y)
     {
         x = y = 0;
-        if (w > Size || h > Size) return false;
+        if (w > Width || h > Height) return false;
         for (int i = 0; i < shelves.Count; i++)
         {
             var s = shelves[i];
             // A shelf takes regions of about its height, so short glyphs do not waste tall rows.
-            if (h > s.Height || h < s.Height * 0.7f && s.Height > 8 || s.Used + w > Size) continue;
+            if (h > s.Height || h < s.Height * 0.7f && s.Height > 8 || s.Used + w > Width) continue;
             x = s.Used;
             y = s.Y;
             shelves[i] = (s.Y, s.Height, s.Used + w);
             return true;
         }
-        if (top + h > Size) return false;
+        if (top + h > Height) return false;
         shelves.Add((top, h, w));
         x = 0;
         y = top;

@@ -46,6 +46,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         textures = new GpuTextures(atlas);
         text = new TextPainter(fonts);
         canvas = new CanvasPainter(textures, text, atlas);
+        WorldRenderer.Install(engine);
     }
 
     private static WindowHost? running;
@@ -67,14 +68,15 @@ public sealed class WindowHost : IScriptHost, IDisposable
     {
         var clock = new SystemClock();
         var log = new Log();
-        // The engine and its first scene are made while the window opens and fontconfig is asked: none
-        // of them needs the others, and the window shows its backdrop at once instead of waiting.
-        var making = Task.Run(() => Prepare(options, settings, makeEngine, clock, log));
-        var finding = Task.Run(FontFiles.Find);
-        bool open = OpenWindow(options, settings);
+        // The engine is made while the window opens and fontconfig is asked: none of them needs the
+        // others, and the window shows its backdrop at once instead of waiting for the first scene.
+        var making = new Background<Prepared>("engine", () => Prepare(options, settings, makeEngine, clock, log));
+        var finding = new Background<FontFiles>("fonts", FontFiles.Find);
+        bool open = DisplayCheck.Available(out string noDisplay) && OpenWindow(options, settings);
+        DisplayCheck.Release();
         if (open) DrawBackdrop(settings);
         Prepared prepared;
-        try { prepared = making.GetAwaiter().GetResult(); }
+        try { prepared = making.Result; }
         catch
         {
             if (open) Raylib.CloseWindow();
@@ -86,11 +88,12 @@ public sealed class WindowHost : IScriptHost, IDisposable
         {
             if (!open)
             {
-                log.Error("The window could not be opened (no display?); run with --headless to play without one.");
+                log.Error($"The window could not be opened: {(noDisplay.Length > 0 ? noDisplay : "the window system refused it")}. Run with --headless to play without one.");
                 return 1;
             }
-            if (!prepared.Started) return 2;
-            using var host = new WindowHost(engine, settings, finding.GetAwaiter().GetResult(), prepared.Audio, log);
+            // On this thread: the engine's scripts run where its frames do.
+            if (!GameBoot.StartScene(engine, options)) return 2;
+            using var host = new WindowHost(engine, settings, finding.Result, prepared.Audio, log);
             running = host;
             var player = script == null ? null : new ScriptPlayer(script, engine, host);
             long frames = host.Loop(options.Frames ?? long.MaxValue, player);
@@ -108,9 +111,9 @@ public sealed class WindowHost : IScriptHost, IDisposable
         }
     }
 
-    private sealed record Prepared(Engine Engine, RaylibAudioDevice? Audio, bool Started);
+    private sealed record Prepared(Engine Engine, RaylibAudioDevice? Audio);
 
-    /// <summary>Makes the engine with its kits and builds the first scene (off the window's thread; the engine is handed over before its first frame).</summary>
+    /// <summary>Makes the engine with its kits (off the window's thread; nothing runs in it until the first scene starts).</summary>
     private static Prepared Prepare(HostOptions options, WindowSettings settings, Func<IClock, Log, Engine>? makeEngine, IClock clock, Log log)
     {
         var engine = makeEngine != null ? makeEngine(clock, log) : GameBoot.CreateEngine(options, clock, log);
@@ -124,8 +127,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
             audio = new RaylibAudioDevice(log);
             engine.SetKit<IAudioDevice>(audio);
         }
-        bool started = GameBoot.StartScene(engine, options);
-        return new Prepared(engine, audio, started);
+        return new Prepared(engine, audio);
     }
 
     private static bool OpenWindow(HostOptions options, WindowSettings settings)

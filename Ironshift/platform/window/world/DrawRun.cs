@@ -1,0 +1,11 @@
+namespace Ironshift.Platform;
+
+/// <summary>One instanced draw of the frame: a mesh, a range of the instance buffer, and how it is shaded.</summary>
+internal struct DrawRun
+{
+    public GpuMesh Mesh;
+    public int First;
+    public int Count;
+    public bool Unlit;
+    public DrawPass Pass;
+}

@@ -1,0 +1,16 @@
+namespace Ironshift.Platform;
+
+/// <summary>What the last 3D pass drew: draw calls (the sky included), triangles, instances, batches drawn and culled.</summary>
+internal sealed class RenderStats
+{
+    public int DrawCalls { get; internal set; }
+    public long Triangles { get; internal set; }
+    public int Instances { get; internal set; }
+    /// <summary>Active mesh views in the scene (batched ones included).</summary>
+    public int Views { get; internal set; }
+    public int BatchesDrawn { get; internal set; }
+    public int BatchesCulled { get; internal set; }
+    public int ViewsCulled { get; internal set; }
+    /// <summary>How many times the static batches were (re)built since the renderer started.</summary>
+    public int BatchBuilds { get; internal set; }
+}
