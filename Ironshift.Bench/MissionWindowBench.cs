@@ -128,6 +128,9 @@ public static class MissionWindowBench
         int gcStart = 0;
         double measureFrom = double.NaN;
         bool drew3d = false;
+        // Frame by frame figures (seconds, milliseconds, draw calls, triangles), for looking into slow frames.
+        var dumpPath = Environment.GetEnvironmentVariable("IRONSHIFT_BENCH_MISSION_DUMP");
+        using var dump = dumpPath == null ? null : new StreamWriter(dumpPath);
         string data = TempFolder();
         var options = new HostOptions { Scene = scene, DataDir = data, Width = 1280, Height = 720 };
         Func<IClock, Log, Engine>? makeEngine = scene == Showcase ? (clock, log) => ShowcaseEngine(clock, log, data) : null;
@@ -159,6 +162,7 @@ public static class MissionWindowBench
                     calls.Add(renderer.Stats.DrawCalls);
                     tris.Add(renderer.Stats.Triangles);
                 }
+                dump?.WriteLine(FormattableString.Invariant($"{t - measureFrom:F3},{times[^1]:F2},{renderer?.Stats.DrawCalls ?? 0},{renderer?.Stats.Triangles ?? 0}"));
                 if (t - measureFrom < MeasureSeconds) return;
                 long alloc = GC.GetAllocatedBytesForCurrentThread() - allocStart;
                 int gcs = GC.CollectionCount(0) - gcStart;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironshift.Platform;
 using Ironshift.Player;
 using Ironshift.Scenes;
+using Ironshift.State;
 
 namespace Ironshift.Tests.City;
 
@@ -71,5 +72,23 @@ public sealed class CityLevelsTests
         rig.Button("Start").Press();
         rig.H.Frames(1);
         for (int i = 0; i < 10; i++) Assert.Equal(i == level, rig.Robo.levels[i]!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1, "sky day", false)]
+    [InlineData(2, "sky dusk", true)]
+    [InlineData(3, "sky night", true)]
+    public void The_play_mode_picks_the_sky_and_the_light_of_the_city(int mode, string sky, bool litWindows)
+    {
+        GlobalScripts.CurrLevelIndex = 0;
+        using var h = Frontend.ScreenFixture.Open(SceneNames.MissionScene, CityScene.Build, s => s.SetInt(SettingKeys.ModeSelect, mode));
+        var scene = h.Engine.Scenes.Current!;
+        Assert.Equal(sky, scene.Sky!.Name);
+        var camera = h.World.FindWithTag("MainCamera")!;
+        var mood = camera.Get<SkyMood>()!;
+        int i = Array.IndexOf(mood.skies, scene.Sky);
+        Assert.Equal(mood.horizons[i], scene.SkyHorizon);
+        Assert.Equal(mood.ambients[i], scene.Ambient);
+        Assert.Equal(litWindows, h.World.Entities.Any(e => e.Name.StartsWith("lit windows")));
     }
 }

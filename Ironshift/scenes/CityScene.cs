@@ -51,5 +51,17 @@ public static class CityScene
         walls.SetWalls(spots.Select(s => s.Area).ToArray(), spots.Select(s => s.TopHeight).ToArray());
     }
 
+    /// <summary>
+    /// Builds the scenery's meshes and the HUD's icons on a worker thread, so the scene opens without the
+    /// pause of making them (about a second the first time). Safe to call more than once, or not at all.
+    /// </summary>
+    public static Task Prepare(bool night) => Task.Run(() =>
+    {
+        CityLayout.Meshes(night);
+        CityJungle.Meshes();
+        _ = CityIcons.Weapons;
+        _ = CityIcons.Star;
+    });
+
     private static Material Sky(string name, uint zenith) => new(name) { Color = ColorRgba.FromHex(zenith), Unlit = true };
 }

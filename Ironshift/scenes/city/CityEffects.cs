@@ -52,8 +52,8 @@ public static class CityEffects
         });
         Part(root, "smoke", Sphere, smoke, new Vector3(0f, 0.5f * size, 0f), new BlastEffect
         {
-            Delay = 0.2f, Duration = 1.55f, StartScale = 0.4f * size, EndScale = 1.3f * size, Rise = 1.6f * size,
-            Color = new ColorRgba(70, 66, 62, 220), DestroyWhenDone = false,
+            Delay = 0.2f, Duration = 1.4f, StartScale = 0.35f * size, EndScale = 0.85f * size, Rise = 1.4f * size,
+            Color = new ColorRgba(78, 74, 70, 160), DestroyWhenDone = false,
         });
         Part(root, "ring", Ring, glow, new Vector3(0f, 0.1f, 0f), new BlastEffect
         {

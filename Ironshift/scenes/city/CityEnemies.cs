@@ -29,7 +29,7 @@ public static class CityEnemies
     /// <summary>Path speed by kind, metres per second.</summary>
     public static float Speed(EnemyKind kind) => kind switch
     {
-        EnemyKind.Car => 9f,
+        EnemyKind.Car => 7.5f,
         EnemyKind.Tank => 4.5f,
         EnemyKind.Crocodile => 2.5f,
         EnemyKind.Droid => 2.5f,

@@ -51,13 +51,12 @@ public static class CityHud
         dialogs.btn_Paused = pause.Entity;
         timer.buttonPaused = pause.Entity;
         robo.map = Minimap(canvas, robo);
-        var zoom = UiKit.Button(canvas, "Zoom", "ZOOM", UiKit.Anchored(1f, 0f, 90, 38, -20, 296), Round, Theme.SmallSize);
+        var controls = Controls(refs, canvas);
+        var zoom = UiKit.Button(controls, "Zoom", "ZOOM", UiKit.Anchored(1f, 0f, 90, 38, -20, 296), Round, Theme.SmallSize);
         zoom.Entity.Add(new AudioSource());
         zoom.Bind(zoom.Entity.Add(new ZoomToggle { clickSound = SoundBank.Click }), nameof(ZoomToggle.zoom));
         dialogs.zoomSprite = zoom.Entity;
         timer.zoomSprite = zoom.Entity;
-
-        Controls(refs, canvas);
 
         var notice = UiKit.Panel(canvas, "Unlock Notice", UiKit.Centered(640, 200, 620, 64), Plate);
         UiKit.Label(notice, "Text", "Helicopter and plane open from level 6", new UIRect().Fill(12, 4, 12, 4), Theme.BodySize, color: Theme.Accent, bold: true);
@@ -76,21 +75,18 @@ public static class CityHud
         return canvas;
     }
 
+    /// <summary>The minimap panel: the window host paints its view (grid, markers, the player's arrow); north is marked on top.</summary>
     private static Entity Minimap(Entity canvas, RoboTransformControler_KX71 robo)
     {
-        var map = UiKit.Panel(canvas, "map", UiKit.Anchored(1f, 0f, 190, 190, -20, 96), ColorRgba.FromHex(0x0E1A24, 215), 16f);
+        var map = UiKit.Group(canvas, "map", UiKit.Anchored(1f, 0f, 190, 190, -20, 96));
         var controller = map.Add(new MinimapController { Range = 110f });
-        var view = map.Add(new MinimapView { Controller = controller, Background = ColorRgba.FromHex(0x0E1A24, 215) });
-        // Cross hairs through the middle, and north marked at the top.
-        UiKit.Panel(map, "Grid H", UiKit.Centered(640, 360, 180, 1), ColorRgba.FromHex(0xFFFFFF, 40), 0f);
-        UiKit.Panel(map, "Grid V", UiKit.Centered(640, 360, 1, 180), ColorRgba.FromHex(0xFFFFFF, 40), 0f);
+        map.Add(new MinimapView { Controller = controller, Background = ColorRgba.FromHex(0x0E1A24, 215) });
         UiKit.Label(map, "North", "N", UiKit.Anchored(0.5f, 0f, 30, 22, 0, 2), Theme.SmallSize, color: Theme.Accent, bold: true);
-        map.Add(new MinimapDots { view = view, PanelSize = new Vector2(190, 190) });
         map.Add(new MinimapFollow { controller = controller, robo = robo });
         return map;
     }
 
-    private static void Controls(CityRefs refs, Entity canvas)
+    private static Entity Controls(CityRefs refs, Entity canvas)
     {
         var world = refs.World;
         var robo = refs.Robo;
@@ -143,6 +139,7 @@ public static class CityHud
         var takeOff = Soon(controls, "Take Off", "TAKE OFF", 352);
         var landing = Soon(controls, "Landing", "LAND", 352);
         robo.flyuibtns = [takeOff, landing];
+        return controls;
     }
 
     private static void Roundish(Button b, float radius) => b.Entity.Get<UIImage>()!.CornerRadius = radius;

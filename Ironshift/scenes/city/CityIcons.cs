@@ -18,6 +18,7 @@ public static class CityIcons
     private static readonly Lazy<Sprite> fire = new(() => Make("icon fire", Crosshair));
     private static readonly Lazy<Sprite> pause = new(() => Make("icon pause", Pause));
     private static readonly Lazy<Sprite> target = new(() => Make("icon target", TargetMark));
+    private static readonly Lazy<Sprite> star = new(() => Make("icon star", DrawStar));
 
     /// <summary>The weapon button's icon per weapon number.</summary>
     public static Sprite[] Weapons => weapons.Value;
@@ -25,6 +26,7 @@ public static class CityIcons
     public static Sprite Fire => fire.Value;
     public static Sprite PauseIcon => pause.Value;
     public static Sprite Target => target.Value;
+    public static Sprite Star => star.Value;
 
     private static Sprite Make(string name, Action<MenuArtCanvas> draw)
     {
@@ -119,5 +121,20 @@ public static class CityIcons
         c.Circle(48, 48, 25, Ink);
         c.Circle(48, 48, 16, Red);
         c.Circle(48, 48, 7, Ink);
+    }
+
+    private static void DrawStar(MenuArtCanvas c)
+    {
+        var points = new Vector2[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float a = -MathF.PI / 2f + i * MathF.PI / 5f;
+            float r = i % 2 == 0 ? 44f : 19f;
+            points[i] = new Vector2(48 + r * MathF.Cos(a), 52 + r * MathF.Sin(a));
+        }
+        c.Glow(48, 50, 46, Accent, 0.6f);
+        c.Polygon(Accent, points);
+        for (int i = 0; i < 10; i++) points[i] = Vector2.Lerp(new Vector2(48, 52), points[i], 0.55f);
+        c.Polygon(ColorRgba.FromHex(0xFFD98A), points);
     }
 }

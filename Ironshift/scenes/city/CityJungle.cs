@@ -21,15 +21,39 @@ public static class CityJungle
     /// <summary>The animals' trail round the pond: an ellipse about the pond's centre with these radii.</summary>
     public const float TrailRadiusX = 50f, TrailRadiusZ = 68f;
 
+    // The jungle levels' start markers and their targets' paths, kept free of trees and boulders.
+    private static readonly Lazy<(Vector3[] Starts, (Vector3 A, Vector3 B)[] Paths)> kept = new(() =>
+    {
+        var starts = new List<Vector3>();
+        var paths = new List<(Vector3, Vector3)>();
+        for (int level = 0; level < CityLevels.Count; level++)
+        {
+            var start = CityLevels.Starts[level].Position;
+            if (!CityMap.InJungle(start)) continue;
+            starts.Add(start);
+            foreach (var (_, path) in CityLevels.Targets(level))
+                for (int i = 0; i < path.Count; i++) paths.Add((path[i], path[(i + 1) % path.Count]));
+        }
+        return (starts.ToArray(), paths.ToArray());
+    });
+
     public static void Build(Entity parent)
     {
         var jungle = parent.World.Spawn("Jungle", parent);
         var solid = ModelKit.Body("jungle");
-        CityBatch.Spawn(jungle, "jungle ground", CityBatch.Cached("jungle.ground", Ground), solid, castsShadow: false);
-        CityBatch.Spawn(jungle, "water", CityBatch.Cached("jungle.water", Water), ModelKit.Body("water"), castsShadow: false);
-        CityBatch.Spawn(jungle, "trees", CityBatch.Cached("jungle.trees", Trees), solid);
-        CityBatch.Spawn(jungle, "rocks and bushes", CityBatch.Cached("jungle.rocks", RocksAndBushes), solid);
+        var water = ModelKit.Body("water");
+        foreach (var (name, meshes, isWater, shadow) in Meshes())
+            CityBatch.Spawn(jungle, name, meshes, isWater ? water : solid, shadow);
     }
+
+    /// <summary>The jungle's batches: name, meshes, water, casting shadows. Built on first use and shared.</summary>
+    public static List<(string Name, Mesh[] Meshes, bool Water, bool Shadow)> Meshes() =>
+    [
+        ("jungle ground", CityBatch.Cached("jungle.ground", Ground), false, false),
+        ("water", CityBatch.Cached("jungle.water", Water), true, false),
+        ("trees", CityBatch.Cached("jungle.trees", Trees), false, true),
+        ("rocks and bushes", CityBatch.Cached("jungle.rocks", RocksAndBushes), false, true),
+    ];
 
     private static void Ground(CityBatch s)
     {
@@ -70,7 +94,27 @@ public static class CityJungle
         foreach (var c in Clearings)
             if (Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(c.X, c.Y)) < c.Z + margin) return false;
         float ex = (p.X - CityMap.PondCenter.X) / TrailRadiusX, ez = (p.Z - CityMap.PondCenter.Z) / TrailRadiusZ;
-        return MathF.Abs(MathF.Sqrt(ex * ex + ez * ez) - 1f) * TrailRadiusX > 5f + margin;
+        if (MathF.Abs(MathF.Sqrt(ex * ex + ez * ez) - 1f) * TrailRadiusX < 5f + margin) return false;
+        return !IsKeptClear(p, margin);
+    }
+
+    /// <summary>Near a jungle level's start marker or on one of its targets' paths.</summary>
+    public static bool IsKeptClear(Vector3 p, float margin)
+    {
+        var (starts, paths) = kept.Value;
+        var flat = new Vector2(p.X, p.Z);
+        foreach (var s in starts)
+            if (Vector2.Distance(flat, new Vector2(s.X, s.Z)) < 12f + margin) return true;
+        foreach (var (a, b) in paths)
+            if (DistanceToSegment(flat, new Vector2(a.X, a.Z), new Vector2(b.X, b.Z)) < 4f + margin) return true;
+        return false;
+    }
+
+    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float t = ab.LengthSquared() < 1e-6f ? 0f : Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, a + ab * t);
     }
 
     private static void Trees(CityBatch s)
@@ -97,6 +141,7 @@ public static class CityJungle
         {
             float a = i * MathF.Tau / 10f + 0.3f;
             var p = CityMap.PondCenter + new Vector3(MathF.Cos(a) * (CityMap.PondWidth * 0.5f + 6f), 0f, MathF.Sin(a) * (CityMap.PondLength * 0.5f + 6f));
+            if (IsKeptClear(p, 0f)) continue;
             Tree.AddTo(s.Builder, MeshPlace.At(p with { Y = 0f }), TreeKind.Palm, 30 + i % 5);
         }
     }
@@ -116,12 +161,14 @@ public static class CityJungle
         {
             float a = i * MathF.Tau / 18f;
             var p = CityMap.PondCenter + new Vector3(MathF.Cos(a) * (CityMap.PondWidth * 0.5f + 2f), 0f, MathF.Sin(a) * (CityMap.PondLength * 0.5f + 2f));
+            if (IsKeptClear(p, 0f)) continue;
             Rock.AddTo(s.Builder, MeshPlace.At(p with { Y = 0f }, new Vector3(0f, i * 47f, 0f), new Vector3(0.7f + (i % 3) * 0.3f)), i % 6);
         }
         for (int i = 0; i < 10; i++)
         {
             float a = i * MathF.Tau / 10f;
             var p = CityMap.PoolCenter + new Vector3(MathF.Cos(a) * (CityMap.PoolSize * 0.5f + 1.5f), 0f, MathF.Sin(a) * (CityMap.PoolSize * 0.5f + 1.5f));
+            if (IsKeptClear(p, 0f)) continue;
             Rock.AddTo(s.Builder, MeshPlace.At(p with { Y = 0f }, new Vector3(0f, i * 61f, 0f), new Vector3(0.8f)), 6 + i % 4);
         }
         for (int i = 0; i < 12; i++)

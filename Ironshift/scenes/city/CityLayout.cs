@@ -23,18 +23,26 @@ public static class CityLayout
         var city = parent.World.Spawn("City", parent);
         var solid = ModelKit.Body("city");
         var glow = ModelKit.Glow("city lights");
-
-        CityBatch.Spawn(city, "ground", CityBatch.Cached("city.ground", Ground), solid, castsShadow: false);
-        CityBatch.Spawn(city, "roads", CityBatch.Cached("city.roads", Roads), solid, castsShadow: false);
-        string mood = night ? "night" : "day";
-        CityBatch.Spawn(city, "buildings", CityBatch.Cached("city.buildings." + mood, s => Buildings3D(s, null, night)), solid);
-        if (night)
-            CityBatch.Spawn(city, "lit windows", CityBatch.Cached("city.windows", s => Buildings3D(new CityBatch(), s, true)), glow, castsShadow: false);
-        CityBatch.Spawn(city, "street lights", CityBatch.Cached("city.lights", s => Lights(s, null)), solid);
-        CityBatch.Spawn(city, "lamps", CityBatch.Cached("city.lamps", s => Lights(new CityBatch(), s)), glow, castsShadow: false);
-        CityBatch.Spawn(city, "park and props", CityBatch.Cached("city.props", Props), solid);
-
+        foreach (var (name, meshes, lit, shadow) in Meshes(night))
+            CityBatch.Spawn(city, name, meshes, lit ? glow : solid, shadow);
         Colliders(city);
+    }
+
+    /// <summary>The city's batches: name, meshes, drawn unlit, casting shadows. Built on first use and shared.</summary>
+    public static List<(string Name, Mesh[] Meshes, bool Lit, bool Shadow)> Meshes(bool night)
+    {
+        string mood = night ? "night" : "day";
+        var list = new List<(string, Mesh[], bool, bool)>
+        {
+            ("ground", CityBatch.Cached("city.ground", Ground), false, false),
+            ("roads", CityBatch.Cached("city.roads", Roads), false, false),
+            ("buildings", CityBatch.Cached("city.buildings." + mood, s => Buildings3D(s, null, night)), false, true),
+        };
+        if (night) list.Add(("lit windows", CityBatch.Cached("city.windows", s => Buildings3D(new CityBatch(), s, true)), true, false));
+        list.Add(("street lights", CityBatch.Cached("city.lights", s => Lights(s, null)), false, true));
+        list.Add(("lamps", CityBatch.Cached("city.lamps", s => Lights(new CityBatch(), s)), true, false));
+        list.Add(("park and props", CityBatch.Cached("city.props", Props), false, true));
+        return list;
     }
 
     // ---- Geometry ----
@@ -105,6 +113,9 @@ public static class CityLayout
 
     private static void Light(CityBatch poles, CityBatch? lamps, Vector3 at, float yaw)
     {
+        // No pole right in front of a level's start marker, where it would hide the street.
+        foreach (var (start, _) in CityLevels.Starts)
+            if (Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(start.X, start.Z)) < 14f) return;
         var m = Matrix4x4.CreateRotationY(yaw * Angles.DegToRad) * MeshPlace.At(at);
         StreetLight.AddTo(poles.Builder, lamps?.Builder, m);
     }

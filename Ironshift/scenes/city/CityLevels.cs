@@ -29,8 +29,8 @@ public static class CityLevels
         (new Vector3(300f, 0f, 16f), 0f),
     ];
 
-    /// <summary>On the west pavement of the road along Z at line <paramref name="i"/>, 24 m short of the crossing with line <paramref name="j"/>, facing up the road.</summary>
-    public static Vector3 StreetStart(int i, int j) => new(CityMap.Line(i) - 5.5f, 0f, CityMap.Line(j) - 24f);
+    /// <summary>On the west pavement of the road along Z at line <paramref name="i"/>, 18 m short of the crossing with line <paramref name="j"/>, facing up the road.</summary>
+    public static Vector3 StreetStart(int i, int j) => new(CityMap.Line(i) - 5.5f, 0f, CityMap.Line(j) - 18f);
 
     public static void Build(CityRefs refs, Entity parent)
     {

@@ -44,6 +44,9 @@ public static class CityPanels
             ("Restart", Theme.Button, nameof(GameDialogs_KX71.Btn_Restart)),
             ("Home", Theme.Button, nameof(GameDialogs_KX71.Btn_Main)));
         d.success.Add<PanelAds>();
+        var card = d.success.FindChild("Card")!;
+        for (int i = 0; i < 3; i++)
+            UiKit.Picture(card, "Star " + (i + 1), UiKit.Anchored(0.5f, 0f, i == 1 ? 84 : 66, i == 1 ? 84 : 66, (i - 1) * 86f, i == 1 ? -46 : -30), CityIcons.Star);
         d.failed = Outcome(canvas, "failed", "Mission failed", Theme.Danger, "Your robot has been destroyed.", d,
             ("Restart", Theme.ButtonPrimary, nameof(GameDialogs_KX71.Btn_Restart)),
             ("Home", Theme.Button, nameof(GameDialogs_KX71.Btn_Main)));

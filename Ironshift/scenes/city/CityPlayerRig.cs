@@ -74,6 +74,15 @@ public static class CityPlayerRig
         drivingCamera.Add(new ViewCamera { Depth = 1 });
         drivingCamera.SetActive(false);
 
+        // The lion mode's stand-ins, waiting for the lion to arrive.
+        var dummyLion = LionModel.Build(world, rig);
+        dummyLion.Name = "Dummylion";
+        dummyLion.SetActive(false);
+        var dummyLionCamera = world.Spawn("dummylioncamera", rig);
+        dummyLionCamera.SetActive(false);
+        var animalRun = world.Spawn("animalrun", rig);
+        animalRun.SetActive(false);
+
         var audio = rig.Add(new AudioSource());
         refs.Robo = rig.Add(new RoboTransformControler_KX71
         {
@@ -88,6 +97,9 @@ public static class CityPlayerRig
             DrivingParent = car,
             RobotParent = robot,
             drivingCamera = drivingCamera,
+            Dummylion = dummyLion,
+            dummylioncamera = dummyLionCamera,
+            animalrun = animalRun,
         });
         var aim = rig.Add(new AutoAim { robo = refs.Robo });
         refs.Weapons = rig.Add(new WeaponController

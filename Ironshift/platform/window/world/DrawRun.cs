@@ -8,4 +8,6 @@ internal struct DrawRun
     public int Count;
     public bool Unlit;
     public DrawPass Pass;
+    /// <summary>Faces smaller than this many metres are left out (a far batch); 0 draws everything.</summary>
+    public float MinSize;
 }

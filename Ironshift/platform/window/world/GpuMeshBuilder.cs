@@ -4,9 +4,10 @@ using Raylib_cs;
 namespace Ironshift.Platform;
 
 /// <summary>
-/// Packs meshes into GPU vertex arrays: one mesh as it is (<see cref="Upload"/>), or many placed in world
-/// space with their colours baked in (<see cref="Add"/>, for the static batches). A part is closed and
-/// uploaded whenever the next triangle would pass 65,535 vertices. Its buffers are kept and reused.
+/// Packs meshes into GPU vertex arrays: one mesh as it is (<see cref="Upload"/>), or runs of triangles of
+/// many meshes placed in world space with their colours baked in (<see cref="AddRun"/>, for the static
+/// batches, with each run's face size kept for distance detail). A part is closed and uploaded whenever
+/// the next run would pass 65,535 vertices. The working arrays are kept and reused.
 /// </summary>
 internal sealed unsafe class GpuMeshBuilder
 {
@@ -14,10 +15,12 @@ internal sealed unsafe class GpuMeshBuilder
 
     private PackedVertex[] vertices = new PackedVertex[4096];
     private ushort[] indices = new ushort[8192];
+    private readonly List<float> sizes = new();
     private int[] remap = new int[1024];
     private int[] remapStamp = new int[1024];
     private int stamp;
     private int vertexCount, indexCount;
+    private bool keepSizes;
     private readonly List<GpuMeshPart> parts = new();
     private BoundingBox bounds;
     private bool anyVertex;
@@ -26,8 +29,10 @@ internal sealed unsafe class GpuMeshBuilder
     public void Begin()
     {
         parts.Clear();
+        sizes.Clear();
         vertexCount = indexCount = 0;
         anyVertex = false;
+        keepSizes = false;
         triangles = 0;
         stamp++;
     }
@@ -36,22 +41,22 @@ internal sealed unsafe class GpuMeshBuilder
     public GpuMesh Upload(Mesh mesh)
     {
         Begin();
-        Add(mesh, Matrix4x4.Identity, Vector4.One, identity: true);
+        var idx = mesh.Indices;
+        // In runs that fit a part, so a big mesh splits at a clean triangle.
+        const int Run = 3000;
+        for (int t = 0; t < idx.Length / 3; t += Run)
+            AddRun(mesh, Matrix4x4.Identity, Vector4.One, t, Math.Min(Run, idx.Length / 3 - t), float.PositiveInfinity, identity: true);
         return Finish(mesh.Name);
     }
 
-    /// <summary>Adds <paramref name="mesh"/> placed by <paramref name="world"/>, its vertex colours multiplied by <paramref name="colour"/>.</summary>
-    public void Add(Mesh mesh, in Matrix4x4 world, Vector4 colour, bool identity = false) =>
-        Add(mesh, world, colour, default, all: true, identity);
-
-    /// <summary>Adds only the listed triangles of <paramref name="mesh"/> (by triangle number).</summary>
-    public void Add(Mesh mesh, in Matrix4x4 world, Vector4 colour, ReadOnlySpan<int> triangleNumbers) =>
-        Add(mesh, world, colour, triangleNumbers, all: false, identity: false);
-
-    private void Add(Mesh mesh, in Matrix4x4 world, Vector4 colour, ReadOnlySpan<int> triangleNumbers, bool all, bool identity)
+    /// <summary>
+    /// Adds triangles <paramref name="first"/> to <paramref name="first"/> + <paramref name="count"/> - 1 of
+    /// <paramref name="mesh"/> placed by <paramref name="world"/>, colours times <paramref name="colour"/>;
+    /// <paramref name="size"/> is their face's size for distance detail.
+    /// </summary>
+    public void AddRun(Mesh mesh, in Matrix4x4 world, Vector4 colour, int first, int count, float size, bool identity = false)
     {
         var pos = mesh.Positions;
-        var nor = mesh.Normals;
         var col = mesh.Colors;
         var uv = mesh.Uvs;
         var idx = mesh.Indices;
@@ -60,48 +65,28 @@ internal sealed unsafe class GpuMeshBuilder
             remap = new int[pos.Length];
             remapStamp = new int[pos.Length];
         }
+        if (vertexCount + 3 * count > MaxVertices) ClosePart();
         stamp++;
-        var normalMatrix = Matrix4x4.Identity;
-        if (!identity && Matrix4x4.Invert(world, out var inverse)) normalMatrix = Matrix4x4.Transpose(inverse);
+        if (!float.IsPositiveInfinity(size)) keepSizes = true;
+        EnsureRoom(3 * count);
         bool plainColour = colour == Vector4.One;
-        int count = all ? idx.Length / 3 : triangleNumbers.Length;
-        for (int tri = 0; tri < count; tri++)
+        for (int t = first * 3, end = (first + count) * 3; t < end; t++)
         {
-            int t = (all ? tri : triangleNumbers[tri]) * 3;
-            if (vertexCount + 3 > MaxVertices)
+            int i = idx[t];
+            if (remapStamp[i] != stamp)
             {
-                ClosePart();
-                stamp++;
+                remapStamp[i] = stamp;
+                remap[i] = vertexCount;
+                ref var v = ref vertices[vertexCount++];
+                v.Position = identity ? pos[i] : Vector3.Transform(pos[i], world);
+                v.Uv = uv[i];
+                v.Color = plainColour ? PackedVertex.Pack(col[i]) : PackedVertex.Pack(col[i], colour);
+                Grow(v.Position);
             }
-            EnsureRoom(3);
-            for (int k = 0; k < 3; k++)
-            {
-                int i = idx[t + k];
-                if (remapStamp[i] != stamp)
-                {
-                    remapStamp[i] = stamp;
-                    remap[i] = vertexCount;
-                    ref var v = ref vertices[vertexCount++];
-                    if (identity)
-                    {
-                        v.Position = pos[i];
-                        v.Normal = nor[i];
-                    }
-                    else
-                    {
-                        v.Position = Vector3.Transform(pos[i], world);
-                        var n = Vector3.TransformNormal(nor[i], normalMatrix);
-                        float len = n.Length();
-                        v.Normal = len > 1e-12f ? n / len : Vector3.UnitY;
-                    }
-                    v.Uv = uv[i];
-                    v.Color = plainColour ? PackedVertex.Pack(col[i]) : PackedVertex.Pack(col[i], colour);
-                    Grow(v.Position);
-                }
-                indices[indexCount++] = (ushort)remap[i];
-            }
-            triangles++;
+            indices[indexCount++] = (ushort)remap[i];
         }
+        for (int k = 0; k < count; k++) sizes.Add(size);
+        triangles += count;
     }
 
     /// <summary>Closes the last part and hands over the finished mesh (null when nothing was added).</summary>
@@ -118,8 +103,6 @@ internal sealed unsafe class GpuMeshBuilder
         return new GpuMesh(name, parts.ToArray(), anyVertex ? bounds : default, triangles);
     }
 
-    public int PendingVertices => vertexCount;
-
     private void Grow(Vector3 p)
     {
         if (!anyVertex)
@@ -132,19 +115,20 @@ internal sealed unsafe class GpuMeshBuilder
 
     private void EnsureRoom(int more)
     {
-        if (vertexCount + more > vertices.Length) Array.Resize(ref vertices, Math.Min(MaxVertices + 3, vertices.Length * 2));
-        if (indexCount + more > indices.Length) Array.Resize(ref indices, indices.Length * 2);
+        if (vertexCount + more > vertices.Length) Array.Resize(ref vertices, Math.Max(vertexCount + more, vertices.Length * 2));
+        if (indexCount + more > indices.Length) Array.Resize(ref indices, Math.Max(indexCount + more, indices.Length * 2));
     }
 
     private void ClosePart()
     {
         if (indexCount == 0) return;
-        parts.Add(UploadPart(vertices, vertexCount, indices, indexCount));
+        parts.Add(UploadPart(vertices, vertexCount, indices, indexCount, keepSizes ? sizes.ToArray() : null));
         vertexCount = indexCount = 0;
+        sizes.Clear();
     }
 
     /// <summary>A vertex array with the interleaved layout of <see cref="PackedVertex"/>.</summary>
-    public static GpuMeshPart UploadPart(PackedVertex[] verts, int vertexCount, ushort[] idx, int indexCount)
+    public static GpuMeshPart UploadPart(PackedVertex[] verts, int vertexCount, ushort[] idx, int indexCount, float[]? triangleSizes)
     {
         uint vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vao);
@@ -154,8 +138,6 @@ internal sealed unsafe class GpuMeshBuilder
         const int stride = PackedVertex.Stride;
         Rlgl.SetVertexAttribute(GlConstants.PositionLocation, 3, Rlgl.FLOAT, false, stride, 0);
         Rlgl.EnableVertexAttribute(GlConstants.PositionLocation);
-        Rlgl.SetVertexAttribute(GlConstants.NormalLocation, 3, Rlgl.FLOAT, false, stride, PackedVertex.NormalOffset);
-        Rlgl.EnableVertexAttribute(GlConstants.NormalLocation);
         Rlgl.SetVertexAttribute(GlConstants.UvLocation, 2, Rlgl.FLOAT, false, stride, PackedVertex.UvOffset);
         Rlgl.EnableVertexAttribute(GlConstants.UvLocation);
         Rlgl.SetVertexAttribute(GlConstants.ColorLocation, 4, Rlgl.UNSIGNED_BYTE, true, stride, PackedVertex.ColorOffset);
@@ -170,6 +152,6 @@ internal sealed unsafe class GpuMeshBuilder
         }
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
-        return new GpuMeshPart(vao, vbo, ebo, indexCount);
+        return new GpuMeshPart(vao, vbo, ebo, indexCount, triangleSizes);
     }
 }

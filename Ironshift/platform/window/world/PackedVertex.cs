@@ -3,15 +3,17 @@ using System.Runtime.InteropServices;
 
 namespace Ironshift.Platform;
 
-/// <summary>One vertex as the GPU reads it: position, normal, texture coordinate and an RGBA8 colour (36 bytes).</summary>
+/// <summary>
+/// One vertex as the GPU reads it: position, texture coordinate and an RGBA8 colour (24 bytes). No normal:
+/// the meshes are faceted and the shader takes each face's normal from the slope of its positions.
+/// </summary>
 [StructLayout(LayoutKind.Sequential, Pack = 4)]
 internal struct PackedVertex
 {
-    public const int Stride = 36;
-    public const int NormalOffset = 12, UvOffset = 24, ColorOffset = 32;
+    public const int Stride = 24;
+    public const int UvOffset = 12, ColorOffset = 20;
 
     public Vector3 Position;
-    public Vector3 Normal;
     public Vector2 Uv;
     /// <summary>R in the lowest byte, as GL reads four unsigned bytes.</summary>
     public uint Color;

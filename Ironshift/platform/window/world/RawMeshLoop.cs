@@ -27,7 +27,7 @@ internal sealed unsafe class RawMeshLoop : IDisposable
         Rlgl.DisableVertexBuffer();
         Instances = data.Length;
         Meshes = runs.Select(r => r.Mesh).Distinct().Count();
-        DrawCalls = runs.Sum(r => r.Mesh.Parts.Length);
+        DrawCalls = runs.Sum(r => r.Mesh.Parts.Count(p => p.IndicesFor(r.MinSize) > 0));
     }
 
     public int Meshes { get; }
@@ -79,13 +79,14 @@ internal sealed unsafe class RawMeshLoop : IDisposable
             var parts = runs[r].Mesh.Parts;
             for (int p = 0; p < parts.Length; p++)
             {
+                if (parts[p].IndicesFor(runs[r].MinSize) == 0) continue;
                 Rlgl.EnableVertexArray(parts[p].Vao);
                 Rlgl.EnableVertexBuffer(buffer);
                 int offset = runs[r].First * InstanceData.Stride;
                 for (uint c = 0; c < 4; c++)
                     Rlgl.SetVertexAttribute(GlConstants.InstanceModelLocation + c, 4, Rlgl.FLOAT, false, InstanceData.Stride, offset + (int)c * 16);
                 Rlgl.SetVertexAttribute(GlConstants.InstanceColorLocation, 4, Rlgl.FLOAT, false, InstanceData.Stride, offset + 64);
-                Rlgl.DrawVertexArrayElementsInstanced(0, parts[p].IndexCount, null, runs[r].Count);
+                Rlgl.DrawVertexArrayElementsInstanced(0, parts[p].IndicesFor(runs[r].MinSize), null, runs[r].Count);
             }
         }
         Rlgl.DisableVertexArray();

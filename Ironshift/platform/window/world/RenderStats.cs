@@ -11,6 +11,10 @@ internal sealed class RenderStats
     public int BatchesDrawn { get; internal set; }
     public int BatchesCulled { get; internal set; }
     public int ViewsCulled { get; internal set; }
+    /// <summary>Batches and views left out because walls hid them (counted in the culled figures too).</summary>
+    public int Hidden { get; internal set; }
+    /// <summary>Walls drawn into the occlusion picture.</summary>
+    public int Occluders { get; internal set; }
     /// <summary>How many times the static batches were (re)built since the renderer started.</summary>
     public int BatchBuilds { get; internal set; }
 }

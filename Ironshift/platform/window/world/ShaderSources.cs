@@ -6,26 +6,24 @@ namespace Ironshift.Platform;
 /// </summary>
 internal static class ShaderSources
 {
+    // The vertex stage runs on one thread of the software rasteriser and the pixel stage on all of them,
+    // so vertices only get placed and the rest happens per pixel. The meshes are faceted (each face has
+    // its own vertices and one colour), so a face's normal comes from the screen-space slope of the world
+    // position and its colour needs no interpolating.
     public const string WorldVertex = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;
-        layout(location = 1) in vec2 vertexTexCoord;
-        layout(location = 2) in vec3 vertexNormal;
         layout(location = 3) in vec4 vertexColor;
         layout(location = 9) in mat4 instanceModel;
         layout(location = 13) in vec4 instanceColor;
         uniform mat4 viewProjection;
         out vec3 fragWorld;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        out vec2 fragUv;
+        flat out vec4 fragColor;
         void main()
         {
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
             fragWorld = world.xyz;
-            fragNormal = mat3(instanceModel) * vertexNormal;
             fragColor = vertexColor * instanceColor;
-            fragUv = vertexTexCoord;
             gl_Position = viewProjection * world;
         }
         """;
@@ -33,9 +31,7 @@ internal static class ShaderSources
     public const string WorldFragment = """
         #version 330
         in vec3 fragWorld;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        in vec2 fragUv;
+        flat in vec4 fragColor;
         uniform vec3 cameraPosition;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
@@ -44,73 +40,122 @@ internal static class ShaderSources
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform float unlit;
-        uniform float blob;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = fragColor;
-            if (blob > 0.5)
+            vec3 colour = fragColor.rgb;
+            vec3 toEye = cameraPosition - fragWorld;
+            if (unlit < 0.5)
             {
-                // A soft dark disc: the texture coordinates run 0..1 across the quad.
-                float r = length(fragUv * 2.0 - 1.0);
-                base.a *= 1.0 - smoothstep(0.35, 1.0, r);
-                if (base.a <= 0.003) discard;
-            }
-            vec3 colour = base.rgb;
-            if (unlit < 0.5 && blob < 0.5)
-            {
-                vec3 lin = colour * colour;
-                vec3 n = normalize(fragNormal);
+                vec3 n = normalize(cross(dFdx(fragWorld), dFdy(fragWorld)));
+                // Only faces turned to the camera are drawn, whichever way the slopes run.
+                if (dot(n, toEye) < 0.0) n = -n;
                 float sun = max(dot(n, sunDirection), 0.0);
                 vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
                 // A faint lift on faces turned to the camera keeps the shadowed sides readable.
-                vec3 toEye = normalize(cameraPosition - fragWorld);
-                float facing = max(dot(n, toEye), 0.0);
-                lin *= ambient + sunColor * sun + vec3(0.06) * facing;
-                colour = sqrt(lin);
+                float facing = max(dot(n, normalize(toEye)), 0.0);
+                colour = sqrt(colour * colour * (ambient + sunColor * sun + vec3(0.06) * facing));
             }
-            float d = length(fragWorld - cameraPosition) * fogDensity;
-            float fog = 1.0 - exp(-d * d);
-            colour = mix(colour, fogColor, clamp(fog, 0.0, 1.0));
-            finalColor = vec4(colour, base.a);
+            float d = length(toEye) * fogDensity;
+            finalColor = vec4(mix(colour, fogColor, 1.0 - exp(-d * d)), fragColor.a);
         }
         """;
 
+    /// <summary>Shadow blobs: a soft dark disc across each quad (texture coordinates 0..1), fogged like the rest.</summary>
+    public const string BlobVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec2 vertexTexCoord;
+        layout(location = 9) in mat4 instanceModel;
+        layout(location = 13) in vec4 instanceColor;
+        uniform mat4 viewProjection;
+        out vec3 fragWorld;
+        out vec4 fragColor;
+        out vec2 fragUv;
+        void main()
+        {
+            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            fragWorld = world.xyz;
+            fragColor = instanceColor;
+            fragUv = vertexTexCoord * 2.0 - 1.0;
+            gl_Position = viewProjection * world;
+        }
+        """;
+
+    public const string BlobFragment = """
+        #version 330
+        in vec3 fragWorld;
+        in vec4 fragColor;
+        in vec2 fragUv;
+        uniform vec3 cameraPosition;
+        uniform float fogDensity;
+        out vec4 finalColor;
+        void main()
+        {
+            float a = fragColor.a * (1.0 - smoothstep(0.35, 1.0, length(fragUv)));
+            float d = length(fragWorld - cameraPosition) * fogDensity;
+            a *= exp(-d * d);
+            if (a <= 0.003) discard;
+            finalColor = vec4(fragColor.rgb, a);
+        }
+        """;
+
+    /// <summary>
+    /// The sky dome: unit directions around the camera, coloured per vertex from the horizon to the zenith
+    /// (the dome is fine enough near the horizon for a smooth blend) and pinned to the far plane.
+    /// </summary>
     public const string SkyVertex = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;
-        out vec2 ndc;
+        uniform mat4 viewRotationProjection;
+        uniform vec3 zenith;
+        uniform vec3 horizon;
+        out vec3 fragColor;
         void main()
         {
-            ndc = vertexPosition.xy;
+            float up = vertexPosition.y;
+            fragColor = up >= 0.0
+                ? mix(horizon, zenith, pow(clamp(up, 0.0, 1.0), 0.55))
+                : horizon * (1.0 - 0.18 * clamp(-up * 4.0, 0.0, 1.0));
+            vec4 p = viewRotationProjection * vec4(vertexPosition, 1.0);
             // On the far plane, so the depth test lets it fill only what geometry left empty.
-            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
+            gl_Position = p.xyww;
         }
         """;
 
     public const string SkyFragment = """
         #version 330
-        in vec2 ndc;
-        uniform mat4 inverseViewProjection;
-        uniform vec3 cameraPosition;
-        uniform vec3 zenith;
-        uniform vec3 horizon;
-        uniform vec3 sunDirection;
+        in vec3 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = vec4(fragColor, 1.0); }
+        """;
+
+    /// <summary>The sun: a soft disc and glow on a quad facing the camera, added over the sky.</summary>
+    public const string SunVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec2 vertexTexCoord;
+        uniform mat4 viewRotationProjection;
+        out vec2 fragUv;
+        void main()
+        {
+            fragUv = vertexTexCoord * 2.0 - 1.0;
+            vec4 p = viewRotationProjection * vec4(vertexPosition, 1.0);
+            gl_Position = p.xyww;
+        }
+        """;
+
+    public const string SunFragment = """
+        #version 330
+        in vec2 fragUv;
         uniform vec3 sunColor;
         out vec4 finalColor;
         void main()
         {
-            vec4 far = inverseViewProjection * vec4(ndc, 1.0, 1.0);
-            vec3 dir = normalize(far.xyz / far.w - cameraPosition);
-            float up = dir.y;
-            vec3 colour = up >= 0.0
-                ? mix(horizon, zenith, pow(clamp(up, 0.0, 1.0), 0.55))
-                : horizon * (1.0 - 0.18 * clamp(-up * 4.0, 0.0, 1.0));
-            float s = max(dot(dir, sunDirection), 0.0);
-            float disc = smoothstep(0.9992, 0.9996, s);
-            float glow = pow(s, 180.0) * 0.45 + pow(s, 9.0) * 0.12;
-            colour += sunColor * (disc + glow);
-            finalColor = vec4(min(colour, vec3(1.0)), 1.0);
+            float r = length(fragUv);
+            float disc = 1.0 - smoothstep(0.055, 0.075, r);
+            float glow = pow(max(1.0 - r, 0.0), 3.0) * 0.35;
+            finalColor = vec4(sunColor * (disc + glow), 1.0);
         }
         """;
 }

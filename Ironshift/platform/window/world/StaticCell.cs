@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Ironshift.Platform;
 
 /// <summary>One batch: the static triangles of one square of the ground (lit or unlit), merged into one GPU mesh.</summary>
@@ -10,6 +12,8 @@ internal sealed class StaticCell : IDisposable
     public GpuMesh? Mesh { get; set; }
     public BoundingBox Bounds => Mesh?.Bounds ?? default;
     public bool Dirty { get; set; }
+    /// <summary>Big flat walls of the batch, four corners each, for the occlusion picture (none unless it faces along X or Z).</summary>
+    public Vector3[] Walls { get; set; } = [];
 
     public void Dispose()
     {

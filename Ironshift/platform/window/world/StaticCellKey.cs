@@ -1,4 +1,38 @@
 namespace Ironshift.Platform;
 
-/// <summary>Which batch a static triangle goes into: its square of the ground, and lit or unlit.</summary>
-internal readonly record struct StaticCellKey(int X, int Z, bool Unlit);
+/// <summary>
+/// Which batch a static triangle goes into: its square of the ground, lit or unlit, and the way it faces
+/// (<see cref="Facing"/>: 0..5 for +X, -X, +Y, -Y, +Z, -Z when it faces straight along an axis, 6 otherwise).
+/// </summary>
+internal readonly record struct StaticCellKey(int X, int Z, bool Unlit, int Facing)
+{
+    public const int AnyFacing = 6;
+
+    /// <summary>The facing of a face with unit normal <paramref name="n"/>.</summary>
+    public static int FacingOf(System.Numerics.Vector3 n)
+    {
+        const float Straight = 0.9995f;
+        if (n.X >= Straight) return 0;
+        if (n.X <= -Straight) return 1;
+        if (n.Y >= Straight) return 2;
+        if (n.Y <= -Straight) return 3;
+        if (n.Z >= Straight) return 4;
+        if (n.Z <= -Straight) return 5;
+        return AnyFacing;
+    }
+
+    /// <summary>
+    /// False when every face of a batch of this facing within <paramref name="bounds"/> turns its back to
+    /// <paramref name="eye"/> (a face is seen only from the side its normal points to).
+    /// </summary>
+    public bool CanFace(System.Numerics.Vector3 eye, in BoundingBox bounds) => Facing switch
+    {
+        0 => eye.X > bounds.Min.X,
+        1 => eye.X < bounds.Max.X,
+        2 => eye.Y > bounds.Min.Y,
+        3 => eye.Y < bounds.Max.Y,
+        4 => eye.Z > bounds.Min.Z,
+        5 => eye.Z < bounds.Max.Z,
+        _ => true,
+    };
+}

@@ -18,7 +18,11 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
     private readonly StaticBatches statics = new();
     private readonly SceneWalk walk = new();
     private readonly InstanceBuffer instances = new();
-    private WorldShader? shader;
+    private readonly OcclusionBuffer occlusion = new();
+    private int lastWidth = 1, lastHeight = 1;
+    /// <summary>Only the nearest batches' walls are drawn as occluders: far walls hide little.</summary>
+    private const int MaxOccluderBatches = 96;
+    private WorldShader? shader, blobShader;
     private SkyPass? sky;
     private bool loaded, broken, disposed;
     private SceneInstance? scene;
@@ -44,6 +48,15 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
 
     /// <summary>Merge static views into batches (off: every view is drawn on its own; for comparisons).</summary>
     public bool Batching { get; set; } = true;
+
+    /// <summary>
+    /// Faces of a static batch that would cover less than this many pixels across, at the batch's nearest
+    /// point, are left out (the far city keeps its walls and loses its window frames); 0 keeps everything.
+    /// </summary>
+    public float DetailPixels { get; set; } = 1.5f;
+
+    /// <summary>Leave out batches and views hidden behind the big walls of the nearer batches (<see cref="OcclusionBuffer"/>).</summary>
+    public bool Occlusion { get; set; } = true;
 
     /// <summary>Figures of the last drawn frame.</summary>
     public RenderStats Stats { get; } = new();
@@ -78,10 +91,12 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         if (Batching && statics.Rebuild()) Stats.BatchBuilds = statics.Builds;
 
         var view = CameraView.Of(camera, pixelWidth, pixelHeight);
+        lastWidth = pixelWidth;
+        lastHeight = pixelHeight;
         var light = SceneLight.Of(scene, camera);
         LastCamera = view;
         LastLight = light;
-        Collect(view, engine.GetKit<PhysicsWorld>());
+        Collect(view, engine.GetKit<PhysicsWorld>(), pixelHeight * 0.5f / MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 170f) * Angles.DegToRad * 0.5f));
         Render(view, light, pixelWidth, pixelHeight);
         return true;
     }
@@ -89,9 +104,10 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
     private bool Load()
     {
         loaded = true;
-        shader = WorldShader.Load(log);
+        shader = WorldShader.LoadMeshes(log);
+        blobShader = WorldShader.LoadBlobs(log);
         sky = SkyPass.Load(log);
-        if (shader == null || sky == null)
+        if (shader == null || blobShader == null || sky == null)
         {
             broken = true;
             return false;
@@ -100,12 +116,13 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
     }
 
     /// <summary>Culls and groups the frame's draws into runs and fills the instance buffer.</summary>
-    private void Collect(in CameraView view, PhysicsWorld? physics)
+    /// <param name="pixelsPerMetre">Pixels one metre covers one metre in front of the camera.</param>
+    private void Collect(in CameraView view, PhysicsWorld? physics, float pixelsPerMetre)
     {
         instances.Clear();
         runCount = 0;
         var frustum = view.Frustum;
-        int culledCells = 0, culledViews = 0;
+        int culledCells = 0, culledViews = 0, hidden = 0;
 
         // Batches, nearest first, so the depth test spares the pixels behind them.
         var cells = statics.Cells;
@@ -116,16 +133,21 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         {
             var c = cells[i];
             if (c.Mesh == null) continue;
-            if (!frustum.Touches(c.Bounds)) { culledCells++; continue; }
+            if (!c.Key.CanFace(view.Position, c.Bounds) || !frustum.Touches(c.Bounds)) { culledCells++; continue; }
             depths[visible] = Vector3.DistanceSquared(Closest(c.Bounds, view.Position), view.Position);
             cellOrder[visible++] = i;
         }
         Array.Sort(depths, cellOrder, 0, visible);
+        if (Occlusion) DrawOccluders(view, visible);
+        float detail = DetailPixels > 0f ? DetailPixels / MathF.Max(1f, pixelsPerMetre) : 0f;
+        int drawnCells = 0;
         for (int k = 0; k < visible; k++)
         {
             var c = cells[cellOrder[k]];
+            if (Occlusion && occlusion.Hides(c.Bounds)) { culledCells++; hidden++; continue; }
+            drawnCells++;
             int first = instances.Add(new InstanceData(Matrix4x4.Identity, Vector4.One));
-            AddRun(c.Mesh!, first, 1, c.Key.Unlit, DrawPass.Opaque);
+            AddRun(c.Mesh!, first, 1, c.Key.Unlit, DrawPass.Opaque, MathF.Sqrt(depths[k]) * detail);
         }
 
         // Other views: opaque ones grouped by mesh, see-through ones by distance.
@@ -140,6 +162,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
             if (it.PendingStatic != null && statics.Holds(it.PendingStatic)) continue;
             if (!frustum.Touches(it.Bounds)) { culledViews++; continue; }
             if (it.Colour.W < 0.999f) continue;
+            if (Occlusion && occlusion.Hides(it.Bounds)) { culledViews++; hidden++; continue; }
             keys[opaque] = (it.Unlit ? 1L << 40 : 0L) | (uint)it.Mesh.Id;
             order[opaque++] = i;
         }
@@ -182,10 +205,31 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
             AddRun(it.Mesh, first, 1, it.Unlit, DrawPass.Transparent);
         }
 
-        Stats.BatchesDrawn = visible;
+        Stats.BatchesDrawn = drawnCells;
+        Stats.Hidden = hidden;
+        Stats.Occluders = occlusion.WallsDrawn;
         Stats.BatchesCulled = culledCells;
         Stats.ViewsCulled = culledViews;
         Stats.Views = walk.ViewsSeen;
+    }
+
+    /// <summary>The walls of the batches in view, nearest first, into the occlusion picture.</summary>
+    private void DrawOccluders(in CameraView view, int visible)
+    {
+        occlusion.Begin(view, lastWidth, lastHeight);
+        var cells = statics.Cells;
+        var eye = view.Position;
+        for (int k = 0; k < visible && k < MaxOccluderBatches; k++)
+        {
+            var c = cells[cellOrder[k]];
+            var w = c.Walls;
+            for (int i = 0; i + 3 < w.Length; i += 4)
+            {
+                var quad = BoundingBox.Of(w.AsSpan(i, 4));
+                if (!c.Key.CanFace(eye, quad)) continue;
+                occlusion.DrawWall(w[i], w[i + 1], w[i + 2], w[i + 3]);
+            }
+        }
     }
 
     private void Render(in CameraView view, in SceneLight light, int pixelWidth, int pixelHeight)
@@ -204,19 +248,21 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         long triangles = 0;
         shader!.Begin(view, light);
         int r = 0;
-        for (; r < runCount && runs[r].Pass == DrawPass.Opaque; r++) Execute(runs[r], ref calls, ref triangles, ref drawn);
+        for (; r < runCount && runs[r].Pass == DrawPass.Opaque; r++) Execute(shader, runs[r], ref calls, ref triangles, ref drawn);
 
         Rlgl.DisableDepthMask();
         sky!.Draw(view, light);
-        calls++;
+        calls += 2;
 
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        shader.Begin(view, light);
+        var active = (WorldShader?)null;
         for (; r < runCount; r++)
         {
-            shader.Blob(runs[r].Pass == DrawPass.Shadow);
-            Execute(runs[r], ref calls, ref triangles, ref drawn);
+            var want = runs[r].Pass == DrawPass.Shadow ? blobShader! : shader;
+            if (want != active) want.Begin(view, light);
+            active = want;
+            Execute(active, runs[r], ref calls, ref triangles, ref drawn);
         }
 
         Rlgl.DisableVertexArray();
@@ -229,25 +275,27 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         Stats.Instances = drawn;
     }
 
-    private void Execute(in DrawRun run, ref int calls, ref long triangles, ref int drawn)
+    private void Execute(WorldShader program, in DrawRun run, ref int calls, ref long triangles, ref int drawn)
     {
-        shader!.Unlit(run.Unlit);
+        program.Unlit(run.Unlit);
         var parts = run.Mesh.Parts;
         for (int p = 0; p < parts.Length; p++)
         {
+            int count = parts[p].IndicesFor(run.MinSize);
+            if (count == 0) continue;
             Rlgl.EnableVertexArray(parts[p].Vao);
             instances.Point(run.First);
-            unsafe { Rlgl.DrawVertexArrayElementsInstanced(0, parts[p].IndexCount, null, run.Count); }
+            unsafe { Rlgl.DrawVertexArrayElementsInstanced(0, count, null, run.Count); }
             calls++;
+            triangles += (long)(count / 3) * run.Count;
         }
-        triangles += (long)run.Mesh.Triangles * run.Count;
         drawn += run.Count;
     }
 
-    private void AddRun(GpuMesh mesh, int first, int count, bool unlit, DrawPass pass)
+    private void AddRun(GpuMesh mesh, int first, int count, bool unlit, DrawPass pass, float minSize = 0f)
     {
         if (runCount == runs.Length) Array.Resize(ref runs, runs.Length * 2);
-        runs[runCount++] = new DrawRun { Mesh = mesh, First = first, Count = count, Unlit = unlit, Pass = pass };
+        runs[runCount++] = new DrawRun { Mesh = mesh, First = first, Count = count, Unlit = unlit, Pass = pass, MinSize = minSize };
     }
 
     private static Vector3 Closest(in BoundingBox b, Vector3 p) => Vector3.Clamp(p, b.Min, b.Max);
@@ -265,6 +313,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         meshes.Dispose();
         instances.Dispose();
         shader?.Dispose();
+        blobShader?.Dispose();
         sky?.Dispose();
     }
 }

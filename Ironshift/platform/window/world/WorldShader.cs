@@ -1,12 +1,11 @@
 namespace Ironshift.Platform;
 
-/// <summary>The lit, fogged, instanced program every world mesh is drawn with, and its uniform slots.</summary>
+/// <summary>An instanced program of the world pass (the lit, fogged one for meshes, or the shadow blobs') and its uniform slots.</summary>
 internal sealed class WorldShader : IDisposable
 {
     private readonly ShaderProgram program;
-    private readonly int viewProjection, cameraPosition, sunDirection, sunColor, skyAmbient, groundAmbient,
-        fogColor, fogDensity, unlit, blob;
-    private float lastUnlit = -1f, lastBlob = -1f;
+    private readonly int viewProjection, cameraPosition, sunDirection, sunColor, skyAmbient, groundAmbient, fogColor, fogDensity, unlit;
+    private float lastUnlit = -1f;
 
     private WorldShader(ShaderProgram p)
     {
@@ -20,11 +19,14 @@ internal sealed class WorldShader : IDisposable
         fogColor = p.Location("fogColor");
         fogDensity = p.Location("fogDensity");
         unlit = p.Location("unlit");
-        blob = p.Location("blob");
     }
 
-    public static WorldShader? Load(Log log) =>
-        ShaderProgram.Load("world", ShaderSources.WorldVertex, ShaderSources.WorldFragment, log) is { } p ? new WorldShader(p) : null;
+    public static WorldShader? LoadMeshes(Log log) => Load("world", ShaderSources.WorldVertex, ShaderSources.WorldFragment, log);
+
+    public static WorldShader? LoadBlobs(Log log) => Load("shadow", ShaderSources.BlobVertex, ShaderSources.BlobFragment, log);
+
+    private static WorldShader? Load(string name, string vertex, string fragment, Log log) =>
+        ShaderProgram.Load(name, vertex, fragment, log) is { } p ? new WorldShader(p) : null;
 
     /// <summary>Puts the program in use with the frame's camera and light.</summary>
     public void Begin(in CameraView camera, in SceneLight light)
@@ -38,22 +40,17 @@ internal sealed class WorldShader : IDisposable
         ShaderProgram.Set(groundAmbient, light.GroundAmbient);
         ShaderProgram.Set(fogColor, light.FogColor);
         ShaderProgram.Set(fogDensity, light.FogDensity);
-        lastUnlit = lastBlob = -1f;
+        lastUnlit = -1f;
         Unlit(false);
-        Blob(false);
     }
 
     /// <summary>Whether the next draws skip lighting (only a change is sent).</summary>
     public void Unlit(bool on)
     {
         float u = on ? 1f : 0f;
-        if (u != lastUnlit) { ShaderProgram.Set(unlit, u); lastUnlit = u; }
-    }
-
-    public void Blob(bool on)
-    {
-        float b = on ? 1f : 0f;
-        if (b != lastBlob) { ShaderProgram.Set(blob, b); lastBlob = b; }
+        if (u == lastUnlit || unlit < 0) return;
+        ShaderProgram.Set(unlit, u);
+        lastUnlit = u;
     }
 
     public void Dispose() => program.Dispose();
