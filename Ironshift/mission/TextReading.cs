@@ -45,13 +45,16 @@ public class TextReading : Script
     public IEnumerator<Wait> ReadIt()
     {
         if (thisText != null) thisText.Text = "";
+        double start = Time.GameTime;
         yield return Wait.ForSeconds(LeadIn);
         var chars = text[n];
         TypingSound?.Play();
-        foreach (char c in chars)
+        for (int i = 0; i < chars.Length; i++)
         {
-            yield return Wait.ForSeconds(PerCharacter);
-            if (thisText != null) thisText.Text += c;
+            // Each character is due at a fixed time from the start, so waits that end on a later frame do not add up.
+            double left = start + LeadIn + PerCharacter * (i + 1) - Time.GameTime;
+            if (left > 1e-9) yield return Wait.ForSeconds(left);
+            if (thisText != null) thisText.Text += chars[i];
         }
         TypingSound?.Stop();
     }

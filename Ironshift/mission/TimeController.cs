@@ -63,9 +63,29 @@ public class TimeController : Script
         }
     }
 
+    // Each display text is made once and kept; the first ten minutes (every level's limit) are made up
+    // front, so a running countdown allocates nothing at all.
+    private static readonly string?[] shownTexts = MakeTexts();
+
+    private static string?[] MakeTexts()
+    {
+        var texts = new string?[100 * 60];
+        for (int m = 0; m < 10; m++)
+            for (int sec = 0; sec < 60; sec++)
+                texts[m * 60 + sec] = sec <= 9 ? "0" + m + ":0" + sec : "0" + m + ":" + sec;
+        return texts;
+    }
+
     /// <summary>The countdown's display: one leading zero before the minutes, two-digit seconds.</summary>
-    public static string Format(int minutes, int seconds) =>
-        seconds <= 9 ? "0" + minutes + ":0" + seconds : "0" + minutes + ":" + seconds;
+    public static string Format(int minutes, int seconds)
+    {
+        bool cacheable = minutes is >= 0 and < 100 && seconds is >= 0 and < 60;
+        int slot = minutes * 60 + seconds;
+        if (cacheable && shownTexts[slot] is { } kept) return kept;
+        var made = seconds <= 9 ? "0" + minutes + ":0" + seconds : "0" + minutes + ":" + seconds;
+        if (cacheable) shownTexts[slot] = made;
+        return made;
+    }
 
     /// <summary>The HUD's pause button: works whatever the back key's rule says.</summary>
     public void Pasue()

@@ -87,6 +87,13 @@ public sealed class Entity
     /// <summary>The first direct child with this name, or a path of names separated by '/'.</summary>
     public Entity? FindChild(string nameOrPath)
     {
+        if (!nameOrPath.Contains('/'))
+        {
+            // The common case, asked every frame by some scripts: no path to split, nothing to allocate.
+            foreach (var c in children)
+                if (c.Name == nameOrPath) return c;
+            return null;
+        }
         Entity? at = this;
         foreach (var part in nameOrPath.Split('/'))
         {

@@ -10,4 +10,6 @@ internal struct DrawRun
     public DrawPass Pass;
     /// <summary>Faces smaller than this many metres are left out (a far batch); 0 draws everything.</summary>
     public float MinSize;
+    /// <summary>A static batch: world-space vertices, drawn once without instance data.</summary>
+    public bool Batch;
 }

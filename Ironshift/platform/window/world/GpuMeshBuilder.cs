@@ -26,6 +26,9 @@ internal sealed unsafe class GpuMeshBuilder
     private bool anyVertex;
     private int triangles;
 
+    /// <summary>Give the parts per-instance inputs (off for the static batches, which are drawn one at a time in world space).</summary>
+    public bool Instanced { get; init; } = true;
+
     public void Begin()
     {
         parts.Clear();
@@ -122,13 +125,13 @@ internal sealed unsafe class GpuMeshBuilder
     private void ClosePart()
     {
         if (indexCount == 0) return;
-        parts.Add(UploadPart(vertices, vertexCount, indices, indexCount, keepSizes ? sizes.ToArray() : null));
+        parts.Add(UploadPart(vertices, vertexCount, indices, indexCount, keepSizes ? sizes.ToArray() : null, Instanced));
         vertexCount = indexCount = 0;
         sizes.Clear();
     }
 
     /// <summary>A vertex array with the interleaved layout of <see cref="PackedVertex"/>.</summary>
-    public static GpuMeshPart UploadPart(PackedVertex[] verts, int vertexCount, ushort[] idx, int indexCount, float[]? triangleSizes)
+    public static GpuMeshPart UploadPart(PackedVertex[] verts, int vertexCount, ushort[] idx, int indexCount, float[]? triangleSizes, bool instanced)
     {
         uint vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vao);
@@ -145,7 +148,7 @@ internal sealed unsafe class GpuMeshBuilder
         fixed (ushort* i = idx)
             ebo = Rlgl.LoadVertexBufferElement(i, indexCount * sizeof(ushort), false);
         // The instance inputs read one step per instance, from the buffer bound at draw time.
-        for (uint k = 0; k < 5; k++)
+        for (uint k = 0; k < 5 && instanced; k++)
         {
             Rlgl.EnableVertexAttribute(GlConstants.InstanceModelLocation + k);
             Rlgl.SetVertexAttributeDivisor(GlConstants.InstanceModelLocation + k, 1);

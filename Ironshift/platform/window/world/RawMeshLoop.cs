@@ -5,9 +5,9 @@ namespace Ironshift.Platform;
 
 /// <summary>
 /// The benchmark's reference for the world renderer: a bare raylib loop that draws the meshes and world
-/// matrices of the renderer's last frame (its batches and views, uploaded once into a buffer of its own),
-/// one instanced draw per mesh part with the same shader and camera, and nothing else: no scene walk,
-/// culling, sorting, sky or UI. Both kinds of frame are timed from the start of drawing to after the swap.
+/// matrices of the renderer's last frame with the same shaders and camera: each static batch (already in
+/// world space) in one draw, every other mesh in one instanced draw per part with its matrices uploaded
+/// once into a buffer of its own; and nothing else: no scene walk, culling, sorting, sky, shadows or UI. Both kinds of frame are timed from the start of drawing to after the swap.
 /// </summary>
 internal sealed unsafe class RawMeshLoop : IDisposable
 {
@@ -44,6 +44,7 @@ internal sealed unsafe class RawMeshLoop : IDisposable
         for (int i = 0; i < last.Length; i++)
         {
             runs[i] = last[i];
+            if (last[i].Batch) continue;
             runs[i].First = data.Count;
             for (int k = 0; k < last[i].Count; k++) data.Add(renderer.Instances[last[i].First + k]);
         }
@@ -72,21 +73,34 @@ internal sealed unsafe class RawMeshLoop : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableColorBlend();
-        var shader = renderer.Shader!;
-        shader.Begin(camera, light);
+        // The batches in world space one draw each, then every other mesh once with all its matrices.
+        renderer.BatchShader!.Begin(camera, light);
         for (int r = 0; r < runs.Length; r++)
         {
+            if (!runs[r].Batch) continue;
             var parts = runs[r].Mesh.Parts;
             for (int p = 0; p < parts.Length; p++)
             {
-                if (parts[p].IndicesFor(runs[r].MinSize) == 0) continue;
+                int count = parts[p].IndicesFor(runs[r].MinSize);
+                if (count == 0) continue;
+                Rlgl.EnableVertexArray(parts[p].Vao);
+                Rlgl.DrawVertexArrayElements(0, count, null);
+            }
+        }
+        renderer.Shader!.Begin(camera, light);
+        for (int r = 0; r < runs.Length; r++)
+        {
+            if (runs[r].Batch) continue;
+            var parts = runs[r].Mesh.Parts;
+            for (int p = 0; p < parts.Length; p++)
+            {
                 Rlgl.EnableVertexArray(parts[p].Vao);
                 Rlgl.EnableVertexBuffer(buffer);
                 int offset = runs[r].First * InstanceData.Stride;
                 for (uint c = 0; c < 4; c++)
                     Rlgl.SetVertexAttribute(GlConstants.InstanceModelLocation + c, 4, Rlgl.FLOAT, false, InstanceData.Stride, offset + (int)c * 16);
                 Rlgl.SetVertexAttribute(GlConstants.InstanceColorLocation, 4, Rlgl.FLOAT, false, InstanceData.Stride, offset + 64);
-                Rlgl.DrawVertexArrayElementsInstanced(0, parts[p].IndicesFor(runs[r].MinSize), null, runs[r].Count);
+                Rlgl.DrawVertexArrayElementsInstanced(0, parts[p].IndexCount, null, runs[r].Count);
             }
         }
         Rlgl.DisableVertexArray();

@@ -28,6 +28,22 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>The static batches: already in world space with their colours baked, one per draw, so no instance data to fetch.</summary>
+    public const string BatchVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 3) in vec4 vertexColor;
+        uniform mat4 viewProjection;
+        out vec3 fragWorld;
+        flat out vec4 fragColor;
+        void main()
+        {
+            fragWorld = vertexPosition;
+            fragColor = vertexColor;
+            gl_Position = viewProjection * vec4(vertexPosition, 1.0);
+        }
+        """;
+
     public const string WorldFragment = """
         #version 330
         in vec3 fragWorld;

@@ -15,7 +15,7 @@ namespace Ironshift.Platform;
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
-    public const float CellSize = 48f;
+    public static float CellSize = float.Parse(Environment.GetEnvironmentVariable("CELL") ?? "48");
     /// <summary>Rebuilds one view may cause after the first build before it is drawn on its own for good.</summary>
     private const int ChurnLimit = 4;
     private const int MaxFaceTriangles = 62;
@@ -27,7 +27,7 @@ internal sealed class StaticBatches : IDisposable
     private readonly Dictionary<MeshView, StaticRecord> records = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<MeshView, int> churn = new(ReferenceEqualityComparer.Instance);
     private readonly List<StaticMember> pending = new();
-    private readonly GpuMeshBuilder builder = new();
+    private readonly GpuMeshBuilder builder = new() { Instanced = false };
     private readonly Dictionary<StaticCellKey, List<StaticFace>> buckets = new();
     private readonly List<(int Slice, StaticFace Face)> faces = new();
     private readonly List<StaticCell> dirty = new();

@@ -22,7 +22,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
     private int lastWidth = 1, lastHeight = 1;
     /// <summary>Only the nearest batches' walls are drawn as occluders: far walls hide little.</summary>
     private const int MaxOccluderBatches = 96;
-    private WorldShader? shader, blobShader;
+    private WorldShader? shader, batchShader, blobShader;
     private SkyPass? sky;
     private bool loaded, broken, disposed;
     private SceneInstance? scene;
@@ -64,6 +64,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
     internal StaticBatches Statics => statics;
     internal MeshCache Meshes => meshes;
     internal WorldShader? Shader => shader;
+    internal WorldShader? BatchShader => batchShader;
     internal InstanceBuffer Instances => instances;
     internal ReadOnlySpan<DrawRun> LastRuns => runs.AsSpan(0, runCount);
     internal CameraView LastCamera { get; private set; }
@@ -105,9 +106,10 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
     {
         loaded = true;
         shader = WorldShader.LoadMeshes(log);
+        batchShader = WorldShader.LoadBatches(log);
         blobShader = WorldShader.LoadBlobs(log);
         sky = SkyPass.Load(log);
-        if (shader == null || blobShader == null || sky == null)
+        if (shader == null || batchShader == null || blobShader == null || sky == null)
         {
             broken = true;
             return false;
@@ -146,8 +148,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
             var c = cells[cellOrder[k]];
             if (Occlusion && occlusion.Hides(c.Bounds)) { culledCells++; hidden++; continue; }
             drawnCells++;
-            int first = instances.Add(new InstanceData(Matrix4x4.Identity, Vector4.One));
-            AddRun(c.Mesh!, first, 1, c.Key.Unlit, DrawPass.Opaque, MathF.Sqrt(depths[k]) * detail);
+            AddRun(c.Mesh!, 0, 1, c.Key.Unlit, DrawPass.Opaque, MathF.Sqrt(depths[k]) * detail, batch: true);
         }
 
         // Other views: opaque ones grouped by mesh, see-through ones by distance.
@@ -246,8 +247,10 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
 
         int calls = 0, drawn = 0;
         long triangles = 0;
-        shader!.Begin(view, light);
         int r = 0;
+        batchShader!.Begin(view, light);
+        for (; r < runCount && runs[r].Batch; r++) Execute(batchShader, runs[r], ref calls, ref triangles, ref drawn);
+        shader!.Begin(view, light);
         for (; r < runCount && runs[r].Pass == DrawPass.Opaque; r++) Execute(shader, runs[r], ref calls, ref triangles, ref drawn);
 
         Rlgl.DisableDepthMask();
@@ -284,18 +287,22 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
             int count = parts[p].IndicesFor(run.MinSize);
             if (count == 0) continue;
             Rlgl.EnableVertexArray(parts[p].Vao);
-            instances.Point(run.First);
-            unsafe { Rlgl.DrawVertexArrayElementsInstanced(0, count, null, run.Count); }
+            if (run.Batch) unsafe { Rlgl.DrawVertexArrayElements(0, count, null); }
+            else
+            {
+                instances.Point(run.First);
+                unsafe { Rlgl.DrawVertexArrayElementsInstanced(0, count, null, run.Count); }
+            }
             calls++;
             triangles += (long)(count / 3) * run.Count;
         }
         drawn += run.Count;
     }
 
-    private void AddRun(GpuMesh mesh, int first, int count, bool unlit, DrawPass pass, float minSize = 0f)
+    private void AddRun(GpuMesh mesh, int first, int count, bool unlit, DrawPass pass, float minSize = 0f, bool batch = false)
     {
         if (runCount == runs.Length) Array.Resize(ref runs, runs.Length * 2);
-        runs[runCount++] = new DrawRun { Mesh = mesh, First = first, Count = count, Unlit = unlit, Pass = pass, MinSize = minSize };
+        runs[runCount++] = new DrawRun { Mesh = mesh, First = first, Count = count, Unlit = unlit, Pass = pass, MinSize = minSize, Batch = batch };
     }
 
     private static Vector3 Closest(in BoundingBox b, Vector3 p) => Vector3.Clamp(p, b.Min, b.Max);
@@ -313,6 +320,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         meshes.Dispose();
         instances.Dispose();
         shader?.Dispose();
+        batchShader?.Dispose();
         blobShader?.Dispose();
         sky?.Dispose();
     }

@@ -23,6 +23,8 @@ internal sealed class WorldShader : IDisposable
 
     public static WorldShader? LoadMeshes(Log log) => Load("world", ShaderSources.WorldVertex, ShaderSources.WorldFragment, log);
 
+    public static WorldShader? LoadBatches(Log log) => Load("batch", ShaderSources.BatchVertex, ShaderSources.WorldFragment, log);
+
     public static WorldShader? LoadBlobs(Log log) => Load("shadow", ShaderSources.BlobVertex, ShaderSources.BlobFragment, log);
 
     private static WorldShader? Load(string name, string vertex, string fragment, Log log) =>
