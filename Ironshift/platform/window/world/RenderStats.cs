@@ -15,6 +15,8 @@ internal sealed class RenderStats
     public int Hidden { get; internal set; }
     /// <summary>Walls drawn into the occlusion picture.</summary>
     public int Occluders { get; internal set; }
+    /// <summary>Time on the CPU before the first draw: the scene walk, batch rebuilds, culling, occlusion and grouping.</summary>
+    public double PrepareMilliseconds { get; internal set; }
     /// <summary>How many times the static batches were (re)built since the renderer started.</summary>
     public int BatchBuilds { get; internal set; }
 }

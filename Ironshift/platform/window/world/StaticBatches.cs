@@ -130,7 +130,8 @@ internal sealed class StaticBatches : IDisposable
             centre /= 3f * area;
             float length = normal.Length();
             int facing = length > 1e-12f ? StaticCellKey.FacingOf(normal / length) : StaticCellKey.AnyFacing;
-            var key = new StaticCellKey((int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize), m.Unlit, facing);
+            var key = new StaticCellKey((int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize), m.Unlit, facing,
+                StaticCellKey.BandOf(facing, centre.Y));
             if (!buckets.TryGetValue(key, out var list)) buckets[key] = list = new List<StaticFace>();
             list.Add(new StaticFace(t, count, MathF.Sqrt(area)));
             t += count;
@@ -174,7 +175,7 @@ internal sealed class StaticBatches : IDisposable
             var m = cell.Slices[s].Member.State;
             builder.AddRun(m.Mesh, m.World, m.Colour, f.First, f.Count, f.Size);
         }
-        cell.Mesh = builder.FinishOrNull($"static {cell.Key.X},{cell.Key.Z}/{cell.Key.Facing}{(cell.Key.Unlit ? " unlit" : "")}");
+        cell.Mesh = builder.FinishOrNull($"static {cell.Key.X},{cell.Key.Z}/{cell.Key.Facing}/{cell.Key.Band}{(cell.Key.Unlit ? " unlit" : "")}");
         cell.Walls = WallsOf(cell);
     }
 

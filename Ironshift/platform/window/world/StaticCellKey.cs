@@ -1,12 +1,17 @@
 namespace Ironshift.Platform;
 
 /// <summary>
-/// Which batch a static triangle goes into: its square of the ground, lit or unlit, and the way it faces
-/// (<see cref="Facing"/>: 0..5 for +X, -X, +Y, -Y, +Z, -Z when it faces straight along an axis, 6 otherwise).
+/// Which batch a static face goes into: its square of the ground, lit or unlit, the way it faces
+/// (<see cref="Facing"/>: 0..5 for +X, -X, +Y, -Y, +Z, -Z when it faces straight along an axis, 6 otherwise)
+/// and, for faces turned up or down, its height band (<see cref="BandHeight"/>): a camera sees the tops of
+/// ledges below it and the undersides of those above it, never both.
 /// </summary>
-internal readonly record struct StaticCellKey(int X, int Z, bool Unlit, int Facing)
+internal readonly record struct StaticCellKey(int X, int Z, bool Unlit, int Facing, int Band = 0)
 {
     public const int AnyFacing = 6;
+    public const float BandHeight = 6f;
+
+    public static int BandOf(int facing, float height) => facing is 2 or 3 ? (int)MathF.Floor(height / BandHeight) : 0;
 
     /// <summary>The facing of a face with unit normal <paramref name="n"/>.</summary>
     public static int FacingOf(System.Numerics.Vector3 n)

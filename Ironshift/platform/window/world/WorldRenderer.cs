@@ -20,8 +20,8 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
     private readonly InstanceBuffer instances = new();
     private readonly OcclusionBuffer occlusion = new();
     private int lastWidth = 1, lastHeight = 1;
-    /// <summary>Only the nearest batches' walls are drawn as occluders: far walls hide little.</summary>
-    private const int MaxOccluderBatches = 96;
+    /// <summary>Only the walls of batches this near are drawn as occluders: far walls hide little.</summary>
+    private const float OccluderRange = 260f;
     private WorldShader? shader, batchShader, blobShader;
     private SkyPass? sky;
     private bool loaded, broken, disposed;
@@ -53,7 +53,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
     /// Faces of a static batch that would cover less than this many pixels across, at the batch's nearest
     /// point, are left out (the far city keeps its walls and loses its window frames); 0 keeps everything.
     /// </summary>
-    public float DetailPixels { get; set; } = 1.5f;
+    public float DetailPixels { get; set; } = 3f;
 
     /// <summary>Leave out batches and views hidden behind the big walls of the nearer batches (<see cref="OcclusionBuffer"/>).</summary>
     public bool Occlusion { get; set; } = true;
@@ -74,6 +74,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
     {
         if (disposed || broken) return false;
         if (!loaded && !Load()) return false;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         frame++;
         var current = engine.Scenes.Current;
         if (current != scene)
@@ -98,6 +99,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         LastCamera = view;
         LastLight = light;
         Collect(view, engine.GetKit<PhysicsWorld>(), pixelHeight * 0.5f / MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 170f) * Angles.DegToRad * 0.5f));
+        Stats.PrepareMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         Render(view, light, pixelWidth, pixelHeight);
         return true;
     }
@@ -220,7 +222,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         occlusion.Begin(view, lastWidth, lastHeight);
         var cells = statics.Cells;
         var eye = view.Position;
-        for (int k = 0; k < visible && k < MaxOccluderBatches; k++)
+        for (int k = 0; k < visible && depths[k] < OccluderRange * OccluderRange; k++)
         {
             var c = cells[cellOrder[k]];
             var w = c.Walls;
