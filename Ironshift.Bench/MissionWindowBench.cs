@@ -10,7 +10,8 @@ namespace Ironshift.Bench;
 /// <summary>
 /// The mission in the window under Xvfb (software rendering) at 1280x720 with vsync off: level 1 of
 /// "The City 1" in play (PlayNow, the robot walking and turning under the stick, the main gun held now
-/// and then) for a minute after a 2-second warm-up, with the median, 99th percentile and worst frame
+/// and then) for a minute after a 2-second warm-up (which fires once, so the first shot's one-off costs,
+/// code compiled on first use among them, fall before the measurement), with the median, 99th percentile and worst frame
 /// times and the draw calls per frame. In the same run, on the same window and the same frozen world, the
 /// world renderer alone (its scene walk, culling, grouping and draws, then the swap) against a raw raylib
 /// loop that draws the very meshes and world matrices the renderer drew, instanced, with the same shader
@@ -28,6 +29,8 @@ public static class MissionWindowBench
     private const string MissionScript = """
         at 0.3 call * GameDialogs_KX71 PlayNow
         at 0.6 stick playerjoystick 0 1
+        at 0.8 hold Fire
+        at 1.4 release Fire
         at 5 hold Fire
         at 7 release Fire
         at 9 stick playerjoystick 0.7 1

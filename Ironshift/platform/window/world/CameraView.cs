@@ -16,12 +16,9 @@ internal readonly struct CameraView
     public readonly Vector3 Position;
     public readonly Vector3 Forward;
     public readonly Frustum Frustum;
-    /// <summary>The frame's size in pixels (the viewport the matrices are for).</summary>
-    public readonly Vector2 ViewportSize;
 
-    public CameraView(Vector3 position, Quaternion rotation, float fieldOfViewDegrees, float aspect, float near, float far, Vector2 viewportSize = default)
+    public CameraView(Vector3 position, Quaternion rotation, float fieldOfViewDegrees, float aspect, float near, float far)
     {
-        ViewportSize = viewportSize;
         Position = position;
         Forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var world = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
@@ -38,7 +35,7 @@ internal readonly struct CameraView
         float near = MathF.Max(0.01f, camera.Near);
         float far = MathF.Max(near * 2f, camera.Far);
         float fov = Math.Clamp(camera.FieldOfView, 1f, 170f);
-        return new CameraView(place.Position, place.Rotation, fov, pixelWidth / (float)Math.Max(1, pixelHeight), near, far, new Vector2(pixelWidth, pixelHeight));
+        return new CameraView(place.Position, place.Rotation, fov, pixelWidth / (float)Math.Max(1, pixelHeight), near, far);
     }
 
     /// <summary>Left-handed perspective for row vectors: view-space +Z goes into the screen, depth -1 at near to 1 at far.</summary>

@@ -84,20 +84,22 @@ internal sealed class OcclusionBuffer
         WallsDrawn++;
         for (int y = y0; y < y1; y++)
         {
-            int row = y * Width;
-            for (int x = x0; x < x1; x++)
+            // The cells of this row that lie wholly inside every edge: a span, since the wall is convex.
+            float left = x0, right = x1;
+            for (int e = 0; e < 4; e++)
             {
-                if (depth[row + x] <= far) continue;
-                bool inside = true;
-                for (int e = 0; e < 4 && inside; e++)
-                {
-                    var f = edges[e];
-                    // The cell corner where the edge function is smallest.
-                    float cx = f.X >= 0f ? x : x + 1, cy = f.Y >= 0f ? y : y + 1;
-                    inside = f.X * cx + f.Y * cy + f.Z >= 0f;
-                }
-                if (inside) depth[row + x] = far;
+                var f = edges[e];
+                // The row's corner where the edge function is smallest, then the bound on x it sets.
+                float rest = f.Y * (f.Y >= 0f ? y : y + 1) + f.Z;
+                if (f.X > 1e-9f) left = MathF.Max(left, -rest / f.X);
+                else if (f.X < -1e-9f) right = MathF.Min(right, rest / -f.X);
+                else if (rest < 0f) { right = left; break; }
             }
+            // A cell x spans x..x+1: it needs x >= left and x + 1 <= right.
+            int from = (int)MathF.Ceiling(MathF.Min(left, x1)), to = (int)MathF.Floor(MathF.Max(right, x0)) - 1;
+            int row = y * Width;
+            for (int x = Math.Max(from, x0); x <= Math.Min(to, x1 - 1); x++)
+                if (depth[row + x] > far) depth[row + x] = far;
         }
     }
 

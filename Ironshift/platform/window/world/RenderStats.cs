@@ -17,6 +17,8 @@ internal sealed class RenderStats
     public int Occluders { get; internal set; }
     /// <summary>Time on the CPU before the first draw: the scene walk, batch rebuilds, culling, occlusion and grouping.</summary>
     public double PrepareMilliseconds { get; internal set; }
+    /// <summary>The whole pass on the CPU: preparing and handing the draws to the driver (the rasteriser may still be working after it).</summary>
+    public double DrawMilliseconds { get; internal set; }
     /// <summary>How many times the static batches were (re)built since the renderer started.</summary>
     public int BatchBuilds { get; internal set; }
 }

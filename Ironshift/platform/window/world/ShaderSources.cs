@@ -116,26 +116,17 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>
-    /// The sky dome: unit directions around the camera, coloured per vertex from the horizon to the zenith
-    /// (the dome is fine enough near the horizon for a smooth blend) and pinned to the far plane.
-    /// </summary>
+    /// <summary>The sky's bands: screen-space strips coloured on the CPU from the view ray's height, on the far plane.</summary>
     public const string SkyVertex = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;
-        uniform mat4 viewRotationProjection;
-        uniform vec3 zenith;
-        uniform vec3 horizon;
+        layout(location = 3) in vec4 vertexColor;
         out vec3 fragColor;
         void main()
         {
-            float up = vertexPosition.y;
-            fragColor = up >= 0.0
-                ? mix(horizon, zenith, pow(clamp(up, 0.0, 1.0), 0.55))
-                : horizon * (1.0 - 0.18 * clamp(-up * 4.0, 0.0, 1.0));
-            vec4 p = viewRotationProjection * vec4(vertexPosition, 1.0);
+            fragColor = vertexColor.rgb;
             // On the far plane, so the depth test lets it fill only what geometry left empty.
-            gl_Position = p.xyww;
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
 

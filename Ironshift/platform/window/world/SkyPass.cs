@@ -4,91 +4,131 @@ using Raylib_cs;
 namespace Ironshift.Platform;
 
 /// <summary>
-/// The sky: a dome of directions around the camera coloured from the horizon to the zenith, then a soft
-/// sun disc and glow added over it. Both sit on the far plane and are drawn after the opaque geometry,
-/// so they only cover what nothing else did; their pixels do next to no work, which matters on a
-/// software rasteriser.
+/// The sky: horizontal bands across the screen coloured from the horizon to the zenith by the height of
+/// the view ray through each band's edge (at the screen's centre line, with an edge on the horizon
+/// itself), then a soft sun disc and glow added over it. Both sit on the far plane and are drawn after the
+/// opaque geometry, so they only cover what nothing else did. A handful of big triangles keeps the
+/// software rasteriser's setup work small.
 /// </summary>
 internal sealed unsafe class SkyPass : IDisposable
 {
-    private const int Segments = 24;
-    // Elevations (the y of the unit direction) of the dome's rings, dense near the horizon where the colour turns.
-    private static readonly float[] Rings = [-1f, -0.25f, -0.06f, 0f, 0.03f, 0.07f, 0.12f, 0.2f, 0.32f, 0.5f, 0.72f, 0.9f, 1f];
+    private const int Bands = 12;
+    private const int MaxEdges = Bands + 2;
 
-    private readonly ShaderProgram dome, sun;
-    private readonly int domeMatrix, zenith, horizon, sunMatrix, sunColour;
-    private readonly uint domeVao, domeVbo, domeEbo, sunVao, sunVbo, sunEbo;
-    private readonly int domeIndices;
+    private readonly ShaderProgram bands, sun;
+    private readonly int sunMatrix, sunColour;
+    private readonly uint bandVao, bandVbo, bandEbo, sunVao, sunVbo, sunEbo;
+    private readonly float[] bandData = new float[MaxEdges * 2 * 4];
+    private readonly float[] edges = new float[MaxEdges];
     private Vector3 sunBuiltFor;
 
-    private SkyPass(ShaderProgram dome, ShaderProgram sun)
+    private SkyPass(ShaderProgram bands, ShaderProgram sun)
     {
-        this.dome = dome;
+        this.bands = bands;
         this.sun = sun;
-        domeMatrix = dome.Location("viewRotationProjection");
-        zenith = dome.Location("zenith");
-        horizon = dome.Location("horizon");
         sunMatrix = sun.Location("viewRotationProjection");
         sunColour = sun.Location("sunColor");
-
-        var points = new List<Vector3>();
-        foreach (float y in Rings)
+        // Band vertices: position (x, y, 0) and a colour, two per edge row (left, right).
+        var idx = new ushort[(MaxEdges - 1) * 6];
+        for (int e = 0, o = 0; e + 1 < MaxEdges; e++)
         {
-            float r = MathF.Sqrt(MathF.Max(0f, 1f - y * y));
-            for (int i = 0; i <= Segments; i++)
-            {
-                float a = i * MathF.Tau / Segments;
-                points.Add(new Vector3(r * MathF.Sin(a), y, r * MathF.Cos(a)));
-            }
+            ushort a = (ushort)(2 * e), b = (ushort)(a + 1), c = (ushort)(a + 2), d = (ushort)(a + 3);
+            idx[o++] = a; idx[o++] = b; idx[o++] = d;
+            idx[o++] = a; idx[o++] = d; idx[o++] = c;
         }
-        var idx = new List<ushort>();
-        for (int ring = 0; ring + 1 < Rings.Length; ring++)
-            for (int i = 0; i < Segments; i++)
-            {
-                int a = ring * (Segments + 1) + i, b = a + 1, c = a + Segments + 1, d = c + 1;
-                idx.AddRange([(ushort)a, (ushort)c, (ushort)b, (ushort)b, (ushort)c, (ushort)d]);
-            }
-        domeIndices = idx.Count;
-        (domeVao, domeVbo, domeEbo) = Upload(points.ToArray(), idx.ToArray(), withUv: false);
-        (sunVao, sunVbo, sunEbo) = Upload(new Vector3[8], [0, 1, 2, 0, 2, 3], withUv: true);
+        (bandVao, bandVbo, bandEbo) = Upload(bandData, idx, 16, colour: true);
+        (sunVao, sunVbo, sunEbo) = Upload(new float[20], [0, 1, 2, 0, 2, 3], 20, colour: false);
         sunBuiltFor = new Vector3(float.NaN);
     }
 
     public static SkyPass? Load(Log log)
     {
-        var dome = ShaderProgram.Load("sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment, log);
+        var bands = ShaderProgram.Load("sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment, log);
         var sun = ShaderProgram.Load("sun", ShaderSources.SunVertex, ShaderSources.SunFragment, log);
-        if (dome != null && sun != null) return new SkyPass(dome, sun);
-        dome?.Dispose();
+        if (bands != null && sun != null) return new SkyPass(bands, sun);
+        bands?.Dispose();
         sun?.Dispose();
         return null;
     }
 
-    /// <summary>Draws the dome and the sun (two draw calls); the depth test must be on and depth writes off.</summary>
+    /// <summary>The sky's colour for a view ray of height <paramref name="up"/> (the y of the unit direction).</summary>
+    public static Vector3 ColourAt(float up, in SceneLight light) => up >= 0f
+        ? Vector3.Lerp(light.Horizon, light.Zenith, MathF.Pow(Math.Clamp(up, 0f, 1f), 0.55f))
+        : light.Horizon * (1f - 0.18f * Math.Clamp(-up * 4f, 0f, 1f));
+
+    /// <summary>Draws the bands and the sun (two draw calls); the depth test must be on and depth writes off.</summary>
     public void Draw(in CameraView camera, in SceneLight light)
     {
-        var view = camera.View;
-        view.Translation = Vector3.Zero;
-        var m = view * camera.Projection;
+        int count = FillBands(camera, light);
         Rlgl.DisableBackfaceCulling();
-        dome.Use();
-        ShaderProgram.Set(domeMatrix, m);
-        ShaderProgram.Set(zenith, light.Zenith);
-        ShaderProgram.Set(horizon, light.Horizon);
-        Rlgl.EnableVertexArray(domeVao);
-        Rlgl.DrawVertexArrayElements(0, domeIndices, null);
+        bands.Use();
+        fixed (float* d = bandData) Rlgl.UpdateVertexBuffer(bandVbo, d, count * 2 * 16, 0);
+        Rlgl.EnableVertexArray(bandVao);
+        Rlgl.DrawVertexArrayElements(0, (count - 1) * 6, null);
 
         if (light.SunDirection != sunBuiltFor) BuildSun(light.SunDirection);
+        var view = camera.View;
+        view.Translation = Vector3.Zero;
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Additive);
         sun.Use();
-        ShaderProgram.Set(sunMatrix, m);
+        ShaderProgram.Set(sunMatrix, view * camera.Projection);
         ShaderProgram.Set(sunColour, light.SunColor);
         Rlgl.EnableVertexArray(sunVao);
         Rlgl.DrawVertexArrayElements(0, 6, null);
         Rlgl.DisableVertexArray();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Band edges from the top of the screen to the bottom (normalised device y), one on the horizon; their count.</summary>
+    private int FillBands(in CameraView camera, in SceneLight light)
+    {
+        // The view ray through (0, y) of the screen, and the y where it is level.
+        var inv = camera.InverseViewProjection;
+        var eye = camera.Position;
+        float HeightAt(float y)
+        {
+            var far = Vector4.Transform(new Vector4(0f, y, 1f, 1f), inv);
+            var dir = new Vector3(far.X, far.Y, far.Z) / far.W - eye;
+            float len = dir.Length();
+            return len > 1e-6f ? dir.Y / len : 0f;
+        }
+        int n = 0;
+        float horizonY = float.NaN;
+        float top = HeightAt(1f), bottom = HeightAt(-1f);
+        if (top > 0f && bottom < 0f)
+        {
+            // Halve towards the level ray: rays rise monotonically up the screen.
+            float lo = -1f, hi = 1f;
+            for (int i = 0; i < 20; i++)
+            {
+                float mid = (lo + hi) * 0.5f;
+                if (HeightAt(mid) > 0f) hi = mid; else lo = mid;
+            }
+            horizonY = (lo + hi) * 0.5f;
+        }
+        for (int i = 0; i <= Bands; i++)
+        {
+            float y = 1f - 2f * i / Bands;
+            if (!float.IsNaN(horizonY) && y < horizonY && (n == 0 || edges[n - 1] > horizonY)) edges[n++] = horizonY;
+            edges[n++] = y;
+        }
+        for (int e = 0; e < n; e++)
+        {
+            float y = edges[e];
+            var c = ColourAt(float.IsNaN(horizonY) || MathF.Abs(y - horizonY) > 1e-6f ? HeightAt(y) : 0f, light);
+            for (int side = 0; side < 2; side++)
+            {
+                int o = (2 * e + side) * 4;
+                bandData[o] = side == 0 ? -1f : 1f;
+                bandData[o + 1] = y;
+                bandData[o + 2] = 0f;
+                uint packed = PackedVertex.Pack(new ColorRgba((byte)(Math.Clamp(c.X, 0f, 1f) * 255f), (byte)(Math.Clamp(c.Y, 0f, 1f) * 255f), (byte)(Math.Clamp(c.Z, 0f, 1f) * 255f)));
+                bandData[o + 3] = BitConverter.UInt32BitsToSingle(packed);
+            }
+        }
+        return n;
     }
 
     /// <summary>The sun's quad: centred on its direction, facing the camera's centre, about 50° of sky across (mostly glow).</summary>
@@ -114,24 +154,21 @@ internal sealed unsafe class SkyPass : IDisposable
         fixed (float* d = data) Rlgl.UpdateVertexBuffer(sunVbo, d, 20 * sizeof(float), 0);
     }
 
-    private static (uint Vao, uint Vbo, uint Ebo) Upload(Vector3[] positions, ushort[] idx, bool withUv)
+    /// <summary>A vertex array of positions and either a packed colour (stride 16) or a texture coordinate (stride 20).</summary>
+    private static (uint Vao, uint Vbo, uint Ebo) Upload(float[] data, ushort[] idx, int stride, bool colour)
     {
-        int stride = withUv ? 20 : 12;
-        var data = new float[positions.Length * stride / 4];
-        for (int i = 0, o = 0; i < positions.Length && o < data.Length; i++)
-        {
-            data[o++] = positions[i].X;
-            data[o++] = positions[i].Y;
-            data[o++] = positions[i].Z;
-            if (withUv) o += 2;
-        }
         uint vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vao);
         uint vbo, ebo;
-        fixed (float* d = data) vbo = Rlgl.LoadVertexBuffer(d, data.Length * sizeof(float), withUv);
+        fixed (float* d = data) vbo = Rlgl.LoadVertexBuffer(d, data.Length * sizeof(float), true);
         Rlgl.SetVertexAttribute(GlConstants.PositionLocation, 3, Rlgl.FLOAT, false, stride, 0);
         Rlgl.EnableVertexAttribute(GlConstants.PositionLocation);
-        if (withUv)
+        if (colour)
+        {
+            Rlgl.SetVertexAttribute(GlConstants.ColorLocation, 4, Rlgl.UNSIGNED_BYTE, true, stride, 12);
+            Rlgl.EnableVertexAttribute(GlConstants.ColorLocation);
+        }
+        else
         {
             Rlgl.SetVertexAttribute(GlConstants.UvLocation, 2, Rlgl.FLOAT, false, stride, 12);
             Rlgl.EnableVertexAttribute(GlConstants.UvLocation);
@@ -144,9 +181,10 @@ internal sealed unsafe class SkyPass : IDisposable
 
     public void Dispose()
     {
-        foreach (var vao in new[] { domeVao, sunVao }) Rlgl.UnloadVertexArray(vao);
-        foreach (var b in new[] { domeVbo, domeEbo, sunVbo, sunEbo }) Rlgl.UnloadVertexBuffer(b);
-        dome.Dispose();
+        Rlgl.UnloadVertexArray(bandVao);
+        Rlgl.UnloadVertexArray(sunVao);
+        foreach (var b in new[] { bandVbo, bandEbo, sunVbo, sunEbo }) Rlgl.UnloadVertexBuffer(b);
+        bands.Dispose();
         sun.Dispose();
     }
 }

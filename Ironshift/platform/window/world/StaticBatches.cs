@@ -15,7 +15,7 @@ namespace Ironshift.Platform;
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
-    public static float CellSize = float.Parse(Environment.GetEnvironmentVariable("CELL") ?? "48");
+    public const float CellSize = 32f;
     /// <summary>Rebuilds one view may cause after the first build before it is drawn on its own for good.</summary>
     private const int ChurnLimit = 4;
     private const int MaxFaceTriangles = 62;

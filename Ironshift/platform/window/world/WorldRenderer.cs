@@ -33,6 +33,8 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
     private int[] cellOrder = new int[64];
     private DrawRun[] runs = new DrawRun[256];
     private int runCount;
+    private int warmSlot = -1;
+    private bool warmed;
 
     public WorldRenderer(Log log) { this.log = log; }
 
@@ -57,6 +59,9 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
 
     /// <summary>Leave out batches and views hidden behind the big walls of the nearer batches (<see cref="OcclusionBuffer"/>).</summary>
     public bool Occlusion { get; set; } = true;
+
+    /// <summary>Draw the sky dome and the sun (off only to measure what they cost).</summary>
+    internal bool DrawSky { get; set; } = true;
 
     /// <summary>Figures of the last drawn frame.</summary>
     public RenderStats Stats { get; } = new();
@@ -101,6 +106,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         Collect(view, engine.GetKit<PhysicsWorld>(), pixelHeight * 0.5f / MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 170f) * Angles.DegToRad * 0.5f));
         Stats.PrepareMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         Render(view, light, pixelWidth, pixelHeight);
+        Stats.DrawMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         return true;
     }
 
@@ -125,6 +131,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
     {
         instances.Clear();
         runCount = 0;
+        warmSlot = warmed ? -1 : instances.Add(default);
         var frustum = view.Frustum;
         int culledCells = 0, culledViews = 0, hidden = 0;
 
@@ -256,8 +263,11 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         for (; r < runCount && runs[r].Pass == DrawPass.Opaque; r++) Execute(shader, runs[r], ref calls, ref triangles, ref drawn);
 
         Rlgl.DisableDepthMask();
-        sky!.Draw(view, light);
-        calls += 2;
+        if (DrawSky)
+        {
+            sky!.Draw(view, light);
+            calls += 2;
+        }
 
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -270,6 +280,8 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
             Execute(active, runs[r], ref calls, ref triangles, ref drawn);
         }
 
+        if (warmSlot >= 0) WarmUp(view, light);
+
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableShader();
@@ -278,6 +290,28 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         Stats.DrawCalls = calls;
         Stats.Triangles = triangles;
         Stats.Instances = drawn;
+    }
+
+    /// <summary>
+    /// Once, on the first frame: a draw of nothing (a zero matrix) with each program in each blend and depth
+    /// state the pass uses, so the rasteriser prepares its code for them now and not in the middle of play,
+    /// the first time something see-through or shadowed shows.
+    /// </summary>
+    private void WarmUp(in CameraView view, in SceneLight light)
+    {
+        var quad = meshes.Get(BlobShadows.Mesh).Parts[0];
+        Rlgl.EnableVertexArray(quad.Vao);
+        instances.Point(warmSlot);
+        foreach (var (program, blend) in new[] { (shader!, false), (shader!, true), (blobShader!, true), (blobShader!, false) })
+        {
+            if (blend) { Rlgl.EnableColorBlend(); Rlgl.SetBlendMode(BlendMode.Alpha); Rlgl.DisableDepthMask(); }
+            else { Rlgl.DisableColorBlend(); Rlgl.EnableDepthMask(); }
+            program.Begin(view, light);
+            unsafe { Rlgl.DrawVertexArrayElementsInstanced(0, quad.IndexCount, null, 1); }
+        }
+        Rlgl.EnableColorBlend();
+        warmSlot = -1;
+        warmed = true;
     }
 
     private void Execute(WorldShader program, in DrawRun run, ref int calls, ref long triangles, ref int drawn)
