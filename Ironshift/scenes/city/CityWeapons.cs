@@ -12,7 +12,7 @@ namespace Ironshift.Scenes;
 public static class CityWeapons
 {
     /// <summary>Machine gun, cannon, plasma and homing missiles, in the weapon button's order.</summary>
-    public static readonly WeaponSpec[] Specs =
+    public static readonly WeaponTuning[] Specs =
     [
         new("Machine Gun", 0.1f, 95f, 1.2f, false, 8, 0f, 0.25f, 2.2f, new ColorRgba(255, 220, 110)),
         new("Cannon", 0.55f, 75f, 0f, false, 30, 4f, 0.32f, 3f, new ColorRgba(255, 150, 60)),
@@ -49,7 +49,7 @@ public static class CityWeapons
         return list;
     }
 
-    private static Entity Shot(CityRefs refs, WeaponSpec spec, int index)
+    private static Entity Shot(CityRefs refs, WeaponTuning spec, int index)
     {
         var e = refs.World.Spawn("shot " + spec.Name, refs.Templates);
         e.Tag = "Bullet";

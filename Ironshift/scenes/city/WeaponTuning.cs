@@ -3,7 +3,7 @@ using Ironshift.Platform;
 namespace Ironshift.Scenes;
 
 /// <summary>How one weapon of the player's set fires and what its shots do.</summary>
-public sealed record WeaponSpec(
+public sealed record WeaponTuning(
     string Name,
     float FireInterval,
     float ProjectileSpeed,
