@@ -128,7 +128,7 @@ public sealed class WorldRenderTests
     }
 
     [WorldWindowFact]
-    public void AStaticViewWhoseTintChangesIsDrawnInItsNewColour()
+    public void AStaticViewThatChangesIsDrawnAsItIsNow()
     {
         MeshView? view = null;
         using var h = Scene(w => view = Show(w.Spawn("box", new Vector3(0f, 0f, 6f)), BoxMesh(ColorRgba.White), isStatic: true));
@@ -137,6 +137,11 @@ public sealed class WorldRenderTests
 
         view!.Tint = new ColorRgba(230, 20, 20);
         Assert.True(Draw(renderer, h).Share(WorldPicture.Red, 0.47, 0.47, 0.53, 0.53) > 0.9, "the batch kept the old colour");
+
+        view.Entity.Place.Position = new Vector3(2.6f, 0f, 6f);
+        var moved = Draw(renderer, h);
+        Assert.True(moved.Share(WorldPicture.Red, 0.68, 0.47, 0.74, 0.53) > 0.9, "the batch kept the old place");
+        Assert.Equal(0.0, moved.Share(WorldPicture.Red, 0.45, 0.4, 0.55, 0.6));
     }
 
     [WorldWindowFact]

@@ -110,16 +110,26 @@ internal sealed class OcclusionBuffer
         if (eye.X >= box.Min.X && eye.X <= box.Max.X && eye.Y >= box.Min.Y && eye.Y <= box.Max.Y && eye.Z >= box.Min.Z && eye.Z <= box.Max.Z)
             return false;
         float near = float.MaxValue, minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        // Clip coordinates are linear in the point: one corner, then steps along the box's three edges.
+        ref readonly var m = ref viewProjection;
+        var origin = Vector4.Transform(new Vector4(box.Min, 1f), m);
+        var size = box.Size;
+        var stepX = new Vector4(m.M11, m.M12, m.M13, m.M14) * size.X;
+        var stepY = new Vector4(m.M21, m.M22, m.M23, m.M24) * size.Y;
+        var stepZ = new Vector4(m.M31, m.M32, m.M33, m.M34) * size.Z;
         for (int i = 0; i < 8; i++)
         {
-            var corner = new Vector3((i & 1) == 0 ? box.Min.X : box.Max.X, (i & 2) == 0 ? box.Min.Y : box.Max.Y, (i & 4) == 0 ? box.Min.Z : box.Max.Z);
-            var p = Project(corner);
-            if (p.Z < Near) return false;
-            near = MathF.Min(near, p.Z);
-            minX = MathF.Min(minX, p.X);
-            maxX = MathF.Max(maxX, p.X);
-            minY = MathF.Min(minY, p.Y);
-            maxY = MathF.Max(maxY, p.Y);
+            var c = origin;
+            if ((i & 1) != 0) c += stepX;
+            if ((i & 2) != 0) c += stepY;
+            if ((i & 4) != 0) c += stepZ;
+            if (c.W < Near) return false;
+            float px = (c.X / c.W * 0.5f + 0.5f) * Width, py = (0.5f - c.Y / c.W * 0.5f) * height;
+            near = MathF.Min(near, c.W);
+            minX = MathF.Min(minX, px);
+            maxX = MathF.Max(maxX, px);
+            minY = MathF.Min(minY, py);
+            maxY = MathF.Max(maxY, py);
         }
         int x0 = Math.Max(0, (int)MathF.Floor(minX)), x1 = Math.Min(Width - 1, (int)MathF.Floor(maxX));
         int y0 = Math.Max(0, (int)MathF.Floor(minY)), y1 = Math.Min(height - 1, (int)MathF.Floor(maxY));

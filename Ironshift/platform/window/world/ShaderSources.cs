@@ -8,8 +8,8 @@ internal static class ShaderSources
 {
     // The vertex stage runs on one thread of the software rasteriser and the pixel stage on all of them,
     // so vertices only get placed and the rest happens per pixel. The meshes are faceted (each face has
-    // its own vertices and one colour), so a face's normal comes from the screen-space slope of the world
-    // position and its colour needs no interpolating.
+    // its own vertices and one normal), so a face's normal comes from the screen-space slope of the world
+    // position and the vertices carry none.
     public const string WorldVertex = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;
@@ -18,7 +18,7 @@ internal static class ShaderSources
         layout(location = 13) in vec4 instanceColor;
         uniform mat4 viewProjection;
         out vec3 fragWorld;
-        flat out vec4 fragColor;
+        out vec4 fragColor;
         void main()
         {
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
@@ -35,7 +35,7 @@ internal static class ShaderSources
         layout(location = 3) in vec4 vertexColor;
         uniform mat4 viewProjection;
         out vec3 fragWorld;
-        flat out vec4 fragColor;
+        out vec4 fragColor;
         void main()
         {
             fragWorld = vertexPosition;
@@ -47,7 +47,7 @@ internal static class ShaderSources
     public const string WorldFragment = """
         #version 330
         in vec3 fragWorld;
-        flat in vec4 fragColor;
+        in vec4 fragColor;
         uniform vec3 cameraPosition;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
@@ -70,7 +70,9 @@ internal static class ShaderSources
                 vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
                 // A faint lift on faces turned to the camera keeps the shadowed sides readable.
                 float facing = max(dot(n, normalize(toEye)), 0.0);
-                colour = sqrt(colour * colour * (ambient + sunColor * sun + vec3(0.06) * facing));
+                // Walls darken a little towards the street (ground level is y = 0), which sets things on the ground.
+                float contact = n.y > 0.7 ? 1.0 : mix(0.8, 1.0, clamp(fragWorld.y * 0.4, 0.0, 1.0));
+                colour = sqrt(colour * colour * (ambient + sunColor * sun + vec3(0.06) * facing) * contact);
             }
             float d = length(toEye) * fogDensity;
             finalColor = vec4(mix(colour, fogColor, 1.0 - exp(-d * d)), fragColor.a);

@@ -11,7 +11,7 @@ namespace Ironshift.Platform;
 /// rasteriser pays for every triangle it is given, culled or not). Each frame the scene walk offers every active static view: one baked and
 /// unchanged is drawn by the batches; a new or changed one is drawn on its own this frame and joins them at
 /// the rebuild before drawing. Batches that lost a member (deactivated, destroyed, changed) or gained one
-/// are rebuilt, and only those. A view that keeps changing stops being batched.
+/// are rebuilt, and only those. A view that keeps changing (or moving) stops being batched.
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
@@ -24,6 +24,7 @@ internal sealed class StaticBatches : IDisposable
 
     private readonly Dictionary<StaticCellKey, StaticCell> cells = new();
     private readonly List<StaticCell> order = new();
+    private readonly List<StaticSquare> squares = new();
     private readonly Dictionary<MeshView, StaticRecord> records = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<MeshView, int> churn = new(ReferenceEqualityComparer.Instance);
     private readonly List<StaticMember> pending = new();
@@ -36,6 +37,9 @@ internal sealed class StaticBatches : IDisposable
     private int seen;
 
     public IReadOnlyList<StaticCell> Cells => order;
+
+    /// <summary>The batches grouped by square of the ground, each with the bounds of all of them.</summary>
+    public IReadOnlyList<StaticSquare> Squares => squares;
 
     /// <summary>How many times batches were built, in total.</summary>
     public int Builds { get; private set; }
@@ -53,7 +57,7 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>True when <paramref name="view"/> is drawn by the batches this frame; false: draw it on its own.</summary>
     public bool Offer(MeshView view, in Matrix4x4 world)
     {
-        if (records.TryGetValue(view, out var r) && r.SeenFrame != frame && r.State.Matches(view))
+        if (records.TryGetValue(view, out var r) && r.SeenFrame != frame && r.State.Matches(view, world))
         {
             r.SeenFrame = frame;
             seen++;
@@ -81,8 +85,25 @@ internal sealed class StaticBatches : IDisposable
             cells.Remove(order[i].Key);
             order.RemoveAt(i);
         }
+        GroupSquares();
         Builds++;
         return true;
+    }
+
+    private void GroupSquares()
+    {
+        squares.Clear();
+        var byPlace = new Dictionary<(int, int), StaticSquare>();
+        foreach (var c in order)
+        {
+            if (!byPlace.TryGetValue((c.Key.X, c.Key.Z), out var sq))
+            {
+                byPlace[(c.Key.X, c.Key.Z)] = sq = new StaticSquare { Bounds = c.Bounds };
+                squares.Add(sq);
+            }
+            sq.Cells.Add(c);
+            sq.Bounds = sq.Bounds.Union(c.Bounds);
+        }
     }
 
     /// <summary>Members not found unchanged this frame leave their batches.</summary>
@@ -206,6 +227,7 @@ internal sealed class StaticBatches : IDisposable
         foreach (var c in order) c.Dispose();
         cells.Clear();
         order.Clear();
+        squares.Clear();
         records.Clear();
         churn.Clear();
         pending.Clear();

@@ -26,11 +26,12 @@ internal readonly struct StaticMember
         World = world,
     };
 
-    public bool Matches(MeshView view)
+    /// <summary>Whether <paramref name="view"/> still looks as it did when baked (a view that moves counts as changed).</summary>
+    public bool Matches(MeshView view, in Matrix4x4 world)
     {
         var m = view.Material;
         return ReferenceEquals(view.Mesh, Mesh) && Mesh.Version == MeshVersion && ReferenceEquals(m, Material)
-               && m.Color == MaterialColor && m.Unlit == Unlit && view.Tint == Tint;
+               && m.Color == MaterialColor && m.Unlit == Unlit && view.Tint == Tint && world == World;
     }
 
     /// <summary>Material colour times tint, 0..1 per channel.</summary>

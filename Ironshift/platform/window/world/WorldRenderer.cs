@@ -5,11 +5,15 @@ namespace Ironshift.Platform;
 
 /// <summary>
 /// The window's 3D pass (the <see cref="IWorldRenderer"/> kit). Each frame: walk the scene (<see cref="SceneWalk"/>),
-/// rebuild the static batches that changed (<see cref="StaticBatches"/>), cull batches and views against the
-/// camera's frustum, then draw in one shader: the batches nearest first, the other views grouped by mesh
-/// into instanced draws, the sky into whatever is left, shadow blobs, and see-through views last, farthest
-/// first. All instance data goes to the GPU in one upload. Nothing is allocated per frame once the working
-/// arrays have grown; a scene change drops the batches and the GPU meshes the new scene does not use.
+/// rebuild the static batches that changed (<see cref="StaticBatches"/>), then cull: batches and views outside
+/// the camera's frustum, batches whose faces all turn away, and whatever lies behind the big walls of the
+/// nearer batches (<see cref="OcclusionBuffer"/>); far batches leave out their smallest faces. Then draw: the
+/// batches nearest first (world-space vertices, one draw each), the other views grouped by mesh into
+/// instanced draws, the sky into whatever is left, shadow blobs, and see-through views last, farthest first.
+/// All instance data goes to the GPU in one upload. The software rasteriser this game is measured on pays
+/// for every triangle it is handed on one thread, so the culling is what keeps the frame short. Nothing is
+/// allocated per frame once the working arrays have grown; a scene change drops the batches and the GPU
+/// meshes the new scene does not use.
 /// </summary>
 internal sealed class WorldRenderer : IWorldRenderer, IDisposable
 {
@@ -30,7 +34,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
     private long[] keys = new long[256];
     private int[] order = new int[256];
     private float[] depths = new float[64];
-    private int[] cellOrder = new int[64];
+    private int[] squareOrder = new int[64];
     private DrawRun[] runs = new DrawRun[256];
     private int runCount;
     private int warmSlot = -1;
@@ -55,13 +59,10 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
     /// Faces of a static batch that would cover less than this many pixels across, at the batch's nearest
     /// point, are left out (the far city keeps its walls and loses its window frames); 0 keeps everything.
     /// </summary>
-    public float DetailPixels { get; set; } = 3f;
+    public float DetailPixels { get; set; } = 4f;
 
     /// <summary>Leave out batches and views hidden behind the big walls of the nearer batches (<see cref="OcclusionBuffer"/>).</summary>
     public bool Occlusion { get; set; } = true;
-
-    /// <summary>Draw the sky dome and the sun (off only to measure what they cost).</summary>
-    internal bool DrawSky { get; set; } = true;
 
     /// <summary>Figures of the last drawn frame.</summary>
     public RenderStats Stats { get; } = new();
@@ -94,7 +95,13 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         else if (statics.Cells.Count > 0) statics.Clear();
         walk.Run(engine.World, meshes, Batching ? statics : null);
         var camera = walk.Camera;
-        if (camera == null) return false;
+        if (camera == null)
+        {
+            Stats.DrawCalls = 0;
+            Stats.Triangles = 0;
+            Stats.Instances = 0;
+            return false;
+        }
         if (Batching && statics.Rebuild()) Stats.BatchBuilds = statics.Builds;
 
         var view = CameraView.Of(camera, pixelWidth, pixelHeight);
@@ -135,29 +142,34 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         var frustum = view.Frustum;
         int culledCells = 0, culledViews = 0, hidden = 0;
 
-        // Batches, nearest first, so the depth test spares the pixels behind them.
-        var cells = statics.Cells;
-        Grow(ref depths, cells.Count);
-        Grow(ref cellOrder, cells.Count);
+        // Batches, square by square and nearest first, so the depth test spares the pixels behind them.
+        var squares = statics.Squares;
+        Grow(ref depths, squares.Count);
+        Grow(ref squareOrder, squares.Count);
         int visible = 0;
-        for (int i = 0; i < cells.Count; i++)
+        for (int i = 0; i < squares.Count; i++)
         {
-            var c = cells[i];
-            if (c.Mesh == null) continue;
-            if (!c.Key.CanFace(view.Position, c.Bounds) || !frustum.Touches(c.Bounds)) { culledCells++; continue; }
-            depths[visible] = Vector3.DistanceSquared(Closest(c.Bounds, view.Position), view.Position);
-            cellOrder[visible++] = i;
+            var sq = squares[i];
+            if (!frustum.Touches(sq.Bounds)) { culledCells += sq.Cells.Count; continue; }
+            depths[visible] = Vector3.DistanceSquared(Closest(sq.Bounds, view.Position), view.Position);
+            squareOrder[visible++] = i;
         }
-        Array.Sort(depths, cellOrder, 0, visible);
+        Array.Sort(depths, squareOrder, 0, visible);
         if (Occlusion) DrawOccluders(view, visible);
         float detail = DetailPixels > 0f ? DetailPixels / MathF.Max(1f, pixelsPerMetre) : 0f;
         int drawnCells = 0;
         for (int k = 0; k < visible; k++)
         {
-            var c = cells[cellOrder[k]];
-            if (Occlusion && occlusion.Hides(c.Bounds)) { culledCells++; hidden++; continue; }
-            drawnCells++;
-            AddRun(c.Mesh!, 0, 1, c.Key.Unlit, DrawPass.Opaque, MathF.Sqrt(depths[k]) * detail, batch: true);
+            var sq = squares[squareOrder[k]];
+            if (Occlusion && occlusion.Hides(sq.Bounds)) { culledCells += sq.Cells.Count; hidden += sq.Cells.Count; continue; }
+            foreach (var c in sq.Cells)
+            {
+                if (c.Mesh == null || !c.Key.CanFace(view.Position, c.Bounds) || !frustum.Touches(c.Bounds)) { culledCells++; continue; }
+                if (Occlusion && occlusion.Hides(c.Bounds)) { culledCells++; hidden++; continue; }
+                drawnCells++;
+                float distance = Vector3.Distance(Closest(c.Bounds, view.Position), view.Position);
+                AddRun(c.Mesh, 0, 1, c.Key.Unlit, DrawPass.Opaque, distance * detail, batch: true);
+            }
         }
 
         // Other views: opaque ones grouped by mesh, see-through ones by distance.
@@ -227,19 +239,19 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
     private void DrawOccluders(in CameraView view, int visible)
     {
         occlusion.Begin(view, lastWidth, lastHeight);
-        var cells = statics.Cells;
+        var squares = statics.Squares;
         var eye = view.Position;
         for (int k = 0; k < visible && depths[k] < OccluderRange * OccluderRange; k++)
-        {
-            var c = cells[cellOrder[k]];
-            var w = c.Walls;
-            for (int i = 0; i + 3 < w.Length; i += 4)
+            foreach (var c in squares[squareOrder[k]].Cells)
             {
-                var quad = BoundingBox.Of(w.AsSpan(i, 4));
-                if (!c.Key.CanFace(eye, quad)) continue;
-                occlusion.DrawWall(w[i], w[i + 1], w[i + 2], w[i + 3]);
+                var w = c.Walls;
+                for (int i = 0; i + 3 < w.Length; i += 4)
+                {
+                    var quad = BoundingBox.Of(w.AsSpan(i, 4));
+                    if (!c.Key.CanFace(eye, quad)) continue;
+                    occlusion.DrawWall(w[i], w[i + 1], w[i + 2], w[i + 3]);
+                }
             }
-        }
     }
 
     private void Render(in CameraView view, in SceneLight light, int pixelWidth, int pixelHeight)
@@ -263,11 +275,8 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         for (; r < runCount && runs[r].Pass == DrawPass.Opaque; r++) Execute(shader, runs[r], ref calls, ref triangles, ref drawn);
 
         Rlgl.DisableDepthMask();
-        if (DrawSky)
-        {
-            sky!.Draw(view, light);
-            calls += 2;
-        }
+        sky!.Draw(view, light);
+        calls += 2;
 
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
