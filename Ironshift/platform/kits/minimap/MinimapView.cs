@@ -55,8 +55,11 @@ public sealed class MinimapView : Component
     {
         into.Clear();
         if (!TryFrame(out var centre, out float range)) return 0;
-        foreach (var e in Entity.World.Entities)
+        // Indexed: a foreach over the read-only list would box its enumerator on every frame the map is drawn.
+        var entities = Entity.World.Entities;
+        for (int i = 0; i < entities.Count; i++)
         {
+            var e = entities[i];
             if (!e.ActiveInHierarchy || e.IsDestroyed) continue;
             var marker = e.Get<MinimapMarker>();
             if (marker == null || !marker.Enabled) continue;
