@@ -28,11 +28,18 @@ public class DamageManager : Script
 
     protected internal override void OnEnabled() => checkonetime = true;
 
+    /// <summary>Back to <paramref name="hp"/> hit points and able to be destroyed again (a repair).</summary>
+    public void Restore(int hp)
+    {
+        HP = hp;
+        checkonetime = true;
+    }
+
     public void ApplyDamage(int damage)
     {
         // Below zero the object takes no more hits at all.
         if (HP < 0) return;
-        if (HitSound.Length > 0) AudioSource.PlayAtPoint(HitSound[Random.Shared.Next(HitSound.Length)], Place.Position);
+        if (HitSound.Length > 0) AudioSource.PlayAtPoint(HitSound[GameDice.Of(Engine).Next(HitSound.Length)], Place.Position);
         HP -= damage;
         if (HP < 1 && checkonetime) Dead();
     }
@@ -56,7 +63,10 @@ public class DamageManager : Script
                 if (Entity.Get<MinimapMarker>() != null) Entity.Destroy();
                 break;
             case "Player":
-                World.FindWithTag("MainCamera")?.Get<GameDialogs_KX71>()?.Dia_Failed();
+                // The repair offer may step in once; after that a second loss is game over.
+                var camera = World.FindWithTag("MainCamera");
+                if (camera?.Get<HealthOffer>()?.BodyDestroyed(this) == true) break;
+                camera?.Get<GameDialogs_KX71>()?.Dia_Failed();
                 break;
         }
     }

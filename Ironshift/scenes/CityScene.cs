@@ -32,6 +32,9 @@ public static class CityScene
         CityLayout.Build(environment, refs.Night);
         CityJungle.Build(environment);
         CityLevels.Build(refs, world.Spawn("Mission"));
+        CityHazards.Spawners(refs);
+        CityHazards.FailZones(world);
+        CityTraffic.Build(refs);
         CityPlayerRig.Build(refs);
         var start = CityLevels.Starts[level];
         refs.Robot.Place.Position = start.Position;
@@ -39,6 +42,7 @@ public static class CityScene
         CityCamera.Build(refs, day, dusk, night);
 
         var canvas = CityHud.Build(refs);
+        CityPlayerRig.Health(refs, refs.Robo.healthBar!);
         CityPanels.Build(refs, canvas, level, mode);
         var skip = UiKit.Button(canvas, "Skip", "SKIP", UiKit.Anchored(1f, 1f, 140, 56, -24, -24), Theme.Button);
         skip.Entity.SetActive(false);

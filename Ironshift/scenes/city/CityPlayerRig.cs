@@ -112,6 +112,16 @@ public static class CityPlayerRig
         aim.weapons = refs.Weapons;
     }
 
+    /// <summary>The player's health display and death effect, following the current body (after the HUD exists).</summary>
+    public static void Health(CityRefs refs, UIImage bar)
+    {
+        var gauge = refs.World.Spawn("Player Health");
+        var health = new Mission.PlayerHealth { maxHealth = 100f, healthProgress = bar, deathSound = SoundBank.Explosion, particles = refs.BigExplosion };
+        gauge.Add(new BodyHealthGauge { health = health, offer = refs.Camera.Get<Mission.HealthOffer>() });
+        gauge.Add(new AudioSource { Volume = 1f });
+        gauge.Add(health);
+    }
+
     /// <summary>Tag, hit points and the rocket launcher on the body's nozzle.</summary>
     private static void Body(Entity body, int hp, RigidBody rocket)
     {

@@ -43,4 +43,11 @@ public sealed class CityRefs
 
     public Entity Positions = null!;
     public Entity[] Levels = [];
+
+    /// <summary>Enemy projectile templates by name, made once each.</summary>
+    public readonly Dictionary<string, Entity> EnemyShots = new();
+    /// <summary>Burnt wrecks by kind, made once each.</summary>
+    public readonly Dictionary<EnemyKind, Entity> Wrecks = new();
+    public readonly CityBounds Bounds = new();
+    public Entity SmokePuff = null!;
 }

@@ -7,7 +7,8 @@ namespace Ironshift.Platform;
 /// facing, <see cref="ProjectilesPerVolley"/> at a time, when <see cref="FireInterval"/> seconds of game
 /// time have passed since the last volley and ammunition is left. Each copy flies (its
 /// <see cref="Projectile"/>, added if the template has none) and carries the owner and target tags, on
-/// the projectile and on every <see cref="IProjectileDamage"/> of the copy.
+/// the projectile and on every <see cref="IProjectileDamage"/> of the copy. A disabled launcher holds its
+/// fire (range checks switch enemy weapons on and off this way).
 /// </summary>
 public sealed class Launcher : Component
 {
@@ -46,7 +47,7 @@ public sealed class Launcher : Component
     /// <summary>Fires one volley if <see cref="Ready"/>; true if it fired.</summary>
     public bool Shoot()
     {
-        if (IsRemoved || Entity.IsDestroyed) return false;
+        if (IsRemoved || Entity.IsDestroyed || !Enabled) return false;
         var template = ProjectileTemplate;
         if (template == null || template.IsDestroyed)
         {
@@ -97,8 +98,8 @@ public sealed class Launcher : Component
     {
         if (Spread <= 0f) return facing;
         // Uniform over the cone's disc: radius by the square root, any direction around the axis.
-        float angle = Spread * MathF.Sqrt(Random.Shared.NextSingle()) * Angles.DegToRad;
-        float around = Random.Shared.NextSingle() * MathF.Tau;
+        float angle = Spread * MathF.Sqrt(GameDice.Of(Engine).NextSingle()) * Angles.DegToRad;
+        float around = GameDice.Of(Engine).NextSingle() * MathF.Tau;
         var axis = new Vector3(MathF.Cos(around), MathF.Sin(around), 0f);
         return Quaternion.Normalize(facing * Quaternion.CreateFromAxisAngle(axis, angle));
     }
