@@ -43,6 +43,8 @@ public static class CityScene
 
         var canvas = CityHud.Build(refs);
         CityPlayerRig.Health(refs, refs.Robo.healthBar!);
+        // Inside the play controls, so it shows and hides with them (not over the briefing or an outcome).
+        CombatHudBuilder.Build(refs, refs.Dialogs.GameControls!, refs.Aim);
         CityPanels.Build(refs, canvas, level, mode);
         var skip = UiKit.Button(canvas, "Skip", "SKIP", UiKit.Anchored(1f, 1f, 140, 56, -24, -24), Theme.Button);
         skip.Entity.SetActive(false);

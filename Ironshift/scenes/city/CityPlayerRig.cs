@@ -102,6 +102,7 @@ public static class CityPlayerRig
             animalrun = animalRun,
         });
         var aim = rig.Add(new AutoAim { robo = refs.Robo });
+        refs.Aim = aim;
         refs.Weapons = rig.Add(new WeaponController
         {
             WeaponLists = CityWeapons.Launchers(refs),

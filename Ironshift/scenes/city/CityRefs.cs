@@ -32,6 +32,7 @@ public sealed class CityRefs
     public Entity Rig = null!;
     public RoboTransformControler_KX71 Robo = null!;
     public WeaponController Weapons = null!;
+    public AutoAim Aim = null!;
     public Entity Robot = null!;
     /// <summary>The point above the robot the follow camera watches.</summary>
     public Entity RobotAnchor = null!;
