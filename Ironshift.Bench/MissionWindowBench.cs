@@ -22,6 +22,14 @@ public static class MissionWindowBench
 {
     private const string ChildVariable = "IRONSHIFT_BENCH_MISSION_CHILD";
     private const string SceneVariable = "IRONSHIFT_BENCH_MISSION_SCENE";
+    private const string FightVariable = "IRONSHIFT_BENCH_MISSION_FIGHT";
+    private static bool fight;
+
+    // Level 10: the robot stands and holds fire while the lions and the spawner's reinforcements fight it.
+    private const string FightScript = """
+        at 0.3 call * GameDialogs_KX71 PlayNow
+        at 0.8 hold Fire
+        """;
     private const string Showcase = "Showcase";
     private const double WarmUpSeconds = 2.0, MeasureSeconds = 60.0;
     private const int CompareRounds = 12, CompareBlock = 24, CompareSettle = 4;
@@ -48,6 +56,13 @@ public static class MissionWindowBench
         at 56 hold Fire
         at 59 release Fire
         """;
+
+    /// <summary>The same measurement on level 10 with its enemies fighting and 100 enemy projectiles in flight.</summary>
+    public static void RunFight(TextWriter o)
+    {
+        fight = true;
+        Run(o);
+    }
 
     public static void Run(TextWriter o)
     {
@@ -89,6 +104,7 @@ public static class MissionWindowBench
         info.ArgumentList.Add("mission-window");
         info.Environment[ChildVariable] = "1";
         info.Environment[SceneVariable] = scene;
+        if (fight) info.Environment[FightVariable] = "1";
         var lines = new List<string>();
         using var p = Process.Start(info)!;
         p.ErrorDataReceived += (_, _) => { };
@@ -138,7 +154,10 @@ public static class MissionWindowBench
         var options = new HostOptions { Scene = scene, DataDir = data, Width = 1280, Height = 720 };
         Func<IClock, Log, Engine>? makeEngine = scene == Showcase ? (clock, log) => ShowcaseEngine(clock, log, data) : null;
         JoystickKit.RegisterScriptActions();
-        var script = scene == Showcase ? null : RunScript.Parse(MissionScript);
+        bool fightRun = Environment.GetEnvironmentVariable(FightVariable) != null;
+        if (fightRun) GlobalScripts.CurrLevelIndex = 9;
+        var script = scene == Showcase ? null : RunScript.Parse(fightRun ? FightScript : MissionScript);
+        bool volleyed = false;
         var settings = new WindowSettings
         {
             VSync = false,
@@ -148,6 +167,15 @@ public static class MissionWindowBench
                 long now = Stopwatch.GetTimestamp();
                 double t = engine.Time.RealTime;
                 var renderer = engine.GetKit<IWorldRenderer>() as WorldRenderer;
+                if (fightRun && Ironshift.Player.RoboTransformControler_KX71.instance is { } robo)
+                {
+                    FightBench.Immortal(robo);
+                    if (!volleyed && t > 1.2)
+                    {
+                        volleyed = true;
+                        FightBench.Volley(engine, robo);
+                    }
+                }
                 if (double.IsNaN(measureFrom))
                 {
                     last = now;
@@ -175,7 +203,7 @@ public static class MissionWindowBench
                     engine.Quit();
                     return;
                 }
-                Report(o, scene, times, calls, tris, alloc, gcs, renderer);
+                Report(o, scene + (fightRun ? ", level 10 fighting with 100 projectiles in flight" : ", level 1 in play"), times, calls, tris, alloc, gcs, renderer);
                 Compare(o, engine, renderer, Stats.Median(times));
                 o.Flush();
                 engine.Quit();
@@ -191,7 +219,7 @@ public static class MissionWindowBench
         var callsD = calls.Select(c => (double)c).ToList();
         var s = renderer.Stats;
         o.WriteLine(FormattableString.Invariant(
-            $"| {scene}, level 1 in play: frame time median {median:F2} ms (goal <= 12), p99 {p99:F2} ms (goal <= 16.7), worst {worst:F2} ms (goal <= 33) over {times.Count} frames in {MeasureSeconds:F0} s after {WarmUpSeconds:F0} s"));
+            $"| {scene}: frame time median {median:F2} ms (goal <= 12), p99 {p99:F2} ms (goal <= 16.7), worst {worst:F2} ms (goal <= 33) over {times.Count} frames in {MeasureSeconds:F0} s after {WarmUpSeconds:F0} s"));
         o.WriteLine(FormattableString.Invariant(
             $"|   draw calls per frame: median {Stats.Median(callsD):F0}, most {callsD.Max():F0} (the sky included); triangles per frame median {Stats.Median(tris.Select(t => (double)t).ToList()) / 1000.0:F0} k"));
         o.WriteLine(FormattableString.Invariant(

@@ -105,6 +105,8 @@ public static class CityEnemies
             AlertSound = SoundBank.EnemyAlert,
             WindUpSound = tune.Style == EnemyStyle.Charger ? SoundBank.Growl : SoundBank.WindUp,
             TurnRate = tune.Style == EnemyStyle.Gunner ? 60f : 220f,
+            // A tank is slow to flank; it waits longer before it fires from in front of the player's gun.
+            Patience = tune.Style == EnemyStyle.Gunner ? 10f : 3.5f,
         };
         if (tune.ShotDamage > 0)
         {

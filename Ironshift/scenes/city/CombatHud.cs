@@ -25,6 +25,7 @@ public class CombatHud : Script
     public AudioSource? audio;
 
     private ViewCamera? camera;
+    private Entity? body, nozzle; // finding a child by name allocates, so once per body
     private int seenHits, seenHurts;
     private double hitUntil = double.NegativeInfinity, nextBeep;
 
@@ -75,7 +76,11 @@ public class CombatHud : Script
 
     private void Aim(Entity body)
     {
-        var nozzle = body.FindChild(RoboTransformControler_KX71.NozzleName);
+        if (body != this.body)
+        {
+            this.body = body;
+            nozzle = body.FindChild(RoboTransformControler_KX71.NozzleName);
+        }
         var target = aim?.Target;
         if (crosshair != null)
         {

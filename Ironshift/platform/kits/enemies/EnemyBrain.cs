@@ -71,6 +71,11 @@ public sealed class EnemyBrain : Component
     private bool struck;
     private int shotsLeft;
     private float side = 1f;
+    private Vector3 avoidSteer;
+    private float avoidAge = float.PositiveInfinity;
+
+    /// <summary>Seconds between looks ahead for walls (a wall does not move; the steer found is kept meanwhile).</summary>
+    public const float AvoidSeconds = 0.1f;
 
     public EnemyState State { get; private set; }
     /// <summary>Game seconds in the present state.</summary>
@@ -263,12 +268,11 @@ public sealed class EnemyBrain : Component
         switch (Style)
         {
             case EnemyStyle.Gunner:
-                return distance > KeepDistance + 3f ? Steering.Arrive(me, at, Speed, 8f)
-                    : distance < KeepDistance - 6f ? Steering.Flee(me, at, Speed * 0.5f) : Vector3.Zero;
+                return distance < KeepDistance - 6f ? Steering.Flee(me, at, Speed * 0.5f) : Steering.Arrive(me, Flank(at), Speed, 8f);
             case EnemyStyle.Strafer:
                 return Steering.Orbit(me, at, KeepDistance, Speed, side);
             case EnemyStyle.Charger:
-                return distance > KeepDistance ? Steering.Pursue(me, at, targetVelocity, Speed) : Steering.Orbit(me, at, KeepDistance * 0.8f, Speed * 0.5f, side);
+                return distance > KeepDistance * 1.5f ? Steering.Arrive(me, Flank(at), Speed, 4f) : Steering.Orbit(me, at, KeepDistance, Speed * 0.7f, side);
             default:
                 // Flank: make for a spot at range beside or behind the target, out of its line of fire.
                 if (rammingNext && distance > KeepDistance) return Steering.Pursue(me, at, targetVelocity, Speed);
@@ -317,10 +321,23 @@ public sealed class EnemyBrain : Component
     /// <summary>Three rays ahead: a wall in the way turns the wanted velocity along it.</summary>
     private Vector3 Avoid(Vector3 me, Vector3 wanted, Entity? target)
     {
-        var physics = Engine.GetKit<PhysicsWorld>();
         float speed = wanted.Length();
-        if (physics == null || speed < 0.1f) return wanted;
-        var dir = wanted / speed;
+        if (speed < 0.1f) return wanted;
+        avoidAge += Engine.Time.FrameDelta;
+        if (avoidAge >= AvoidSeconds)
+        {
+            avoidAge = 0f;
+            avoidSteer = LookAhead(me, wanted / speed, speed, target);
+        }
+        if (avoidSteer == Vector3.Zero) return wanted;
+        var result = wanted + avoidSteer;
+        return result.LengthSquared() > 1e-4f ? Vector3.Normalize(result) * speed : wanted;
+    }
+
+    private Vector3 LookAhead(Vector3 me, Vector3 dir, float speed, Entity? target)
+    {
+        var physics = Engine.GetKit<PhysicsWorld>();
+        if (physics == null) return Vector3.Zero;
         var origin = me + new Vector3(0f, 1f, 0f);
         float look = Radius + 2f + speed * 0.6f;
         var steer = Vector3.Zero;
@@ -334,9 +351,7 @@ public sealed class EnemyBrain : Component
             var n = Steering.FlatDirection(hit.Normal);
             steer += n * (1f - hit.Distance / reach) * speed * 1.5f;
         }
-        if (steer == Vector3.Zero) return wanted;
-        var result = wanted + steer;
-        return result.LengthSquared() > 1e-4f ? Vector3.Normalize(result) * speed : wanted;
+        return steer;
     }
 
     private static bool IsWithin(Entity e, Entity root)

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Ironshift.Platform;
+using Ironshift.Scenes;
+
+namespace Ironshift.Tests.City;
+
+[Collection(StaticsCollection.Name)]
+public sealed class EnemyConductTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(6)]
+    [InlineData(9)]
+    public void Fighting_enemies_stay_on_the_ground_inside_the_map_and_out_of_the_buildings(int level)
+    {
+        using var rig = CityRig.Open(level: level);
+        GameDice.Seed(rig.H.Engine, 7);
+        var bot = new FightBot(rig, fights: true);
+        bot.Start();
+        var walls = CityLayout.Buildings.Select(b => b.Area).ToArray();
+        var engaged = new HashSet<Entity>();
+        for (int frame = 0; frame < 1500; frame++)
+        {
+            if (bot.PlayFor(0.02, level) is "DiagetHealth" or "failed" or "success" or "gameover") break;
+            foreach (var e in rig.World.FindAllWithTag("Enemy"))
+            {
+                var brain = e.Get<EnemyBrain>()!;
+                var p = e.Place.Position;
+                if (brain.State != EnemyState.Idle) engaged.Add(e);
+                Assert.True(p.Y >= -0.01f, $"{e.Name} below the ground at {p}");
+                if (brain.Airborne) continue; // a reinforcement still dropping in
+                Assert.InRange(p.X, CityMap.WalkMinX, CityMap.WalkMaxX);
+                Assert.InRange(p.Z, CityMap.WalkMinZ, CityMap.WalkMaxZ);
+                // Patrol paths are checked elsewhere; off its path an enemy never stands inside a footprint.
+                if (brain.State != EnemyState.Idle)
+                    Assert.False(walls.Any(w => p.X > w.X + 0.05f && p.X < w.Z - 0.05f && p.Z > w.Y + 0.05f && p.Z < w.W - 0.05f), $"{e.Name} inside a building at {p}");
+            }
+        }
+        Assert.NotEmpty(engaged);
+    }
+
+    [Fact]
+    public void Enemies_go_for_whichever_body_is_current()
+    {
+        using var rig = CityRig.Open(level: 0);
+        var bot = new FightBot(rig, fights: false);
+        bot.Start();
+        var robo = rig.Robo;
+        var car = robo.players[1]!;
+        // The body changes as a transformation would make it change: the car takes the robot's place.
+        car.Place.Position = rig.Robot.Place.Position;
+        car.SetActive(true);
+        rig.Robot.SetActive(false);
+        robo.current_obj = car;
+        rig.H.Seconds(4);
+        var targets = rig.World.FindAllWithTag("Enemy").Select(e => e.Get<EnemyBrain>()!).Where(b => b.State != EnemyState.Idle).ToList();
+        Assert.NotEmpty(targets);
+        Assert.All(targets, b => Assert.Same(car, b.Target));
+    }
+}
