@@ -58,4 +58,25 @@ public sealed class EnemyConductTests
         Assert.NotEmpty(targets);
         Assert.All(targets, b => Assert.Same(car, b.Target));
     }
+
+    [Fact]
+    public void The_warning_light_shows_while_an_enemy_has_noticed_the_player_and_while_it_winds_up()
+    {
+        using var rig = CityRig.Open(level: 0);
+        var bot = new FightBot(rig, fights: false);
+        bot.Start();
+        var states = new HashSet<EnemyState>();
+        for (int frame = 0; frame < 1500; frame++)
+        {
+            rig.H.Frames(1);
+            foreach (var e in rig.World.FindAllWithTag("Enemy"))
+            {
+                var state = e.Get<EnemyBrain>()!.State;
+                bool lit = e.FindChild("warning light")!.ActiveSelf;
+                Assert.Equal(state is EnemyState.Notice or EnemyState.WindUp, lit);
+                states.Add(state);
+            }
+        }
+        Assert.Contains(EnemyState.WindUp, states);
+    }
 }

@@ -142,7 +142,7 @@ public static class CityEnemies
         if (brain.Gun != null) e.Add(new DistanceCheck());
         if (kind == EnemyKind.Tank) e.Add(new TankAim { brain = brain, animator = e.Get<ProceduralAnimator>() });
         var light = world.Spawn("warning light", e);
-        light.Place.LocalPosition = new Vector3(0f, height + 0.9f, 0f);
+        light.Place.LocalPosition = new Vector3(0f, height + 1.6f, 0f);
         ModelKit.View(light, ModelKit.Cached("fx.sphere", b => b.Sphere(1f, 14, 9, ColorRgba.White)), ModelKit.Glow("warning light")).CastsShadow = false;
         light.SetActive(false);
         e.Add(new EnemyTell { brain = brain, light = light });

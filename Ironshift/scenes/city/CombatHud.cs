@@ -87,20 +87,20 @@ public class CombatHud : Script
             var from = nozzle?.Place.Position ?? body.Place.Position + Vector3.UnitY;
             var forward = nozzle?.Place.Forward ?? body.Place.Forward;
             float reach = target != null ? Vector3.Distance(from, AutoAim.AimPoint(target)) : 40f;
-            Place(crosshair, from + forward * reach);
+            Pin(crosshair, from + forward * reach);
         }
         if (marker == null) return;
         bool on = target != null && Project(AutoAim.AimPoint(target), out _);
         if (marker.Entity.ActiveSelf != on) marker.Entity.SetActive(on);
         if (!on) return;
         var at = AutoAim.AimPoint(target!);
-        Place(marker, at);
+        Pin(marker, at);
         float d = MathF.Max(1f, Vector3.Distance(camera!.Place.Position, at));
         float size = Math.Clamp(1600f / d, 36f, 140f);
         marker.Size = new Vector2(size, size);
     }
 
-    private void Place(UIRect rect, Vector3 world)
+    private void Pin(UIRect rect, Vector3 world)
     {
         bool seen = Project(world, out var uv);
         if (rect.Entity.ActiveSelf != seen) rect.Entity.SetActive(seen);

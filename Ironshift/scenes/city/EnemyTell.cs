@@ -13,8 +13,13 @@ public class EnemyTell : Script
     public Entity? light;
 
     private MeshView? view;
+    private float size = 1f; // the light's own scale: a reinforcement's parts are built small
 
-    protected internal override void OnBegin() => view = light?.Get<MeshView>();
+    protected internal override void OnBegin()
+    {
+        view = light?.Get<MeshView>();
+        if (light != null) size = light.Place.LocalScale.X;
+    }
 
     protected internal override void OnFrame()
     {
@@ -26,11 +31,11 @@ public class EnemyTell : Script
         if (state == EnemyState.Notice)
         {
             view.Tint = new ColorRgba(255, 210, 60, 230);
-            light.Place.LocalScale = new Vector3(0.5f);
+            light.Place.LocalScale = new Vector3(0.8f * size);
             return;
         }
         float t = brain.WindUpProgress;
         view.Tint = new ColorRgba(255, (byte)(200 * (1f - t)), 40, 255);
-        light.Place.LocalScale = new Vector3(0.5f + 0.6f * t + 0.1f * MathF.Sin(brain.StateTime * 30f));
+        light.Place.LocalScale = new Vector3((0.8f + 0.9f * t + 0.15f * MathF.Sin(brain.StateTime * 30f)) * size);
     }
 }
