@@ -5,7 +5,6 @@ using Ironshift.State;
 
 namespace Ironshift.Tests.City;
 
-[Collection(StaticsCollection.Name)]
 public sealed class CityMissionRunTests
 {
     [Fact]

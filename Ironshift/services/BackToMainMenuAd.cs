@@ -1,3 +1,4 @@
+using Ironshift.State;
 using Ironshift.Platform;
 
 namespace Ironshift.Services;
@@ -8,7 +9,11 @@ namespace Ironshift.Services;
 /// </summary>
 public class BackToMainMenuAd : Script
 {
-    public static bool isBack;
+    public static bool isBack
+    {
+        get => GameState.Current.BackToMenu;
+        set => GameState.Current.BackToMenu = value;
+    }
 
     protected internal override void OnEnabled()
     {

@@ -1,3 +1,4 @@
+using Ironshift.State;
 using Ironshift.Platform;
 
 namespace Ironshift.Services;
@@ -8,9 +9,23 @@ namespace Ironshift.Services;
 /// </summary>
 public class MyReward : Script
 {
-    public static int RewardNo;
-    public static bool IsRewarded;
-    public static bool IsRewarded2;
+    public static int RewardNo
+    {
+        get => GameState.Current.RewardNo;
+        set => GameState.Current.RewardNo = value;
+    }
+
+    public static bool IsRewarded
+    {
+        get => GameState.Current.IsRewarded;
+        set => GameState.Current.IsRewarded = value;
+    }
+
+    public static bool IsRewarded2
+    {
+        get => GameState.Current.IsRewarded2;
+        set => GameState.Current.IsRewarded2 = value;
+    }
 
     protected internal override void OnEnabled()
     {

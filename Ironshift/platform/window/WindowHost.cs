@@ -120,6 +120,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         if (options.LogTimes)
             log.Prefix = () => $"[{engine.Time.GameTime:F3}s #{engine.Time.FrameCount}]";
         UISystem.Install(engine);
+        engine.Work.RunInBackground();
         RaylibAudioDevice? audio = null;
         if (settings.Audio)
         {
