@@ -6,7 +6,7 @@ namespace Ironshift.Tests;
 public sealed class Harness : IDisposable
 {
     /// <param name="before">Runs on the new engine before its first scene starts (the level index a test starts at).</param>
-    public Harness(SceneCatalog? scenes = null, double frameTime = 0.02, string? start = null, Action<Engine>? before = null)
+    public Harness(SceneCatalog? scenes = null, double frameTime = 0.02, string? start = null, Action<Engine>? before = null, int? seed = null)
     {
         Folder = Path.Combine(Path.GetTempPath(), "ironshift-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
@@ -20,6 +20,7 @@ public sealed class Harness : IDisposable
             Log = Log,
             UserDataFolder = Folder,
             Store = SettingsStore.OpenIn(Folder, Log),
+            Seed = seed,
         });
         Host = new HeadlessHost(Engine, Clock);
         before?.Invoke(Engine);
