@@ -3,7 +3,7 @@ namespace Ironshift.Platform;
 /// <summary>
 /// The game loop shared by the window host and the headless host. One call of <see cref="Tick"/> runs one frame:
 /// <list type="number">
-/// <item>the clocks advance (scaled by the time scale);</item>
+/// <item>the clocks advance (scaled by the time scale) and this frame's actions are made of the raw input;</item>
 /// <item>begin: OnBegin for every component that is enabled on an active entity and has not begun (components added during a frame begin in the next one);</item>
 /// <item>frame systems (UI input, kits that deliver events), in the order added;</item>
 /// <item>physics steps: as many fixed steps as scaled time has accumulated (none at time scale 0), each running OnStep hooks, then the step systems (physics, contacts);</item>
@@ -49,7 +49,7 @@ public sealed class Engine : IDisposable
         Time.Sync(clock);
         World = new World(this);
         Scenes = new SceneDirector(this, options.Scenes);
-        Input = new InputState();
+        Input = new InputState(InputBindings.Load(Store, Log));
         Routines = new RoutineScheduler(this);
         Delayed = new DelayedCalls(this);
         Seed = options.Seed ?? DefaultSeed;
@@ -168,6 +168,7 @@ public sealed class Engine : IDisposable
         current = this;
         if (!started) throw new InvalidOperationException("Start a scene before running frames.");
         Time.Advance(clock);
+        Input.BeginFrame();
         var life = World.Lifecycle;
         life.RunBegins();
         for (int i = 0; i < frameSystems.Count; i++)
