@@ -5,13 +5,16 @@ namespace Ironshift.Platform;
 /// <summary>
 /// This frame's actions, worked out from the raw input through the bindings at the start of each frame
 /// (devices and run scripts fill the raw input before it). An action is down while any of its inputs is
-/// down and went down when any of them did; the on-screen sticks add their axes with <see cref="Feed"/>.
+/// down and went down when any of them did; a run script holds actions with <see cref="Hold"/>, and the
+/// on-screen sticks add their axes with <see cref="Feed"/>.
 /// </summary>
 public sealed class ActionState
 {
     private readonly bool[] down = new bool[InputBindings.Actions.Count];
     private readonly bool[] pressed = new bool[InputBindings.Actions.Count];
     private readonly bool[] released = new bool[InputBindings.Actions.Count];
+    private readonly bool[] held = new bool[InputBindings.Actions.Count];
+    private readonly bool[] heldBefore = new bool[InputBindings.Actions.Count];
     private readonly float[] analog = new float[2];
     private readonly float[] fed = new float[2];
     private readonly bool[] isFed = new bool[2];
@@ -44,6 +47,9 @@ public sealed class ActionState
         return MathF.Abs(a) >= deadZone ? a : Digital(axis);
     }
 
+    /// <summary>Holds <paramref name="action"/> down (a run script's "action down NAME") until let go, whatever its bindings.</summary>
+    public void Hold(InputAction action, bool down) => held[(int)action] = down;
+
     /// <summary>An on-screen stick's axes for this frame (x turn, y move), for whatever reads the play axes after it.</summary>
     public void Feed(Vector2 stick)
     {
@@ -67,6 +73,11 @@ public sealed class ActionState
                 if (b.WentDown(input)) p = true;
                 if (b.WentUp(input)) r = true;
             }
+            bool h = held[a];
+            if (h) d = true;
+            if (h && !heldBefore[a]) p = true;
+            if (!h && heldBefore[a]) r = true;
+            heldBefore[a] = h;
             down[a] = d;
             pressed[a] = p;
             released[a] = r && !d;
