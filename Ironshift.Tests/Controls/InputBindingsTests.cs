@@ -110,4 +110,22 @@ public sealed class InputBindingsTests
         Assert.Equal(0.9f, input.Actions.Axis(InputAxis.Turn));
         Assert.Equal(1f, input.Actions.Digital(InputAxis.Turn));
     }
+
+    [Fact]
+    public void A_host_that_works_the_actions_out_early_sees_the_same_edges_in_the_frame()
+    {
+        using var h = new Harness();
+        var input = h.Engine.Input;
+        input.Actions.Hold(InputAction.Fire, true);
+        input.SetKey(Key.M, true);
+        input.Actions.Update(input); // as the window host does before the engine's frame
+        h.Frames(1);
+        Assert.True(input.Actions.WentDown(InputAction.Fire));
+        Assert.True(input.Actions.WentDown(InputAction.Mute));
+        input.Actions.Hold(InputAction.Fire, false);
+        input.Actions.Update(input);
+        h.Frames(1);
+        Assert.True(input.Actions.WentUp(InputAction.Fire));
+        Assert.False(input.Actions.IsDown(InputAction.Fire));
+    }
 }

@@ -77,7 +77,6 @@ public sealed class ActionState
             if (h) d = true;
             if (h && !heldBefore[a]) p = true;
             if (!h && heldBefore[a]) r = true;
-            heldBefore[a] = h;
             down[a] = d;
             pressed[a] = p;
             released[a] = r && !d;
@@ -86,6 +85,9 @@ public sealed class ActionState
         analog[(int)InputAxis.Turn] = Stick(input, table.StickOf(InputAxis.Turn));
         isFed[0] = isFed[1] = false;
     }
+
+    /// <summary>After the frame: what a script holds now is what it held before (raw edges end with the raw input).</summary>
+    internal void EndFrame() => Array.Copy(held, heldBefore, held.Length);
 
     private static float Stick(InputState input, PadStick s) => s switch
     {

@@ -80,6 +80,7 @@ public sealed class InputState
         Array.Copy(keys, keysBefore, keys.Length);
         Array.Copy(pad, padBefore, pad.Length);
         Array.Copy(mouse, mouseBefore, mouse.Length);
+        Actions.EndFrame();
         pointerBefore = pointer;
         Wheel = 0f;
         backConsumed = false;
