@@ -43,11 +43,7 @@ public sealed class WorkQueue
         ArgumentNullException.ThrowIfNull(work);
         if (background) return Task.Run(work);
         var done = new TaskCompletionSource<T>();
-        Enqueue(() =>
-        {
-            try { done.SetResult(work()); }
-            catch (Exception ex) { done.SetException(ex); }
-        });
+        Enqueue(() => Carry(work, done));
         return done.Task;
     }
 
@@ -60,12 +56,20 @@ public sealed class WorkQueue
             Task.Run(work).ContinueWith(completion, TaskScheduler.Default);
             return;
         }
-        var task = Run(work);
+        ArgumentNullException.ThrowIfNull(work);
+        var done = new TaskCompletionSource<T>();
         Enqueue(() =>
         {
-            try { completion(task); }
+            Carry(work, done);
+            try { completion(done.Task); }
             catch (Exception ex) { Failed?.Invoke(ex); }
         });
+    }
+
+    private static void Carry<T>(Func<T> work, TaskCompletionSource<T> done)
+    {
+        try { done.SetResult(work()); }
+        catch (Exception ex) { done.SetException(ex); }
     }
 
     /// <summary>Carries out the queued work in the order it came, including work queued meanwhile; the number run.</summary>
