@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Scenes;
 
 namespace Ironshift.Bench;
 

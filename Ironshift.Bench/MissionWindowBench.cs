@@ -1,9 +1,21 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using Ironshift.Platform;
-using Ironshift.Scenes;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Host;
+using Ironshift.Platform.Host.Script;
+using Ironshift.Platform.Kits.Joystick;
+using Ironshift.Platform.Kits.Minimap;
+using Ironshift.Platform.Kits.Paths;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Physics;
+using Ironshift.Platform.Scenes;
+using Ironshift.Platform.UI;
+using Ironshift.Scenes.Models;
+using Ironshift.Scenes.UI;
 using Ironshift.State;
+using Ironshift.Window;
+using Ironshift.Window.Render;
 
 namespace Ironshift.Bench;
 
@@ -136,7 +148,7 @@ public static class MissionWindowBench
         using var dump = dumpPath == null ? null : new StreamWriter(dumpPath);
         string data = TempFolder();
         var options = new HostOptions { Scene = scene, DataDir = data, Width = 1280, Height = 720 };
-        Func<IClock, Log, Engine>? makeEngine = scene == Showcase ? (clock, log) => ShowcaseEngine(clock, log, data) : null;
+        Func<IClock, Log, Engine> makeEngine = scene == Showcase ? (clock, log) => ShowcaseEngine(clock, log, data) : (clock, log) => GameBoot.CreateEngine(options, clock, log);
         JoystickKit.RegisterScriptActions();
         var script = scene == Showcase ? null : RunScript.Parse(MissionScript);
         var settings = new WindowSettings
@@ -181,7 +193,7 @@ public static class MissionWindowBench
                 engine.Quit();
             },
         };
-        WindowHost.Run(options, script, settings, makeEngine);
+        WindowHost.Run(options, script, settings, makeEngine, engine => GameBoot.StartScene(engine, options));
     }
 
     private static void Report(TextWriter o, string scene, List<double> times, List<int> calls, List<long> tris, long alloc, int gcs,

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Physics;
+using Ironshift.Platform.Scenes;
 
 namespace Ironshift.Bench;
 

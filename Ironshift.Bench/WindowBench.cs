@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
-using Ironshift.Platform;
-using Raylib_cs;
+using Ironshift.Platform.Host;
+using Ironshift.Platform.Kits.Weapons;
+using Ironshift.Window;
 
 namespace Ironshift.Bench;
 
@@ -249,7 +250,7 @@ public static class WindowBench
         string kind = colon < 0 ? mode : mode[..colon], scene = colon < 0 ? "" : mode[(colon + 1)..];
         switch (kind)
         {
-            case "bare": BareWindow(o); break;
+            case "bare": BareWindow.DrawOneFrame(o); break;
             case "frames": MeasureFrames(o, scene); break;
             case "game": RunGame(scene, 1); break;
             case "game-frames": RunGame(scene, 600); break;
@@ -257,23 +258,11 @@ public static class WindowBench
         }
     }
 
-    /// <summary>The reference: a raylib program that opens the game's window and draws one frame.</summary>
-    private static void BareWindow(TextWriter o)
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(1280, 720, "Ironshift");
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        Raylib.EndDrawing();
-        StartupReport.FirstFrame(o);
-        Raylib.CloseWindow();
-    }
-
     private static void RunGame(string scene, long frames)
     {
         var options = new HostOptions { Scene = scene, Frames = frames, DataDir = TempFolder() };
-        WindowHost.Run(options, null, new WindowSettings { VSync = false, ReportStartup = true }, null);
+        WindowHost.Run(options, null, new WindowSettings { VSync = false, ReportStartup = true },
+            (clock, log) => GameBoot.CreateEngine(options, clock, log), engine => GameBoot.StartScene(engine, options));
     }
 
     private static void MeasureFrames(TextWriter o, string scene)
@@ -311,6 +300,7 @@ public static class WindowBench
                 engine.Quit();
             },
         };
-        WindowHost.Run(options, null, settings, null);
+        WindowHost.Run(options, null, settings,
+            (clock, log) => GameBoot.CreateEngine(options, clock, log), engine => GameBoot.StartScene(engine, options));
     }
 }

@@ -1,3 +1,5 @@
+using Ironshift.Platform.Input;
+
 namespace Ironshift.DataTool;
 
 /// <summary>

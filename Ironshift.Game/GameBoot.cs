@@ -1,5 +1,11 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Host;
+using Ironshift.Platform.Kits;
+using Ironshift.Platform.Kits.Ads;
+using Ironshift.Platform.Store;
+using Ironshift.Platform.UI;
 using Ironshift.Scenes;
+using Ironshift.Scenes.UI;
 
 namespace Ironshift;
 
@@ -29,7 +35,7 @@ public static class GameBoot
             UserDataFolder = userData,
         });
         engine.SetKit(AnalyticsSdk.FromConfig(userData, config));
-        AdKit.Install(engine);
+        AdKit.Install(engine, AdLook.Style);
         UISystem.Install(engine);
         return engine;
     }

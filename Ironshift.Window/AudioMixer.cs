@@ -1,4 +1,6 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Media;
+
+namespace Ironshift.Window;
 
 /// <summary>
 /// Mixes the game's synthesized clips into one stereo stream in managed code, so loops are seamless,

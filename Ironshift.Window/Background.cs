@@ -1,4 +1,4 @@
-namespace Ironshift.Platform;
+namespace Ironshift.Window;
 
 /// <summary>
 /// Work started on a thread of its own at start-up. Cheaper to start than the first task of the thread

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
+using Ironshift.Platform.Kits.Minimap;
+using Ironshift.Platform.UI;
+using Ironshift.Window.Render;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Window;
 
 /// <summary>
 /// Draws the laid-out canvases, lowest order first, each in tree order: images (rounded panels, sprites

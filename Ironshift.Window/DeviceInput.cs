@@ -1,7 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.UI;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Window;
 
 /// <summary>
 /// Reads the window's keyboard, gamepad, mouse and touch into the engine's <see cref="InputState"/>

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Window;
 
 /// <summary>
 /// Whether a window can be opened. raylib crashes the process when its window system cannot start, so

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
+using Ironshift.Platform.Media;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Window;
 
 /// <summary>
 /// One face at one pixel size. A TrueType face rasterizes each glyph the first time it is measured or

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.ComponentModel;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Window;
 
 /// <summary>The system's sans-serif font files, as fontconfig names them (`fc-match sans`); null where there is none.</summary>
 internal sealed record FontFiles(string? Regular, string? Bold)

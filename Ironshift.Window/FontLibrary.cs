@@ -1,4 +1,7 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.UI;
+
+namespace Ironshift.Window;
 
 /// <summary>
 /// The UI's fonts: the system's TrueType face (regular and bold) rasterized at exactly the pixel sizes

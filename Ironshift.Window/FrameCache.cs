@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Window;
 
 /// <summary>
 /// The last picture of a screen made only of UI (one that hides the 3D pass under a full-window

@@ -1,4 +1,4 @@
-namespace Ironshift.Platform;
+namespace Ironshift.Window;
 
 /// <summary>Codepoint to glyph slot of a face loaded with a known list of codepoints (the same for every size).</summary>
 internal sealed class GlyphIndex

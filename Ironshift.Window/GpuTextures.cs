@@ -1,6 +1,7 @@
 using Raylib_cs;
+using Ironshift.Platform.Media;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Window;
 
 /// <summary>
 /// Uploads the game's <see cref="Texture"/> pictures to the GPU on first use, and again when their

@@ -1,4 +1,6 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Core;
+
+namespace Ironshift.Window;
 
 /// <summary>
 /// The 3D pass of a window frame, drawn after the clear and before the UI canvases. A scene renderer

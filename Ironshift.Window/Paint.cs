@@ -1,7 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Scenes;
+using Ironshift.Platform.UI;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Window;
 
 /// <summary>Drawing primitives of the window host, in window pixels: colours, panels, outlines, the pixel projection and radial fills.</summary>
 internal static class Paint

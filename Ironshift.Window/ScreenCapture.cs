@@ -1,6 +1,7 @@
 using Raylib_cs;
+using Ironshift.Platform.Core;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Window;
 
 /// <summary>Saves the frame being drawn (before it is shown) as a PNG at the window's real pixel size.</summary>
 internal static unsafe class ScreenCapture

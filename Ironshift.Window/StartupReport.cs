@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Window;
 
 /// <summary>
 /// The start-up figures the window benchmark reads (IRONSHIFT_REPORT_STARTUP): when the first frame was

@@ -1,6 +1,8 @@
 using Raylib_cs;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.UI;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Window;
 
 /// <summary>
 /// Draws <see cref="UIText"/>s: the glyphs laid out by <see cref="TextLayout"/> (kept on the text and

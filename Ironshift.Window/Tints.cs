@@ -1,4 +1,6 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Media;
+
+namespace Ironshift.Window;
 
 /// <summary>How a button's plate and contents change with its state (alpha is kept).</summary>
 internal static class Tints

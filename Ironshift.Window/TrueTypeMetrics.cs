@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Window;
 
 /// <summary>
 /// The vertical metrics of a TrueType/OpenType file (units per em, ascender, descender and line gap of

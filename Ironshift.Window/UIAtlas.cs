@@ -1,6 +1,7 @@
 using Raylib_cs;
+using Ironshift.Platform.Media;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Window;
 
 /// <summary>
 /// One large texture that holds every glyph of every font size, the small pictures, and the white

@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.UI;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Window;
 
 /// <summary>
 /// A 64-bit fingerprint of everything the UI painter draws from a node on: the window size, each

@@ -1,6 +1,14 @@
 using Raylib_cs;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Host;
+using Ironshift.Platform.Host.Script;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Scenes;
+using Ironshift.Platform.UI;
+using Ironshift.Window.Render;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Window;
 
 /// <summary>
 /// Runs the game in a window with raylib: the same engine loop as the headless host on the real clock.
@@ -62,10 +70,16 @@ public sealed class WindowHost : IScriptHost, IDisposable
     public void TakeScreenshot(string path) => pendingShot = path;
 
     /// <summary>Opens the window, runs the game until it is closed, quit, or <see cref="HostOptions.Frames"/> frames were drawn; the exit status.</summary>
-    public static int Run(HostOptions options, RunScript? script) => Run(options, script, WindowSettings.FromEnvironment(), null);
+    /// <param name="makeEngine">Makes the engine with its scenes and kits, given the real clock and the log.</param>
+    /// <param name="startScene">Starts the first scene in the made engine; false when there is no such scene.</param>
+    public static int Run(HostOptions options, RunScript? script, Func<IClock, Log, Engine> makeEngine, Func<Engine, bool> startScene) =>
+        Run(options, script, WindowSettings.FromEnvironment(), makeEngine, startScene);
 
-    internal static int Run(HostOptions options, RunScript? script, WindowSettings settings, Func<IClock, Log, Engine>? makeEngine)
+    internal static int Run(HostOptions options, RunScript? script, WindowSettings settings, Func<IClock, Log, Engine> makeEngine,
+        Func<Engine, bool> startScene)
     {
+        ArgumentNullException.ThrowIfNull(makeEngine);
+        ArgumentNullException.ThrowIfNull(startScene);
         var clock = new SystemClock();
         var log = new Log();
         // The engine is made while the window opens and fontconfig is asked: none of them needs the
@@ -92,7 +106,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
                 return 1;
             }
             // On this thread: the engine's scripts run where its frames do.
-            if (!GameBoot.StartScene(engine, options)) return 2;
+            if (!startScene(engine)) return 2;
             using var host = new WindowHost(engine, settings, finding.Result, prepared.Audio, log);
             running = host;
             var player = script == null ? null : new ScriptPlayer(script, engine, host);
@@ -114,9 +128,9 @@ public sealed class WindowHost : IScriptHost, IDisposable
     private sealed record Prepared(Engine Engine, RaylibAudioDevice? Audio);
 
     /// <summary>Makes the engine with its kits (off the window's thread; nothing runs in it until the first scene starts).</summary>
-    private static Prepared Prepare(HostOptions options, WindowSettings settings, Func<IClock, Log, Engine>? makeEngine, IClock clock, Log log)
+    private static Prepared Prepare(HostOptions options, WindowSettings settings, Func<IClock, Log, Engine> makeEngine, IClock clock, Log log)
     {
-        var engine = makeEngine != null ? makeEngine(clock, log) : GameBoot.CreateEngine(options, clock, log);
+        var engine = makeEngine(clock, log);
         if (options.LogTimes)
             log.Prefix = () => $"[{engine.Time.GameTime:F3}s #{engine.Time.FrameCount}]";
         UISystem.Install(engine);

@@ -1,4 +1,7 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Host;
+
+namespace Ironshift.Window;
 
 /// <summary>
 /// Developer switches of the window host that are not on the command line, read from the environment

@@ -1,3 +1,5 @@
+using Ironshift.Platform.UI;
+
 namespace Ironshift.DataTool;
 
 /// <summary>

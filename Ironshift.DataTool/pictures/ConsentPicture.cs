@@ -1,3 +1,6 @@
+using Ironshift.Platform.UI;
+using Ironshift.Window;
+
 namespace Ironshift.DataTool;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using StbImageWriteSharp;
+using Ironshift.Platform.UI;
 
 namespace Ironshift.DataTool;
 

@@ -1,4 +1,6 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits.Joystick;
+using Ironshift.Platform.Media;
 using Ironshift.Player;
 
 namespace Ironshift.Controls;

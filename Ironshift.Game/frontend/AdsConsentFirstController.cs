@@ -1,4 +1,7 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.UI;
 using Ironshift.State;
 
 namespace Ironshift.Frontend;

@@ -1,4 +1,4 @@
-using Ironshift.Platform;
+using Ironshift.Platform.UI;
 
 namespace Ironshift.Frontend;
 

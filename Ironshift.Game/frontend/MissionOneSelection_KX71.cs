@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.UI;
 using Ironshift.Services;
 using Ironshift.State;
 

@@ -1,5 +1,8 @@
 using System.Security.Cryptography;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Host;
+using Ironshift.Platform.Kits;
+using Ironshift.Platform.UI;
 using Ironshift.State;
 
 namespace Ironshift.Frontend;

@@ -1,4 +1,6 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.UI;
 using Ironshift.Player;
 using Ironshift.State;
 

@@ -1,5 +1,7 @@
 using Ironshift.Mission;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits.Minimap;
+using Ironshift.Platform.Media;
 
 namespace Ironshift.Player;
 

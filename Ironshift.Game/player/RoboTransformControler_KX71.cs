@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Ironshift.Mission;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.UI;
 using Ironshift.State;
 
 namespace Ironshift.Player;

@@ -1,5 +1,9 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Scenes;
+using Ironshift.Platform.UI;
+using Ironshift.Scenes.City;
+using Ironshift.Scenes.UI;
 using Ironshift.State;
 
 namespace Ironshift.Scenes;

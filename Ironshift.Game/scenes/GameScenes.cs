@@ -1,4 +1,4 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Scenes;
 using Ironshift.State;
 
 namespace Ironshift.Scenes;

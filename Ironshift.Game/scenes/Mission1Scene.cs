@@ -2,7 +2,12 @@ using System.Globalization;
 using Ironshift.Effects;
 using Ironshift.Frontend;
 using Ironshift.Mission;
-using Ironshift.Platform;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Scenes;
+using Ironshift.Platform.UI;
+using Ironshift.Scenes.Art;
+using Ironshift.Scenes.Sounds;
+using Ironshift.Scenes.UI;
 using Ironshift.Services;
 using Ironshift.State;
 

@@ -1,5 +1,11 @@
 using Ironshift.Frontend;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Scenes;
+using Ironshift.Platform.UI;
+using Ironshift.Scenes.Art;
+using Ironshift.Scenes.Sounds;
+using Ironshift.Scenes.UI;
 using Ironshift.State;
 
 namespace Ironshift.Scenes;

@@ -1,5 +1,9 @@
 using Ironshift.Frontend;
-using Ironshift.Platform;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Scenes;
+using Ironshift.Scenes.Art;
+using Ironshift.Scenes.Sounds;
+using Ironshift.Scenes.UI;
 
 namespace Ironshift.Scenes;
 

@@ -1,4 +1,5 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Scenes;
+using Ironshift.Platform.UI;
 using Ironshift.Services;
 
 namespace Ironshift.Scenes;

@@ -1,4 +1,6 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits.Ads;
+using Ironshift.Platform.Scenes;
 using Ironshift.State;
 
 namespace Ironshift.Services;

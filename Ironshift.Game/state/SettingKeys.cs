@@ -1,3 +1,5 @@
+using Ironshift.Frontend;
+
 namespace Ironshift.State;
 
 /// <summary>Keys of the saved progress, as stored; the names are part of the stored data.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Core;
 
 /// <summary>Conversions between rotations and Euler angles in degrees (roll Z, then pitch X, then yaw Y).</summary>
 public static class Angles

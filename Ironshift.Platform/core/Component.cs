@@ -1,4 +1,4 @@
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Core;
 
 /// <summary>
 /// A piece of behaviour or data attached to an <see cref="Entity"/>. The engine calls the lifecycle

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Core;
 
 /// <summary>What a component hears when its entity touches another: the other entity and where they met.</summary>
 public sealed class Contact

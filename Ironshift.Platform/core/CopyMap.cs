@@ -1,4 +1,4 @@
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Core;
 
 /// <summary>Source-to-copy pairs of one copy operation, so copied components can point into their own hierarchy.</summary>
 public sealed class CopyMap

@@ -1,4 +1,4 @@
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Core;
 
 /// <summary>
 /// Calls of a script's operation by name after a number of seconds of scaled game time. Due calls run

@@ -1,4 +1,10 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Host;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Scenes;
+using Ironshift.Platform.Store;
+
+namespace Ironshift.Platform.Core;
 
 /// <summary>
 /// The game loop shared by the window host and the headless host. One call of <see cref="Tick"/> runs one frame:

@@ -1,4 +1,8 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Host;
+using Ironshift.Platform.Scenes;
+using Ironshift.Platform.Store;
+
+namespace Ironshift.Platform.Core;
 
 /// <summary>What a host hands the engine: the scenes, the clock and the services that differ between hosts and tests.</summary>
 public sealed class EngineOptions

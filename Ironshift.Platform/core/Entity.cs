@@ -1,6 +1,7 @@
 using System.Numerics;
+using Ironshift.Platform.Scenes;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Core;
 
 /// <summary>
 /// A scene object: a name, a tag, an active flag, a place in a parent-child tree, a placement in space

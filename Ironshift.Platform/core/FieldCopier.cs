@@ -2,7 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Core;
 
 /// <summary>
 /// After a shallow copy, points a component's references (entities, components, and arrays and lists of

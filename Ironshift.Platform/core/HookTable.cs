@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Core;
 
 /// <summary>Which per-frame hooks a component type overrides, so types that do not use a hook are never called for it.</summary>
 internal sealed class HookTable

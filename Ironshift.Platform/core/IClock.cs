@@ -1,4 +1,4 @@
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Core;
 
 /// <summary>The source of real time for the frame loop: the window host reads the system clock, the headless host a manual one.</summary>
 public interface IClock

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Core;
 
 /// <summary>
 /// Runs the component hooks: creation, enabling, the begin queue and the per-frame lists. All hook calls

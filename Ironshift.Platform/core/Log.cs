@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Core;
 
 /// <summary>
 /// The developer log: information and error lines, written to standard output and, once a file is

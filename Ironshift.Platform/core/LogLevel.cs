@@ -1,3 +1,3 @@
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Core;
 
 public enum LogLevel { Info, Error }

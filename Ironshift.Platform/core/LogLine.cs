@@ -1,4 +1,4 @@
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Core;
 
 /// <summary>One line of the developer log: its level and its text, without any time prefix.</summary>
 public readonly record struct LogLine(LogLevel Level, string Text);

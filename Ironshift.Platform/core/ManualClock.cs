@@ -1,4 +1,4 @@
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Core;
 
 /// <summary>A clock that moves only when told: the headless host advances it by a fixed frame time, so runs repeat exactly.</summary>
 public sealed class ManualClock : IClock

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Core;
 
 /// <summary>
 /// Calls a public operation of a component by name with at most one argument, as scene button bindings

@@ -1,4 +1,4 @@
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Core;
 
 /// <summary>A running timed routine: an iterator that yields <see cref="Wait"/>s, owned by a script.</summary>
 public sealed class Routine

@@ -1,4 +1,4 @@
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Core;
 
 /// <summary>
 /// Resumes routines once per frame, after the frame's per-object work. A routine runs its first step at

@@ -1,6 +1,9 @@
 using System.Reflection;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Scenes;
+using Ironshift.Platform.Store;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Core;
 
 /// <summary>
 /// Base of the game's scene scripts: a component with access to the engine's services, timed routines

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Core;
 
 /// <summary>Real time from the high-resolution system timer.</summary>
 public sealed class SystemClock : IClock

@@ -1,4 +1,4 @@
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Core;
 
 /// <summary>What a routine yields: how long it sleeps before the engine resumes it.</summary>
 public readonly struct Wait

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Ironshift.Platform.Scenes;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Core;
 
 /// <summary>
 /// Every live entity of the engine: those of the current scene and those kept across loads. Finds look

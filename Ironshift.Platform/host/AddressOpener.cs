@@ -1,7 +1,8 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using Ironshift.Platform.Core;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Host;
 
 /// <summary>
 /// Opens absolute http and https addresses with the desktop's own opener (xdg-open, open, explorer).

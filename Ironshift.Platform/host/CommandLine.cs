@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Host;
 
 /// <summary>Parses the game's command line. Bad arguments are reported with a reason; the program then exits with status 2.</summary>
 public static class CommandLine

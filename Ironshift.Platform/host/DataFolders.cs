@@ -1,4 +1,4 @@
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Host;
 
 /// <summary>Where the game keeps the player's files and where it finds the files shipped with it.</summary>
 public static class DataFolders

@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Globalization;
+using Ironshift.Platform.Core;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Host;
 
 /// <summary>
 /// Developer and operator settings that are not saved progress. Three layers, later ones winning:

@@ -1,4 +1,4 @@
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Host;
 
 /// <summary>The operating system the game runs on.</summary>
 public enum GamePlatform

@@ -1,4 +1,7 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Host.Script;
+
+namespace Ironshift.Platform.Host;
 
 /// <summary>
 /// Runs the game loop without a window on a manual clock with a fixed frame time, carrying out a run

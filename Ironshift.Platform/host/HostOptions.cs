@@ -1,4 +1,4 @@
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Host;
 
 /// <summary>What the command line asked for.</summary>
 public sealed class HostOptions

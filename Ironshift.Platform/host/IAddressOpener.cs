@@ -1,4 +1,4 @@
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Host;
 
 /// <summary>Opens a web address in the player's browser or store app.</summary>
 public interface IAddressOpener

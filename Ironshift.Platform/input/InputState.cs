@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Input;
 
 /// <summary>
 /// This frame's input, filled by the host before the frame (from the window's devices or from a run

@@ -1,4 +1,6 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Core;
+
+namespace Ironshift.Platform.Input;
 
 /// <summary>Keyboard keys the game knows. Escape is also the back key.</summary>
 public enum Key

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
+using Ironshift.Platform.Host;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Kits;
 
 /// <summary>
 /// The game's analytics kit. It reports locally: each event is appended as one JSON line

@@ -1,4 +1,4 @@
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Kits;
 
 /// <summary>
 /// A request for a document of the game's data folder by path or "file://" address. It reads on a worker

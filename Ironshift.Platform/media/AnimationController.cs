@@ -1,4 +1,6 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Core;
+
+namespace Ironshift.Platform.Media;
 
 /// <summary>
 /// Named parameters that drive a model's animation: bools, floats and triggers. A trigger stays set until

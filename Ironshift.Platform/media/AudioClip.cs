@@ -1,4 +1,4 @@
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Media;
 
 /// <summary>
 /// A sound as data: mono or interleaved PCM samples in -1..1. Clips are synthesized by the game itself;

@@ -1,4 +1,4 @@
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Media;
 
 /// <summary>Sounds played at a point (not through a source), kept so tests can see them.</summary>
 public sealed class AudioLog

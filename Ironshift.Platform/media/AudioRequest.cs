@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Media;
 
 public enum AudioRequestKind { Play, PlayOnce, Stop, PlayAtPoint }
 

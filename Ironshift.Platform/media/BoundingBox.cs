@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Media;
 
 /// <summary>An axis-aligned box.</summary>
 public readonly record struct BoundingBox(Vector3 Min, Vector3 Max)

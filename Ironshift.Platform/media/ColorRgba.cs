@@ -1,4 +1,4 @@
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Media;
 
 /// <summary>An 8-bit-per-channel colour.</summary>
 public readonly record struct ColorRgba(byte R, byte G, byte B, byte A = 255)

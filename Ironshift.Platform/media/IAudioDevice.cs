@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Media;
 
 /// <summary>Where sounds go: the window host's audio device. Without one (headless) sounds are only remembered.</summary>
 public interface IAudioDevice

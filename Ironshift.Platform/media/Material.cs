@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Media;
 
 /// <summary>How a surface looks: a colour, a main texture, texture offsets by texture name and named float properties.</summary>
 public sealed class Material

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Media;
 
 /// <summary>
 /// Triangle geometry as data: positions, normals, per-vertex colours and texture coordinates, and

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Media;
 
 /// <summary>
 /// Builds low-poly meshes from shapes: boxes (optionally bevelled), cylinders and cones, spheres, wedges,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Media;
 
 /// <summary>Ear clipping of a simple polygon (no holes), enough for the outlines our models extrude.</summary>
 internal static class MeshTriangulator

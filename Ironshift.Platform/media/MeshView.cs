@@ -1,4 +1,6 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Core;
+
+namespace Ironshift.Platform.Media;
 
 /// <summary>
 /// Draws a mesh at its entity's placement with a material. Static views (level geometry that never

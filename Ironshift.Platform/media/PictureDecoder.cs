@@ -1,6 +1,6 @@
 using StbImageSharp;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Media;
 
 /// <summary>
 /// Decodes picture files (JPEG, PNG, BMP, TGA...) in managed code, so a broken or crafted file can only

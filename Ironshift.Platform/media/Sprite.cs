@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Media;
 
 /// <summary>A rectangle of a texture shown by UI images: pixel rectangle, pivot (0..1) and pixels per unit.</summary>
 public sealed class Sprite

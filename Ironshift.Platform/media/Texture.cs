@@ -1,4 +1,4 @@
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Media;
 
 /// <summary>
 /// A picture in memory: RGBA8 pixels, rows from the top. The window host uploads it to the GPU on first

@@ -1,4 +1,6 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Core;
+
+namespace Ironshift.Platform.Media;
 
 /// <summary>A camera: the enabled one with the highest <see cref="Depth"/> on an active entity draws the 3D view.</summary>
 public sealed class ViewCamera : Component

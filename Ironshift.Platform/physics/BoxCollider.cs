@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Physics;
 
 /// <summary>A box of <see cref="Size"/> (full edge lengths, in the entity's own axes).</summary>
 public sealed class BoxCollider : Collider

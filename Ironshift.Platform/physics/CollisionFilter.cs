@@ -2,7 +2,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Physics;
 
 /// <summary>
 /// Keeps triggers out of the engine's contact making (they are found by <see cref="ZoneTracker"/>), and

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Physics;
 
 /// <summary>Two colliders touching, as the engine's arbiter for their shapes reports them. Seen from A: the normal points from B toward A.</summary>
 internal sealed class ContactPair

@@ -3,7 +3,7 @@ using JWorld = Jitter2.World;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Physics;
 
 /// <summary>
 /// Turns the engine's begin and end of contact into Enter, Stay and Exit events per pair of colliders.

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Ironshift.Platform.Core;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Physics;
 
 /// <summary>
 /// Holds contact and zone events until the physics step has finished, then hands them to the enabled

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Physics;
 
 /// <summary>A queued contact or zone event. Point, normal and velocity are seen from side A (the normal points from B toward A).</summary>
 internal readonly struct PhysicsEvent

@@ -1,4 +1,4 @@
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Physics;
 
 internal enum PhysicsEventKind
 {

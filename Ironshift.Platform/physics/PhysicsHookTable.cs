@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Ironshift.Platform.Core;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Physics;
 
 /// <summary>Which contact and zone hooks each component type overrides, so events nobody listens to cost nothing.</summary>
 internal static class PhysicsHookTable

@@ -1,4 +1,4 @@
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Physics;
 
 /// <summary>The contact and zone hooks a component type overrides.</summary>
 [Flags]

@@ -1,4 +1,6 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Core;
+
+namespace Ironshift.Platform.Physics;
 
 /// <summary>
 /// One side of a touching pair as it stood when the event was queued: the collider's entity, the body's

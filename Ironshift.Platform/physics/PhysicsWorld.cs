@@ -3,8 +3,9 @@ using JWorld = Jitter2.World;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using Ironshift.Platform.Core;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Physics;
 
 /// <summary>
 /// The engine's physics world (a kit: <c>engine.GetKit&lt;PhysicsWorld&gt;()</c>), stepped in the physics

@@ -1,7 +1,8 @@
 using System.Numerics;
 using JBody = Jitter2.Dynamics.RigidBody;
+using Ironshift.Platform.Core;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Physics;
 
 /// <summary>
 /// Makes its entity a moving body: the colliders on it and below it (down to another rigid body) move

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Physics;
 
 /// <summary>A ball of <see cref="Radius"/>, grown by the entity's largest scale axis.</summary>
 public sealed class SphereCollider : Collider

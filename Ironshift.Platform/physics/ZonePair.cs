@@ -1,4 +1,6 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Input;
+
+namespace Ironshift.Platform.Physics;
 
 /// <summary>A trigger and a collider overlapping it (A is the trigger that found the pair first).</summary>
 internal sealed class ZonePair

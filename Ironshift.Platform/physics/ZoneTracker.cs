@@ -3,8 +3,9 @@ using JWorld = Jitter2.World;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using Ironshift.Platform.Input;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Physics;
 
 /// <summary>
 /// Finds what overlaps each trigger after every step (the engine never makes contacts for triggers) and

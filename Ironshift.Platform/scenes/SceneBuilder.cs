@@ -1,4 +1,6 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Core;
+
+namespace Ironshift.Platform.Scenes;
 
 /// <summary>What scene-building code works with: the scene being built and the world its objects go into.</summary>
 public sealed class SceneBuilder

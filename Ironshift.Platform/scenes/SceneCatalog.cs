@@ -1,4 +1,4 @@
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Scenes;
 
 /// <summary>The scenes of the game in build order; the first is where the game starts.</summary>
 public sealed class SceneCatalog

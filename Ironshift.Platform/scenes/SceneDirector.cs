@@ -1,4 +1,6 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Core;
+
+namespace Ironshift.Platform.Scenes;
 
 /// <summary>
 /// Loads scenes of the build order. A load asked for during a frame happens at the end of that frame:

@@ -1,4 +1,6 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Media;
+
+namespace Ironshift.Platform.Scenes;
 
 /// <summary>One loaded scene: its name and build index, and its look (sky, ambient light, fog).</summary>
 public sealed class SceneInstance

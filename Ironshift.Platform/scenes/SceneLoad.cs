@@ -1,4 +1,6 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Core;
+
+namespace Ironshift.Platform.Scenes;
 
 /// <summary>
 /// An asynchronous scene load. Progress runs from 0 to 0.9 while the scene is prepared and stays at 0.9

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Store;
 
 /// <summary>Moves a damaged database and its companions aside under one stamped name, so nothing is lost and it can still be opened later.</summary>
 internal static class DamagedFiles

@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Store;
 
 /// <summary>
 /// The SQLite side of the settings store: one connection and four prepared statements, reused for every

@@ -1,4 +1,4 @@
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Store;
 
 /// <summary>
 /// Cheap checks on a settings file before SQLite sees it. SQLite happily treats an empty file as a new

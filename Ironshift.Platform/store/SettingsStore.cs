@@ -1,6 +1,7 @@
 using Microsoft.Data.Sqlite;
+using Ironshift.Platform.Core;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Store;
 
 /// <summary>
 /// The game's saved progress: integers and texts by string key, in one SQLite file. Every write is

@@ -1,4 +1,4 @@
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Store;
 
 /// <summary>A read or write the settings store could not carry out (disk full, I/O failure, store closed underneath).</summary>
 public sealed class SettingsStoreException : Exception

@@ -1,4 +1,6 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Core;
+
+namespace Ironshift.Platform.UI;
 
 /// <summary>
 /// A pressable UI element. A press (pointer, keyboard focus, gamepad or run script) calls the listeners

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Ironshift.Platform.Core;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.UI;
 
 /// <summary>
 /// The root of a UI tree. Its reference resolution is scaled to the window (matching the height by

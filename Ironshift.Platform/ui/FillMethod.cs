@@ -1,3 +1,3 @@
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.UI;
 
 public enum FillMethod { None, Horizontal, Vertical, Radial }

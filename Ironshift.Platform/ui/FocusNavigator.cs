@@ -1,6 +1,8 @@
 using System.Numerics;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Input;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.UI;
 
 /// <summary>
 /// The keyboard and gamepad focus. It lives among the pressable buttons of the topmost navigable canvas

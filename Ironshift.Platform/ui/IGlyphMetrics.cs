@@ -1,4 +1,4 @@
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.UI;
 
 /// <summary>What text layout needs of a font: the face size for a text size, advances and line metrics, all in window pixels.</summary>
 public interface IGlyphMetrics

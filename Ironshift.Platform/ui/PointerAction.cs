@@ -1,6 +1,7 @@
 using System.Numerics;
+using Ironshift.Platform.Host.Script;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.UI;
 
 /// <summary>"pointer X Y down|up": moves the pointer to (X, Y) in canvas units and holds it down or lets it go; the UI system does the rest.</summary>
 public sealed record PointerAction(float X, float Y, bool Down) : IScriptAction

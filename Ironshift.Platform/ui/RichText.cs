@@ -1,6 +1,7 @@
 using System.Globalization;
+using Ironshift.Platform.Media;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.UI;
 
 /// <summary>
 /// Splits a rich text into spans by its tags: &lt;size=N&gt; (canvas units, or N% of the outer size),

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.UI;
 
 /// <summary>
 /// Drags a <see cref="ScrollContent"/> with the pointer (once it has moved past <see cref="Threshold"/>,

@@ -1,4 +1,7 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
+
+namespace Ironshift.Platform.UI;
 
 /// <summary>A bar with a value in a range (the loading bar, the health bar).</summary>
 public sealed class Slider : Component

@@ -1,4 +1,6 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Media;
+
+namespace Ironshift.Platform.UI;
 
 /// <summary>
 /// Places a text's glyphs in its box: rich-text spans, line breaks, word wrapping at the box's width (a

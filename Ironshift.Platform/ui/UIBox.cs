@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.UI;
 
 /// <summary>A laid-out rectangle in canvas units (y grows downwards).</summary>
 public readonly record struct UIBox(float X, float Y, float W, float H)

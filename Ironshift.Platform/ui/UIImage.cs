@@ -1,4 +1,7 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
+
+namespace Ironshift.Platform.UI;
 
 /// <summary>A picture or a coloured panel on the canvas; filled images show only <see cref="FillAmount"/> of themselves.</summary>
 public sealed class UIImage : Component

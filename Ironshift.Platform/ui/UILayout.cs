@@ -1,6 +1,7 @@
 using System.Numerics;
+using Ironshift.Platform.Core;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.UI;
 
 /// <summary>
 /// Lays out every active root canvas for a window size. A canvas scales its reference size to the window

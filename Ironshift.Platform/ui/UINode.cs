@@ -1,4 +1,6 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Core;
+
+namespace Ironshift.Platform.UI;
 
 /// <summary>
 /// One visible UI entity after layout, in draw order: its rectangle and clip (the viewport of an

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Ironshift.Platform.Core;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.UI;
 
 /// <summary>
 /// Where a UI element sits on the canvas: anchors (0..1 of the parent's rectangle), a pivot, an offset

@@ -1,17 +1,21 @@
 using System.Runtime.CompilerServices;
+using Ironshift.Platform.Host.Script;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.UI;
 
 /// <summary>
 /// The run-script actions of the UI and the window: "pointer X Y down|up" (canvas units) and
-/// "screenshot FILE". Registered when the game's assembly loads, so a script is understood before any
+/// "screenshot FILE". Registered when the engine's assembly loads, so a script is understood before any
 /// host exists (Program parses it first), and again, harmlessly, by <see cref="UISystem.Install"/>.
 /// </summary>
 public static class UIScriptActions
 {
     private static int registered;
 
+    // A library initializer on purpose: the actions must be known before any script is read.
+#pragma warning disable CA2255
     [ModuleInitializer]
+#pragma warning restore CA2255
     internal static void RegisterOnLoad() => Register();
 
     public static void Register()

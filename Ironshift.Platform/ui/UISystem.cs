@@ -1,4 +1,8 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Scenes;
+
+namespace Ironshift.Platform.UI;
 
 /// <summary>
 /// The engine side of the UI, run each frame before the components' frame hooks in both hosts: lays out

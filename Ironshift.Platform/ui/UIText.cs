@@ -1,4 +1,7 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
+
+namespace Ironshift.Platform.UI;
 
 /// <summary>A text on the canvas. With <see cref="RichText"/>, size tags such as "&lt;size=35&gt;37%&lt;/size&gt;" change the size of a run.</summary>
 public sealed class UIText : Component

@@ -1,8 +1,10 @@
 using System.Numerics;
 using System.Reflection;
 using Ironshift.Controls;
-using Ironshift.Platform;
+using Ironshift.Platform.Kits.Joystick;
+using Ironshift.Platform.Media;
 using Ironshift.Player;
+using Ironshift.Window;
 
 namespace Ironshift.Tests.ControlScripts;
 

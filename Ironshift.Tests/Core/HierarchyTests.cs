@@ -1,5 +1,7 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Scenes;
+using Ironshift.Platform.UI;
 
 namespace Ironshift.Tests.Core;
 

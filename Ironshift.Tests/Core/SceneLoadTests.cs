@@ -1,4 +1,5 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Scenes;
 
 namespace Ironshift.Tests.Core;
 

@@ -1,5 +1,7 @@
 using Ironshift.Frontend;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.UI;
 using Ironshift.Scenes;
 using Ironshift.State;
 

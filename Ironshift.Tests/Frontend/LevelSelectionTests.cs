@@ -1,5 +1,5 @@
 using Ironshift.Frontend;
-using Ironshift.Platform;
+using Ironshift.Platform.Input;
 using Ironshift.Scenes;
 using Ironshift.State;
 

@@ -1,5 +1,6 @@
 using Ironshift.Frontend;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Scenes;
 using Ironshift.State;
 
 namespace Ironshift.Tests.Frontend;

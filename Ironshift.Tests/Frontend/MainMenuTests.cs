@@ -1,6 +1,8 @@
 using Ironshift.Frontend;
-using Ironshift.Platform;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Media;
 using Ironshift.Scenes;
+using Ironshift.Scenes.Sounds;
 using Ironshift.State;
 
 namespace Ironshift.Tests.Frontend;

@@ -1,6 +1,10 @@
 using Ironshift.Frontend;
-using Ironshift.Platform;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Store;
+using Ironshift.Platform.UI;
 using Ironshift.Scenes;
+using Ironshift.Scenes.Sounds;
 using Ironshift.State;
 
 namespace Ironshift.Tests.Frontend;

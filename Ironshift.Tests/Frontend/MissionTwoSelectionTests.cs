@@ -1,3 +1,4 @@
+using Ironshift.Platform.Input;
 using Ironshift.Frontend;
 using Ironshift.Scenes;
 using Ironshift.State;
@@ -59,7 +60,7 @@ public sealed class MissionTwoSelectionTests : IDisposable
         }
         using (var h = ScreenFixture.InGame(GameScenes.Mission2))
         {
-            ScreenFixture.Tap(h, Platform.Key.Escape);
+            ScreenFixture.Tap(h, Key.Escape);
             Assert.Equal(SceneNames.MissionTwoBackIndex, h.Engine.Scenes.CurrentIndex);
         }
     }

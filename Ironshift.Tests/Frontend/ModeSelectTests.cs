@@ -1,5 +1,6 @@
 using Ironshift.Frontend;
-using Ironshift.Platform;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Store;
 using Ironshift.Scenes;
 using Ironshift.State;
 

@@ -1,6 +1,6 @@
 using Ironshift.Frontend;
-using Ironshift.Platform;
-using Ironshift.Scenes;
+using Ironshift.Platform.Host;
+using Ironshift.Platform.UI;
 using Ironshift.State;
 
 namespace Ironshift.Tests.Frontend;

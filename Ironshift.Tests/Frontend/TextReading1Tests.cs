@@ -1,5 +1,7 @@
 using Ironshift.Mission;
-using Ironshift.Platform;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Scenes;
+using Ironshift.Platform.UI;
 
 namespace Ironshift.Tests.Frontend;
 

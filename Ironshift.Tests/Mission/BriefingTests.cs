@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ironshift.Mission;
-using Ironshift.Platform;
-using Ironshift.Player;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.UI;
 using Ironshift.State;
 
 namespace Ironshift.Tests.MissionScripts;

@@ -1,5 +1,5 @@
 using Ironshift.Mission;
-using Ironshift.Platform;
+using Ironshift.Platform.Media;
 using Ironshift.State;
 
 namespace Ironshift.Tests.MissionScripts;

@@ -1,6 +1,12 @@
 using System.Numerics;
+using Ironshift.Frontend;
 using Ironshift.Mission;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Kits;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Scenes;
+using Ironshift.Platform.UI;
 using Ironshift.Player;
 using Ironshift.State;
 

@@ -1,5 +1,6 @@
-using Ironshift.Platform;
-using Ironshift.Scenes;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
+using Ironshift.Scenes.Models;
 
 namespace Ironshift.Tests.Models;
 

@@ -1,5 +1,6 @@
-using Ironshift.Platform;
 using Microsoft.Data.Sqlite;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Store;
 
 namespace Ironshift.Tests;
 

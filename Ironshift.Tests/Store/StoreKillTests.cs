@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
-using Ironshift.Platform;
 using Microsoft.Data.Sqlite;
 using Xunit.Abstractions;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Store;
 
 namespace Ironshift.Tests;
 

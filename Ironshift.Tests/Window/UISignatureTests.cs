@@ -1,6 +1,8 @@
 using System.Numerics;
-using Ironshift.Platform;
-using Ironshift.Scenes;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.UI;
+using Ironshift.Scenes.UI;
+using Ironshift.Window;
 using Ironshift.Tests.UI;
 
 namespace Ironshift.Tests.Window;

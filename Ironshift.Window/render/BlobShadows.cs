@@ -1,6 +1,8 @@
 using System.Numerics;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Physics;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Window.Render;
 
 /// <summary>
 /// Soft dark discs on the ground under moving bodies (one per object with a rigid body), found by a ray

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Window.Render;
 
 /// <summary>
 /// The matrices of one camera for one frame, in our left-handed axes (+Z forward), with a projection

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Ironshift.Platform.Media;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Window.Render;
 
 /// <summary>The six planes of a view volume (inside: a·x + b·y + c·z + d ≥ 0), for culling boxes.</summary>
 internal readonly struct Frustum

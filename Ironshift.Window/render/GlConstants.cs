@@ -1,4 +1,4 @@
-namespace Ironshift.Platform;
+namespace Ironshift.Window.Render;
 
 /// <summary>Vertex input locations of the world shaders (the first four match raylib's own attribute names).</summary>
 internal static class GlConstants

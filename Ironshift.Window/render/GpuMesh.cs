@@ -1,6 +1,8 @@
 using Raylib_cs;
+using BoundingBox = Ironshift.Platform.Media.BoundingBox;
+using Ironshift.Platform.Media;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Window.Render;
 
 /// <summary>
 /// A mesh on the GPU: one or more vertex arrays (16-bit indices, so big meshes are split), its bounds

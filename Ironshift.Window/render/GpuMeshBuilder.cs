@@ -1,7 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
+using Mesh = Ironshift.Platform.Media.Mesh;
+using BoundingBox = Ironshift.Platform.Media.BoundingBox;
+using Ironshift.Platform.Media;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Window.Render;
 
 /// <summary>
 /// Packs meshes into GPU vertex arrays: one mesh as it is (<see cref="Upload"/>), or runs of triangles of

@@ -1,4 +1,4 @@
-namespace Ironshift.Platform;
+namespace Ironshift.Window.Render;
 
 /// <summary>
 /// A vertex array on the GPU with 16-bit indices (so at most 65,535 vertices). A batch's triangles run from

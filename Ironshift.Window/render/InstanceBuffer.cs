@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Window.Render;
 
 /// <summary>
 /// The frame's instance data: filled on the CPU, sent in one upload, then read by every draw at its own

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Window.Render;
 
 /// <summary>What one drawn instance gives the shader: its model matrix (as System.Numerics lays it out) and its colour (80 bytes).</summary>
 [StructLayout(LayoutKind.Sequential, Pack = 4)]

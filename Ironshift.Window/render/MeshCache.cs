@@ -1,4 +1,7 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
+
+namespace Ironshift.Window.Render;
 
 /// <summary>
 /// The GPU copies of the game's meshes: uploaded on first use and again when a mesh's

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Raylib_cs;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits.Minimap;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.UI;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Window.Render;
 
 /// <summary>
 /// Draws a <see cref="MinimapView"/> on its UI rectangle: a rounded dark panel with a grid that moves with

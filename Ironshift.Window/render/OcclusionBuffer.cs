@@ -1,6 +1,7 @@
 using System.Numerics;
+using Ironshift.Platform.Media;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Window.Render;
 
 /// <summary>
 /// A coarse depth picture of the frame's big walls, drawn on the CPU before anything goes to the GPU, to

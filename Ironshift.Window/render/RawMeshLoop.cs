@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Ironshift.Platform.Core;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Window.Render;
 
 /// <summary>
 /// The benchmark's reference for the world renderer: a bare raylib loop that draws the meshes and world

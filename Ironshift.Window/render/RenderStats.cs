@@ -1,4 +1,4 @@
-namespace Ironshift.Platform;
+namespace Ironshift.Window.Render;
 
 /// <summary>What the last 3D pass drew: draw calls (the sky included), triangles, instances, batches drawn and culled.</summary>
 internal sealed class RenderStats

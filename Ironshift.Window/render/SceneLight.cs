@@ -1,6 +1,8 @@
 using System.Numerics;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Scenes;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Window.Render;
 
 /// <summary>
 /// The light of a frame, derived from the scene's look: the sky's zenith and horizon colours, a sun high in

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
+using Ironshift.Platform.Core;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Window.Render;
 
 /// <summary>A compiled GLSL program and typed setters for its uniforms (the program must be in use).</summary>
 internal sealed unsafe class ShaderProgram : IDisposable

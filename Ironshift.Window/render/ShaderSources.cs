@@ -1,4 +1,4 @@
-namespace Ironshift.Platform;
+namespace Ironshift.Window.Render;
 
 /// <summary>
 /// GLSL 330 of the world pass. Colours are stored in sRGB; lighting squares them into (near) linear

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Window.Render;
 
 /// <summary>
 /// The sky: horizontal bands across the screen coloured from the horizon to the zenith by the height of

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Ironshift.Platform.Media;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Window.Render;
 
 /// <summary>
 /// Static mesh views merged into a few big meshes by place: every triangle goes to the batch of the square

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Media;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Window.Render;
 
 /// <summary>One batch: the static triangles of one square of the ground (lit or unlit), merged into one GPU mesh.</summary>
 internal sealed class StaticCell : IDisposable

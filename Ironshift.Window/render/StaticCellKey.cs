@@ -1,4 +1,6 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Media;
+
+namespace Ironshift.Window.Render;
 
 /// <summary>
 /// Which batch a static face goes into: its square of the ground, lit or unlit, the way it faces

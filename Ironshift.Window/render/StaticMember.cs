@@ -1,6 +1,8 @@
 using System.Numerics;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Window.Render;
 
 /// <summary>A static view as it was baked into the batches: what it looked like then, so a change can be noticed.</summary>
 internal readonly struct StaticMember

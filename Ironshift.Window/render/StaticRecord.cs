@@ -1,4 +1,4 @@
-namespace Ironshift.Platform;
+namespace Ironshift.Window.Render;
 
 /// <summary>A static view baked into the batches: its state then, the last frame it was found unchanged, and the batches it reaches.</summary>
 internal sealed class StaticRecord

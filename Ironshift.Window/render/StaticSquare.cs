@@ -1,4 +1,6 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Media;
+
+namespace Ironshift.Window.Render;
 
 /// <summary>The batches of one square of the ground (every facing, band and lighting), culled together first.</summary>
 internal sealed class StaticSquare

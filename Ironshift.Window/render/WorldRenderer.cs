@@ -1,7 +1,12 @@
 using System.Numerics;
 using Raylib_cs;
+using BoundingBox = Ironshift.Platform.Media.BoundingBox;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Physics;
+using Ironshift.Platform.Scenes;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Window.Render;
 
 /// <summary>
 /// The window's 3D pass (the <see cref="IWorldRenderer"/> kit). Each frame: walk the scene (<see cref="SceneWalk"/>),

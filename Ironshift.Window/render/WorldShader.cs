@@ -1,4 +1,6 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Core;
+
+namespace Ironshift.Window.Render;
 
 /// <summary>An instanced program of the world pass (the lit, fogged one for meshes, or the shadow blobs') and its uniform slots.</summary>
 internal sealed class WorldShader : IDisposable

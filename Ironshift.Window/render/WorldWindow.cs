@@ -1,6 +1,7 @@
 using Raylib_cs;
+using Ironshift.Platform.Core;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Window.Render;
 
 /// <summary>
 /// A bare window for checking and measuring the world pass without the window host: open it, draw one

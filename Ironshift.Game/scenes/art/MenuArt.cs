@@ -1,6 +1,6 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Media;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Art;
 
 /// <summary>The menus' pictures, drawn once per run on first use and shared by every showing of a screen.</summary>
 public static class MenuArt

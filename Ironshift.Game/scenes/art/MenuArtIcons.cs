@@ -1,7 +1,7 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Media;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Art;
 
 /// <summary>Small icons of the menus: a padlock and a tick mark.</summary>
 public static class MenuArtIcons

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Media;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Art;
 
 /// <summary>Pictures of the three play-mode cards: city patrol, heavy armour, jungle hunt.</summary>
 public static class MenuArtModes

@@ -1,6 +1,6 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Media;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Art;
 
 /// <summary>The menus' backdrop: a city skyline at dusk over the water, drawn at the 1280x720 reference size.</summary>
 public static class MenuArtSkyline

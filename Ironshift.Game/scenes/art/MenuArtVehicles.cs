@@ -1,7 +1,7 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Media;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Art;
 
 /// <summary>The menu's set pieces: a car silhouette driving right and a helicopter silhouette flying left.</summary>
 public static class MenuArtVehicles

@@ -1,8 +1,12 @@
 using System.Numerics;
 using Ironshift.Frontend;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Scenes;
+using Ironshift.Platform.UI;
+using Ironshift.Scenes.UI;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Art;
 
 /// <summary>Pieces the front-end screens share: decorations inside buttons and the scrolling policy box.</summary>
 public static class MenuArtWidgets

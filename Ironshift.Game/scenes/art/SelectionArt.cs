@@ -1,6 +1,6 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Media;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Art;
 
 /// <summary>Pictures of the level selection screens, painted in code once and shared.</summary>
 public static class SelectionArt

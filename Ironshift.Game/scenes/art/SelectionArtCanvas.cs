@@ -1,6 +1,6 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Media;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Art;
 
 /// <summary>A pixel buffer that the selection screens' pictures are painted into (RGBA8, rows from the top, blended "over").</summary>
 public sealed class SelectionArtCanvas

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.UI;
+using Ironshift.Scenes.Sounds;
+using Ironshift.Scenes.UI;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Art;
 
 /// <summary>
 /// Pieces shared by the level selection screens: the backdrop, the sliding slots, level cards with their

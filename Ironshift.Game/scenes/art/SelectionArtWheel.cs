@@ -1,6 +1,6 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Media;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Art;
 
 /// <summary>
 /// The decorative prize wheel, repainted into its own texture at any turn. Each pixel's angle and ring are

@@ -1,8 +1,11 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits.Paths;
+using Ironshift.Platform.Kits.Weapons;
+using Ironshift.Platform.Physics;
 using Ironshift.Player;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.City;
 
 /// <summary>
 /// Aim assist for a touch screen: each frame the current body's "rocketnozzle" turns towards the best

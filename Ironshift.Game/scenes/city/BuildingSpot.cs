@@ -1,6 +1,7 @@
 using System.Numerics;
+using Ironshift.Scenes.Models;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.City;
 
 /// <summary>One building of the city: where it stands, which way its front faces and how it is built.</summary>
 public readonly record struct BuildingSpot(Vector3 Position, float Yaw, BuildingStyle Style, int Floors, int Seed)

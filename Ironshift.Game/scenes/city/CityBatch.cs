@@ -1,7 +1,9 @@
 using System.Collections.Concurrent;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
+using Ironshift.Scenes.Models;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.City;
 
 /// <summary>
 /// Static scenery merged into a few large meshes. A batch is split before it passes

@@ -1,9 +1,12 @@
 using System.Numerics;
 using Ironshift.Mission;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.UI;
 using Ironshift.Player;
+using Ironshift.Scenes.Sounds;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.City;
 
 /// <summary>
 /// The main camera object "Main Camera" (tag "MainCamera") with the camera, the dialog controller, the

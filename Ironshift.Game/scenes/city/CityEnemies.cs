@@ -1,8 +1,14 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits.Minimap;
+using Ironshift.Platform.Kits.Paths;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Physics;
 using Ironshift.Player;
+using Ironshift.Scenes.Models;
+using Ironshift.Scenes.Sounds;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.City;
 
 /// <summary>
 /// Makes the targets of a level: the model of its kind, tagged "Enemy", with hit points, a box collider

@@ -1,8 +1,16 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Kits.Joystick;
+using Ironshift.Platform.Kits.Minimap;
+using Ironshift.Platform.Kits.Weapons;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.UI;
 using Ironshift.Player;
+using Ironshift.Scenes.Sounds;
+using Ironshift.Scenes.UI;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.City;
 
 /// <summary>
 /// The mission HUD on one canvas: target, level and health at the top left, the countdown at the top

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Media;
+using Ironshift.Scenes.Art;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.City;
 
 /// <summary>The mission HUD's icons, drawn once per run on first use: the four weapons, the rocket, fire, pause and the target mark.</summary>
 public static class CityIcons

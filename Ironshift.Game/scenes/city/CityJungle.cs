@@ -1,7 +1,9 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
+using Ironshift.Scenes.Models;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.City;
 
 /// <summary>
 /// The jungle east of the city: grass and earth, a pond and a pool among rocks, dense trees, bushes and

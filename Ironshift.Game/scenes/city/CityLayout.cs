@@ -1,7 +1,10 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Physics;
+using Ironshift.Scenes.Models;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.City;
 
 /// <summary>
 /// The city half of "The City 1": the ground, the road grid with its crossings, blocks of buildings,

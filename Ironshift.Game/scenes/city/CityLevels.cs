@@ -1,8 +1,8 @@
 using System.Numerics;
-using Ironshift.Platform;
-using static Ironshift.Scenes.CityPaths;
+using static Ironshift.Scenes.City.CityPaths;
+using Ironshift.Platform.Core;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.City;
 
 /// <summary>
 /// The ten levels of "The City 1": "RobotPositions" with one start marker per level, and each level's

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Ironshift.Platform.UI;
+using Ironshift.Scenes.Models;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.City;
 
 /// <summary>
 /// Where things stand in "The City 1": a 4 x 4 grid of blocks between five roads each way, 60 m apart

@@ -1,10 +1,13 @@
 using System.Globalization;
 using Ironshift.Mission;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.UI;
+using Ironshift.Scenes.Sounds;
+using Ironshift.Scenes.UI;
 using Ironshift.Services;
-using Ironshift.State;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.City;
 
 /// <summary>
 /// The mission's panels over a dimmed screen: the briefing typed out letter by letter with its "Start"

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.City;
 
 /// <summary>Closed waypoint paths for the targets: loops round city blocks on the inner lanes, patrols, and ellipses.</summary>
 public static class CityPaths

@@ -1,9 +1,13 @@
 using System.Numerics;
 using Ironshift.Controls;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Physics;
 using Ironshift.Player;
+using Ironshift.Scenes.Models;
+using Ironshift.Scenes.Sounds;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.City;
 
 /// <summary>
 /// The player rig "Player": the transformation controller, the aim assist and the weapon set on the rig,

@@ -1,8 +1,9 @@
 using Ironshift.Mission;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
 using Ironshift.Player;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.City;
 
 /// <summary>What the parts of "The City 1" hand each other while the scene is built.</summary>
 public sealed class CityRefs

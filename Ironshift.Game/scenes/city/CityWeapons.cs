@@ -1,8 +1,13 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits.Weapons;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Physics;
 using Ironshift.Player;
+using Ironshift.Scenes.Models;
+using Ironshift.Scenes.Sounds;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.City;
 
 /// <summary>
 /// The player's weapons: the four launchers of the weapon set with their projectile templates, the

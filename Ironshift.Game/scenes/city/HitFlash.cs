@@ -1,7 +1,8 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
 using Ironshift.Player;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.City;
 
 /// <summary>
 /// Makes a hit felt on the struck object: whenever its hit points drop, every mesh of it flashes for

@@ -1,7 +1,8 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits.Minimap;
 using Ironshift.Player;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.City;
 
 /// <summary>Points the minimap at the player's current body whenever it follows nothing live (at the start, and after a body is put away).</summary>
 public class MinimapFollow : Script

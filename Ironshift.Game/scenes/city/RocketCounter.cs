@@ -1,7 +1,8 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.UI;
 using Ironshift.Player;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.City;
 
 /// <summary>Shows how many rockets are left on the rocket button; the text changes only when the count does.</summary>
 public class RocketCounter : Script

@@ -1,6 +1,6 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.City;
 
 /// <summary>Removes its object <see cref="Seconds"/> of game time after it first runs (rockets that hit nothing).</summary>
 public class ShortLived : Script

@@ -1,6 +1,7 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.City;
 
 /// <summary>
 /// Matches the rest of the scene's look to the sky the dialog controller chose by play mode: each sky

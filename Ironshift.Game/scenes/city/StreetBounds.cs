@@ -1,8 +1,8 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
 using Ironshift.Player;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.City;
 
 /// <summary>
 /// Keeps the player's current body out of the buildings and inside the map. The bodies are moved by

@@ -1,7 +1,8 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.UI;
 using Ironshift.Player;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.City;
 
 /// <summary>Names the selected weapon under the weapon button; the text changes only when the weapon does.</summary>
 public class WeaponLabel : Script

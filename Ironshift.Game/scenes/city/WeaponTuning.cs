@@ -1,6 +1,7 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Media;
+using Ironshift.Player;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.City;
 
 /// <summary>How one weapon of the player's set fires and what its shots do.</summary>
 public sealed record WeaponTuning(

@@ -1,7 +1,8 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
 using Ironshift.Player;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.City;
 
 /// <summary>The HUD's zoom control: switches the follow camera between the near play view and a wider one.</summary>
 public class ZoomToggle : Script

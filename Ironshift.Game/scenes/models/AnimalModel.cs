@@ -1,7 +1,8 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Models;
 
 /// <summary>The jungle's smaller hostile animals, about 1.6 m long, facing +Z: a tusked boar or a grey wolf.</summary>
 public static class AnimalModel

@@ -1,4 +1,4 @@
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Models;
 
 /// <summary>Which procedural motion a model's parts follow.</summary>
 public enum AnimationRig

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Models;
 
 /// <summary>A steel drum 0.9 m tall with rolled rings; red with a hazard band by default (the ones that blow up).</summary>
 public static class Barrel

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Models;
 
 /// <summary>
 /// Four-legged animals: a trot (diagonal legs together) that follows the measured speed, a nodding head,

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Models;
 
 /// <summary>The player's motorbike (body name "bike"), about 2.2 m long, a sports fairing in the robot's colours.</summary>
 public static class BikeModel

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Models;
 
 /// <summary>The jungle's hostile lions: the lion's build in a darker coat with a black mane and glowing red eyes.</summary>
 public static class EnemyLionModel

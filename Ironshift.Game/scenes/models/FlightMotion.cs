@@ -1,7 +1,7 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Models;
 
 /// <summary>Helicopter rotors spin (the tail rotor faster, across X); a jet's exhaust flickers with its speed.</summary>
 internal static class FlightMotion

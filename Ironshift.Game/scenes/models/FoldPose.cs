@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Models;
 
 /// <summary>
 /// Where one part of the transformation rig stands with "start" false and with "start" true, and the part

@@ -1,6 +1,6 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Media;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Models;
 
 /// <summary>The palette of our models: the player's blue and orange, the enemies' red and gunmetal, nature's tones.</summary>
 public static class ModelColors

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Models;
 
 /// <summary>
 /// The city monster, about 3.6 m tall, hunched, facing +Z: horns, glowing eyes, a spiked back and long

@@ -1,4 +1,4 @@
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Models;
 
 /// <summary>Names of the model parts that the game and the procedural animator look up.</summary>
 public static class PartNames

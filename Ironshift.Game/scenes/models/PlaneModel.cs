@@ -1,7 +1,8 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Models;
 
 /// <summary>
 /// A jet fighter (body name "plane"), about 10 m long with an 8 m span, facing +Z, gear on the local origin.

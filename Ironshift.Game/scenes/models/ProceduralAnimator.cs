@@ -1,7 +1,9 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
+using Ironshift.Scenes.Sounds;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Models;
 
 /// <summary>
 /// Moves a model's parts every frame from the parameters of the <see cref="AnimationController"/> on the

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Models;
 
 /// <summary>The jungle's rhino, about 3.8 m long and 1.9 m tall, two horns on its snout, facing +Z.</summary>
 public static class RhinoModel

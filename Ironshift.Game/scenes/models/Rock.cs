@@ -1,7 +1,8 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Models;
 
 /// <summary>A cluster of weathered boulders on the local origin, about 2.5 m across (the seed shapes it; scale it for cliffs).</summary>
 public static class Rock

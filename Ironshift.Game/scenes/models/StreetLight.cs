@@ -1,7 +1,8 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Models;
 
 /// <summary>A street lamp 6 m tall whose arm reaches over the road (+Z); the lamp ("lamp") glows.</summary>
 public static class StreetLight

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Models;
 
 /// <summary>
 /// The turret sweeps slowly about <see cref="ProceduralAnimator.TurretYaw"/> and the muzzle marker (a

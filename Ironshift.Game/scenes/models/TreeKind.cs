@@ -1,3 +1,3 @@
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Models;
 
 public enum TreeKind { Palm, Jungle }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Models;
 
 /// <summary>Two-legged enemies (droids, monsters): a stride that follows how fast the body actually moves, and an idle sway.</summary>
 internal static class WalkerMotion

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
+using Ironshift.Scenes.Sounds;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Models;
 
 /// <summary>
 /// A water surface at y = 0, centred on the local origin: a grid of slightly tilted, two-toned cells so it

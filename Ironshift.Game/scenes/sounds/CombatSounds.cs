@@ -1,4 +1,4 @@
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Sounds;
 
 /// <summary>Weapons and impacts: explosion, rocket launch, gun shot, metal hit.</summary>
 internal static class CombatSounds

@@ -1,4 +1,4 @@
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Sounds;
 
 /// <summary>
 /// The menus' 16-second loop: a warm pad over Fmaj7 – Gadd9 – Am7 – Em7, a soft arpeggio with echo,

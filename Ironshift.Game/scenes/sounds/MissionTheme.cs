@@ -1,4 +1,4 @@
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Sounds;
 
 /// <summary>
 /// The missions' 16-second loop in D minor (Dm – Bb – C – A) at 120 BPM: a sixteenth-note saw bass,

@@ -1,4 +1,4 @@
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Sounds;
 
 /// <summary>Movement: robot footsteps, the vehicle engine and the transformation.</summary>
 internal static class MotionSounds

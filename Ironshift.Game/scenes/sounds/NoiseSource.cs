@@ -1,4 +1,4 @@
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Sounds;
 
 /// <summary>Seeded xorshift noise, so every synthesized clip comes out the same on every run.</summary>
 internal sealed class NoiseSource

@@ -1,4 +1,4 @@
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Sounds;
 
 /// <summary>
 /// How a pitched synth note sounds: envelope (exponential decay towards the sustain level), a low-pass

@@ -1,4 +1,4 @@
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Sounds;
 
 /// <summary>Waveforms of a phase in 0..1; saw and square are band-limited with PolyBLEP to keep highs clean.</summary>
 internal static class Osc

@@ -1,4 +1,4 @@
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Sounds;
 
 /// <summary>Buffer operations shared by the synthesized sounds: mixing, echo, fades and the final level.</summary>
 internal static class SampleOps

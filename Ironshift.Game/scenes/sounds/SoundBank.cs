@@ -1,6 +1,6 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Media;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Sounds;
 
 /// <summary>Every synthesized clip made once per run and shared, so scene loads do not synthesize again.</summary>
 public static class SoundBank

@@ -1,6 +1,6 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Media;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Sounds;
 
 /// <summary>
 /// The game's sounds, synthesized on demand (44.1 kHz mono, peak about 0.8). Each call builds a new clip;

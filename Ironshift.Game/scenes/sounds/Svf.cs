@@ -1,4 +1,4 @@
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Sounds;
 
 /// <summary>
 /// Trapezoidal state-variable filter: low, band and high outputs from one update, stable while the

@@ -1,4 +1,6 @@
-namespace Ironshift.Scenes;
+using Ironshift.Platform.Input;
+
+namespace Ironshift.Scenes.Sounds;
 
 /// <summary>Interface sounds: button click, typewriter keys, countdown tick, ad chime, outcome cues.</summary>
 internal static class UiSounds

@@ -1,4 +1,4 @@
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Sounds;
 
 /// <summary>The building blocks every clip is made from: pitched notes, thumps, noise bursts and metal partials.</summary>
 internal static class Voices

@@ -1,7 +1,7 @@
 using System.Text;
-using Ironshift.Platform;
+using Ironshift.Platform.Media;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.Sounds;
 
 /// <summary>Writes a clip as a 16-bit PCM RIFF/WAVE file, for listening to the synthesized sounds.</summary>
 public static class WavWriter

@@ -1,6 +1,7 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.UI;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.UI;
 
 /// <summary>The game's colours and text sizes, so every screen looks like part of one game.</summary>
 public static class Theme

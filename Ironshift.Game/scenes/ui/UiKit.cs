@@ -1,7 +1,9 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.UI;
 
-namespace Ironshift.Scenes;
+namespace Ironshift.Scenes.UI;
 
 /// <summary>
 /// Builds UI in scene code: canvases, panels, texts, pictures and buttons, laid out on the 1280x720

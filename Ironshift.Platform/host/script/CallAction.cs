@@ -1,4 +1,6 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Core;
+
+namespace Ironshift.Platform.Host.Script;
 
 /// <summary>"call OBJECT COMPONENT OPERATION [ARG]": what a scene binding does.</summary>
 public sealed record CallAction(string Object, string Component, string Operation, string? Argument) : IScriptAction

@@ -1,4 +1,4 @@
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Host.Script;
 
 /// <summary>One action of a run script, carried out before the frame at its time.</summary>
 public interface IScriptAction

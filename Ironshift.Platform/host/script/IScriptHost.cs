@@ -1,4 +1,4 @@
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Host.Script;
 
 /// <summary>What a run script may ask of the host beyond the engine (the window host can take screenshots).</summary>
 public interface IScriptHost

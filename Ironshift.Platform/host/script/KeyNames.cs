@@ -1,4 +1,6 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Input;
+
+namespace Ironshift.Platform.Host.Script;
 
 /// <summary>Key names in run scripts: the enum names (any case) and a few short forms.</summary>
 public static class KeyNames

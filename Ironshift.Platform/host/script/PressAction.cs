@@ -1,4 +1,6 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.UI;
+
+namespace Ironshift.Platform.Host.Script;
 
 /// <summary>"press OBJECT": presses the button on that object, as a pointer would.</summary>
 public sealed record PressAction(string Object) : IScriptAction

@@ -1,4 +1,4 @@
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Host.Script;
 
 /// <summary>"quit": ends the run after this moment.</summary>
 public sealed record QuitAction : IScriptAction

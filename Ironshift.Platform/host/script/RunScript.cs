@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Host.Script;
 
 /// <summary>
 /// A run script: lines "at SECONDS ACTION ARGS...", blank lines and '#' comments ignored; a word with

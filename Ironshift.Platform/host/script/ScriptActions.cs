@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Host.Script;
 
 /// <summary>Turns the words after "at SECONDS VERB" into an action; throws <see cref="ScriptError"/> for bad words.</summary>
 public delegate IScriptAction ScriptActionParser(IReadOnlyList<ScriptToken> args, int line);

@@ -1,4 +1,7 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.UI;
+
+namespace Ironshift.Platform.Host.Script;
 
 /// <summary>What script actions work with: the engine, the host and the line they came from.</summary>
 public sealed class ScriptContext

@@ -1,4 +1,6 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.UI;
+
+namespace Ironshift.Platform.Host.Script;
 
 /// <summary>A run-script line that cannot be understood: its line number and why.</summary>
 public sealed class ScriptError : Exception

@@ -1,4 +1,6 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Core;
+
+namespace Ironshift.Platform.Host.Script;
 
 /// <summary>Carries out a run script's steps as run time reaches them; counts the steps that failed.</summary>
 public sealed class ScriptPlayer

@@ -1,4 +1,6 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Input;
+
+namespace Ironshift.Platform.Host.Script;
 
 /// <summary>"store KEY VALUE": writes an integer, or a quoted text, into the settings store.</summary>
 public sealed record StoreAction(string Key, int? Number, string? Text) : IScriptAction

@@ -1,6 +1,7 @@
-using Ironshift.Scenes;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Kits.Ads;
 
 /// <summary>
 /// The ad network's own canvas, kept across scene loads and drawn above every game canvas: the banner,
@@ -14,16 +15,19 @@ public sealed class AdCanvas
     public const string RootName = "AdNetworkCanvas";
 
     private readonly AudioSource audio;
+    private readonly AdStyle style;
 
-    public AdCanvas(World world, AdNetwork network)
+    public AdCanvas(World world, AdNetwork network, AdStyle style)
     {
-        Root = UiKit.Canvas(world, RootName, Order);
+        this.style = style;
+        var ui = new AdWidgets(style);
+        Root = AdWidgets.Canvas(world, RootName, Order);
         Root.KeepAcrossLoads();
         audio = Root.Add<AudioSource>();
         // Children draw in order: the full-window ads cover the banner.
-        Banner = new BannerView(Root);
-        Interstitial = new InterstitialView(Root, network);
-        Rewarded = new RewardedView(Root, network);
+        Banner = new BannerView(Root, ui);
+        Interstitial = new InterstitialView(Root, network, ui);
+        Rewarded = new RewardedView(Root, network, ui);
     }
 
     public Entity Root { get; }
@@ -34,5 +38,5 @@ public sealed class AdCanvas
 
     public bool IsGone => Root.IsDestroyed;
 
-    public void Chime() => audio.PlayOnce(SoundBank.AdChime);
+    public void Chime() => audio.PlayOnce(style.Chime());
 }

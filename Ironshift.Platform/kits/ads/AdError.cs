@@ -1,4 +1,4 @@
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Kits.Ads;
 
 /// <summary>The error an ad event carries; its text form is what the game logs.</summary>
 public sealed class AdError

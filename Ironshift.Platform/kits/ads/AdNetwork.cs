@@ -1,4 +1,6 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Core;
+
+namespace Ironshift.Platform.Kits.Ads;
 
 /// <summary>
 /// The game's own ad network: house ads for Ironshift, served locally. Loads complete after
@@ -46,10 +48,14 @@ public sealed class AdNetwork : IFrameSystem
     private double rewardEndsAt;
     private double rewardLength;
 
-    public AdNetwork(Engine engine)
+    private readonly AdStyle style;
+
+    public AdNetwork(Engine engine, AdStyle style)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(style);
         this.engine = engine;
+        this.style = style;
     }
 
     public event Action? BannerLoaded;
@@ -331,7 +337,7 @@ public sealed class AdNetwork : IFrameSystem
     private bool EnsureView()
     {
         if (view != null && !view.IsGone) return false;
-        view = new AdCanvas(engine.World, this);
+        view = new AdCanvas(engine.World, this, style);
         return true;
     }
 

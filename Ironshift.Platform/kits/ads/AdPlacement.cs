@@ -1,4 +1,4 @@
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Kits.Ads;
 
 /// <summary>Where a rewarded video was watched and what it grants; its text form is the placement's name.</summary>
 public sealed class AdPlacement

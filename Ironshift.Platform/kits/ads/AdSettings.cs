@@ -1,4 +1,6 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Host;
+
+namespace Ironshift.Platform.Kits.Ads;
 
 /// <summary>
 /// The ad network's switches in the game config: "ads.fill" (ads available), "ads.delay" (real seconds

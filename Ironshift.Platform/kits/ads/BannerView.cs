@@ -1,7 +1,9 @@
 using System.Numerics;
-using Ironshift.Scenes;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.UI;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Kits.Ads;
 
 /// <summary>The banner: a slim strip centred on the top (or bottom) edge with an "AD" badge and a house ad. It has no button, so it never takes the keyboard focus from the game.</summary>
 public sealed class BannerView
@@ -16,13 +18,13 @@ public sealed class BannerView
     private BannerSize size = BannerSize.Smart;
     private BannerPosition position = BannerPosition.Top;
 
-    public BannerView(Entity canvas)
+    internal BannerView(Entity canvas, AdWidgets ui)
     {
-        rect = UiKit.Anchored(0.5f, 0f, 728, 64, 0, Margin);
-        strip = UiKit.Panel(canvas, "AdBanner", rect, StripColor, 10f);
-        var badge = UiKit.Panel(strip, "AdBadge", UiKit.Anchored(0f, 0.5f, 46, 28, 12, 0), Theme.Accent, 6f);
-        UiKit.Label(badge, "Label", "AD", new UIRect().Fill(), Theme.SmallSize, color: Theme.Backdrop, bold: true);
-        Text = UiKit.Label(strip, "AdBannerText", HouseAd, new UIRect().Fill(70, 4, 16, 4), Theme.BodySize, bold: true);
+        rect = AdWidgets.Anchored(0.5f, 0f, 728, 64, 0, Margin);
+        strip = ui.Panel(canvas, "AdBanner", rect, StripColor, 10f);
+        var badge = ui.Panel(strip, "AdBadge", AdWidgets.Anchored(0f, 0.5f, 46, 28, 12, 0), ui.Style.Accent, 6f);
+        ui.Label(badge, "Label", "AD", new UIRect().Fill(), ui.Style.SmallSize, color: ui.Style.Backdrop, bold: true);
+        Text = ui.Label(strip, "AdBannerText", HouseAd, new UIRect().Fill(70, 4, 16, 4), ui.Style.BodySize, bold: true);
         strip.SetActive(false);
     }
 

@@ -1,7 +1,8 @@
 using System.Globalization;
-using Ironshift.Scenes;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.UI;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Kits.Ads;
 
 /// <summary>
 /// The rewarded video: a full-window card with a progress bar and "Reward in N s". The corner button
@@ -17,20 +18,20 @@ public sealed class RewardedView
     private int shownSeconds = -1;
     private bool shownEarned;
 
-    public RewardedView(Entity canvas, AdNetwork network)
+    internal RewardedView(Entity canvas, AdNetwork network, AdWidgets ui)
     {
-        root = UiKit.Group(canvas, "AdRewarded");
-        UiKit.Panel(root, "AdScreen", new UIRect().Fill(), Theme.Backdrop, 0f);
-        var card = UiKit.Panel(root, "AdCard", new UIRect().Fill(60, 50, 60, 50), Theme.Panel);
-        var badge = UiKit.Panel(card, "AdBadge", UiKit.Anchored(0f, 0f, 46, 28, 20, 20), Theme.Accent, 6f);
-        UiKit.Label(badge, "Label", "AD", new UIRect().Fill(), Theme.SmallSize, color: Theme.Backdrop, bold: true);
-        UiKit.Label(card, "AdTitle", "IRONSHIFT", UiKit.Anchored(0.5f, 0f, 900, 90, 0, 110), Theme.TitleSize,
-            color: Theme.Accent, bold: true);
-        UiKit.Label(card, "AdLine", "Transform, fly and fight through three modes of ten levels.",
-            UiKit.Anchored(0.5f, 0f, 900, 60, 0, 220), Theme.BodySize);
-        Countdown = UiKit.Label(card, "AdCountdown", "", UiKit.Anchored(0.5f, 1f, 700, 56, 0, -120), Theme.HeadingSize, bold: true);
-        Progress = UiKit.Bar(card, "AdProgress", UiKit.Anchored(0.5f, 1f, 900, 22, 0, -80));
-        Close = UiKit.Button(card, "AdClose", "", UiKit.Anchored(1f, 0f, 56, 56, -14, 14), Theme.Danger);
+        root = AdWidgets.Group(canvas, "AdRewarded");
+        ui.Panel(root, "AdScreen", new UIRect().Fill(), ui.Style.Backdrop, 0f);
+        var card = ui.Panel(root, "AdCard", new UIRect().Fill(60, 50, 60, 50), ui.Style.Panel);
+        var badge = ui.Panel(card, "AdBadge", AdWidgets.Anchored(0f, 0f, 46, 28, 20, 20), ui.Style.Accent, 6f);
+        ui.Label(badge, "Label", "AD", new UIRect().Fill(), ui.Style.SmallSize, color: ui.Style.Backdrop, bold: true);
+        ui.Label(card, "AdTitle", "IRONSHIFT", AdWidgets.Anchored(0.5f, 0f, 900, 90, 0, 110), ui.Style.TitleSize,
+            color: ui.Style.Accent, bold: true);
+        ui.Label(card, "AdLine", "Transform, fly and fight through three modes of ten levels.",
+            AdWidgets.Anchored(0.5f, 0f, 900, 60, 0, 220), ui.Style.BodySize);
+        Countdown = ui.Label(card, "AdCountdown", "", AdWidgets.Anchored(0.5f, 1f, 700, 56, 0, -120), ui.Style.HeadingSize, bold: true);
+        Progress = ui.Bar(card, "AdProgress", AdWidgets.Anchored(0.5f, 1f, 900, 22, 0, -80));
+        Close = ui.Button(card, "AdClose", "", AdWidgets.Anchored(1f, 0f, 56, 56, -14, 14), ui.Style.Danger);
         Close.AddListener(network.CloseAd);
         closeLabel = Close.Entity.FindChild("Label")!.Get<UIText>()!;
         root.SetActive(false);

@@ -1,6 +1,10 @@
 using System.Numerics;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Kits.Paths;
+using Ironshift.Platform.UI;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Kits.Joystick;
 
 /// <summary>
 /// An on-screen stick (a UI base with a knob child named <see cref="KnobName"/>). Its axes come, first

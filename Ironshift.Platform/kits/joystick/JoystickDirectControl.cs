@@ -1,4 +1,4 @@
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Kits.Joystick;
 
 /// <summary>
 /// A stick's direct control of one scene object: the horizontal axis turns it about the world's up axis,

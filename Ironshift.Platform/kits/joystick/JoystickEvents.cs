@@ -1,4 +1,6 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Core;
+
+namespace Ironshift.Platform.Kits.Joystick;
 
 /// <summary>
 /// Movement of every on-screen stick: <see cref="Move"/> each frame a stick is off centre,

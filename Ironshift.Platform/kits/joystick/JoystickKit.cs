@@ -1,6 +1,11 @@
 using System.Numerics;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Host.Script;
+using Ironshift.Platform.Kits.Weapons;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.UI;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Kits.Joystick;
 
 /// <summary>
 /// Sets up the on-screen controls kit: its run-script actions ("stick NAME X Y", "hold OBJECT",

@@ -1,4 +1,4 @@
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Kits.Joystick;
 
 /// <summary>What a stick's vertical axis does to the object it drives directly.</summary>
 public enum JoystickVerticalMode

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Ironshift.Platform.Host.Script;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Kits.Joystick;
 
 /// <summary>"stick NAME X Y": holds the stick of that name at those axes until the next "stick" line; "0 0" lets it go back to centre.</summary>
 public sealed record StickAction(string Stick, Vector2 Axis) : IScriptAction

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.UI;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Kits.Joystick;
 
 /// <summary>
 /// Where a UI entity sits on its canvas, in canvas units (y down), worked out from the UI rectangles of

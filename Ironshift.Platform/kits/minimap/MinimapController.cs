@@ -1,4 +1,6 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Core;
+
+namespace Ironshift.Platform.Kits.Minimap;
 
 /// <summary>The minimap's centre: the player body it follows (the mission switches it with the bodies) and how far it sees.</summary>
 public sealed class MinimapController : Component

@@ -1,4 +1,7 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
+
+namespace Ironshift.Platform.Kits.Minimap;
 
 /// <summary>Shows its object on the minimap as a dot of this colour and size (canvas units).</summary>
 public sealed class MinimapMarker : Component

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Kits.Minimap;
 
 /// <summary>
 /// The minimap panel on a UI entity: a top-down square around the followed player, north (+Z) up and

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Ironshift.Platform.Core;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Kits.Paths;
 
 /// <summary>
 /// How the kits move an object they drive: its placement, at once, so later moves in the same frame

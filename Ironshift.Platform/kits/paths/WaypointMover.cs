@@ -1,6 +1,7 @@
 using System.Numerics;
+using Ironshift.Platform.Core;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Kits.Paths;
 
 /// <summary>
 /// Drives its object along a path of world points at <see cref="Speed"/> units per game second, point

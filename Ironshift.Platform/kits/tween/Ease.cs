@@ -1,4 +1,4 @@
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Kits.Tween;
 
 /// <summary>The curve a tween follows from its start (0) to its target (1).</summary>
 public enum Ease

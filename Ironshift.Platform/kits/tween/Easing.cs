@@ -1,4 +1,4 @@
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Kits.Tween;
 
 /// <summary>The standard easing equations, on a share of the duration t in 0..1 and returning the share of the way covered.</summary>
 public static class Easing

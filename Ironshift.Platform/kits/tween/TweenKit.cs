@@ -1,4 +1,6 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Core;
+
+namespace Ironshift.Platform.Kits.Tween;
 
 /// <summary>
 /// Eased moves of entities, run over the following frames. The kit installs itself on an engine the first

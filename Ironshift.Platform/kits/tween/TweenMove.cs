@@ -1,6 +1,7 @@
 using System.Numerics;
+using Ironshift.Platform.Core;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Kits.Tween;
 
 /// <summary>
 /// One running move of an entity's position towards a target on some of its axes. It waits out its delay,

@@ -1,4 +1,6 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Core;
+
+namespace Ironshift.Platform.Kits.Tween;
 
 /// <summary>Runs the engine's tweens once per frame on scaled frame time, so a frozen game freezes them too.</summary>
 public sealed class TweenRunner : IFrameSystem

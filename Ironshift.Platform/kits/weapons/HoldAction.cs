@@ -1,4 +1,6 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Host.Script;
+
+namespace Ironshift.Platform.Kits.Weapons;
 
 /// <summary>"hold OBJECT" / "release OBJECT": holds the hold button on that object down, or lets it go.</summary>
 public sealed record HoldAction(string Object, bool Down) : IScriptAction

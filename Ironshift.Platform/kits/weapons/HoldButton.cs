@@ -1,4 +1,8 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.UI;
+
+namespace Ironshift.Platform.Kits.Weapons;
 
 /// <summary>
 /// A button that is held rather than pressed (the fire button). It counts as held while the pointer

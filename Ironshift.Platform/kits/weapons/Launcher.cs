@@ -1,6 +1,8 @@
 using System.Numerics;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Kits.Weapons;
 
 /// <summary>
 /// A weapon's muzzle: <see cref="Shoot"/> copies the projectile template at this object's position and

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits.Paths;
+using Ironshift.Platform.Physics;
 
-namespace Ironshift.Platform;
+namespace Ironshift.Platform.Kits.Weapons;
 
 /// <summary>
 /// A projectile in flight: every physics step it flies <see cref="Speed"/> along its heading, which a
