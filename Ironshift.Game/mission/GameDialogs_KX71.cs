@@ -13,7 +13,7 @@ namespace Ironshift.Mission;
 /// game over). The success dialog advances the saved progress. The panels' buttons call the operations
 /// at the end of the class.
 /// </summary>
-public class GameDialogs_KX71 : Script
+public class GameDialogs_KX71 : Script, IMissionDialogs
 {
     public Entity? storyPanel;
     public Entity? DirectionPanal;

@@ -1,4 +1,3 @@
-using Ironshift.Mission;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Kits.Minimap;
 using Ironshift.Platform.Media;
@@ -58,7 +57,7 @@ public class DamageManager : Script
                 if (Entity.Get<MinimapMarker>() != null) Entity.Destroy();
                 break;
             case "Player":
-                World.FindWithTag("MainCamera")?.Get<GameDialogs_KX71>()?.Dia_Failed();
+                World.FindWithTag("MainCamera")?.Get<IMissionDialogs>()?.Dia_Failed();
                 break;
         }
     }

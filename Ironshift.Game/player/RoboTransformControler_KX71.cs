@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Ironshift.Mission;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Media;
 using Ironshift.Platform.UI;
@@ -156,7 +155,7 @@ public class RoboTransformControler_KX71 : Script
         if (carshitcount >= totalcarhit) CallLater(nameof(CallSuccess), 4f);
     }
 
-    public void CallSuccess() => World.FindWithTag("MainCamera")?.Get<GameDialogs_KX71>()?.Dia_Success();
+    public void CallSuccess() => World.FindWithTag("MainCamera")?.Get<IMissionDialogs>()?.Dia_Success();
 
     public void offplayerdrivingcanvas() => At(playercanvas, 0)?.SetActive(false);
 
