@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using Ironshift.Platform.Host;
-using Ironshift.Platform.Kits.Weapons;
 using Ironshift.Window;
 
 namespace Ironshift.Bench;

@@ -1,5 +1,3 @@
-using Ironshift.Platform.Input;
-
 namespace Ironshift.DataTool;
 
 /// <summary>

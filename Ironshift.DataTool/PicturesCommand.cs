@@ -1,5 +1,3 @@
-using Ironshift.Platform.UI;
-
 namespace Ironshift.DataTool;
 
 /// <summary>pictures --out DIR [--font FILE]: draws the splash and the two consent backgrounds as 1280×720 JPEGs.</summary>

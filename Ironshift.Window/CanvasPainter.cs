@@ -1,8 +1,8 @@
 using System.Numerics;
-using Raylib_cs;
 using Ironshift.Platform.Kits.Minimap;
 using Ironshift.Platform.UI;
 using Ironshift.Window.Render;
+using Raylib_cs;
 
 namespace Ironshift.Window;
 

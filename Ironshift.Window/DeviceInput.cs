@@ -1,7 +1,7 @@
 using System.Numerics;
-using Raylib_cs;
 using Ironshift.Platform.Input;
 using Ironshift.Platform.UI;
+using Raylib_cs;
 
 namespace Ironshift.Window;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Ironshift.Platform.Media;
 
 namespace Ironshift.Window;
 

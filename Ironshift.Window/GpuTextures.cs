@@ -1,5 +1,5 @@
-using Raylib_cs;
 using Ironshift.Platform.Media;
+using Raylib_cs;
 
 namespace Ironshift.Window;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Raylib_cs;
 using Ironshift.Platform.Media;
 using Ironshift.Platform.Scenes;
 using Ironshift.Platform.UI;
+using Raylib_cs;
 
 namespace Ironshift.Window;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Raylib_cs;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Media;
+using Raylib_cs;
 
 namespace Ironshift.Window;
 

@@ -1,6 +1,6 @@
-using Raylib_cs;
 using Ironshift.Platform.Media;
 using Ironshift.Platform.UI;
+using Raylib_cs;
 
 namespace Ironshift.Window;
 

@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Ironshift.Platform.Media;
 
 namespace Ironshift.Window;
 

@@ -1,4 +1,3 @@
-using Raylib_cs;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Host;
 using Ironshift.Platform.Host.Script;
@@ -7,6 +6,7 @@ using Ironshift.Platform.Media;
 using Ironshift.Platform.Scenes;
 using Ironshift.Platform.UI;
 using Ironshift.Window.Render;
+using Raylib_cs;
 
 namespace Ironshift.Window;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ironshift.Platform.Core;
-using Ironshift.Scenes.Sounds;
 
 namespace Ironshift.DataTool;
 

@@ -1,6 +1,3 @@
-using Ironshift.Platform.UI;
-using Ironshift.Window;
-
 namespace Ironshift.DataTool;
 
 /// <summary>An RGB picture in floats, painted through masks and finally quantized to 8-bit RGB.</summary>

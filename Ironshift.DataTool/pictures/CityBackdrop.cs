@@ -1,5 +1,3 @@
-using Ironshift.Platform.UI;
-
 namespace Ironshift.DataTool;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Ironshift.Platform.UI;
-using Ironshift.Window;
-
 namespace Ironshift.DataTool;
 
 /// <summary>

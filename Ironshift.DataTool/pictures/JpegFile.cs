@@ -1,5 +1,4 @@
 using StbImageWriteSharp;
-using Ironshift.Platform.UI;
 
 namespace Ironshift.DataTool;
 

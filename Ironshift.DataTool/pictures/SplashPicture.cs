@@ -1,6 +1,3 @@
-using Ironshift.Platform.UI;
-using Ironshift.Window;
-
 namespace Ironshift.DataTool;
 
 /// <summary>The splash: the city at dusk, the robot against the setting sun, the chrome title and the tagline.</summary>

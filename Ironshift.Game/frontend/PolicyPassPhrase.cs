@@ -1,6 +1,5 @@
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Host;
-using Ironshift.Platform.Input;
 
 namespace Ironshift.Frontend;
 

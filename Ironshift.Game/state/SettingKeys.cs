@@ -1,5 +1,3 @@
-using Ironshift.Frontend;
-
 namespace Ironshift.State;
 
 /// <summary>Keys of the saved progress, as stored; the names are part of the stored data.</summary>

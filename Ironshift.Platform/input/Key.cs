@@ -1,5 +1,3 @@
-using Ironshift.Platform.Core;
-
 namespace Ironshift.Platform.Input;
 
 /// <summary>Keyboard keys the game knows. Escape is also the back key.</summary>

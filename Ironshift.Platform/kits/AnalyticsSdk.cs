@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Ironshift.Platform.Host;
 
 namespace Ironshift.Platform.Kits;
@@ -60,5 +61,6 @@ public sealed class AnalyticsSdk
         lock (gate) File.AppendAllText(path, line + "\n");
     }
 
-    private sealed record AnalyticsEvent(string time, string name);
+    // The log's field names are lower case; readers of analytics.jsonl rely on them.
+    private sealed record AnalyticsEvent([property: JsonPropertyName("time")] string Time, [property: JsonPropertyName("name")] string Name);
 }

@@ -1,10 +1,9 @@
 using System.Numerics;
-using JWorld = Jitter2.World;
+using Ironshift.Platform.Core;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using JBody = Jitter2.Dynamics.RigidBody;
-using Ironshift.Platform.Core;
+using JWorld = Jitter2.World;
 
 namespace Ironshift.Platform.Physics;
 

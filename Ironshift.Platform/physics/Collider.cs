@@ -1,7 +1,7 @@
 using System.Numerics;
+using Ironshift.Platform.Core;
 using Jitter2.Collision.Shapes;
 using JBody = Jitter2.Dynamics.RigidBody;
-using Ironshift.Platform.Core;
 
 namespace Ironshift.Platform.Physics;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using JWorld = Jitter2.World;
+using Ironshift.Platform.Core;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
-using Ironshift.Platform.Core;
+using JWorld = Jitter2.World;
 
 namespace Ironshift.Platform.Physics;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using JBody = Jitter2.Dynamics.RigidBody;
 using Ironshift.Platform.Core;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Ironshift.Platform.Physics;
 

@@ -1,5 +1,3 @@
-using Ironshift.Platform.Input;
-
 namespace Ironshift.Platform.Physics;
 
 /// <summary>A trigger and a collider overlapping it (A is the trigger that found the pair first).</summary>

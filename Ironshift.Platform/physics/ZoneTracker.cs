@@ -1,9 +1,8 @@
 using System.Numerics;
-using JWorld = Jitter2.World;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
-using Ironshift.Platform.Input;
+using JWorld = Jitter2.World;
 
 namespace Ironshift.Platform.Physics;
 

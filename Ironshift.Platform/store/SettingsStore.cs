@@ -1,5 +1,5 @@
-using Microsoft.Data.Sqlite;
 using Ironshift.Platform.Core;
+using Microsoft.Data.Sqlite;
 
 namespace Ironshift.Platform.Store;
 

@@ -4,7 +4,6 @@ using Ironshift.Controls;
 using Ironshift.Platform.Kits.Joystick;
 using Ironshift.Platform.Media;
 using Ironshift.Player;
-using Ironshift.Window;
 
 namespace Ironshift.Tests.ControlScripts;
 

@@ -1,6 +1,5 @@
 using Ironshift.Frontend;
 using Ironshift.Platform.Core;
-using Ironshift.Platform.Media;
 using Ironshift.Platform.UI;
 using Ironshift.Scenes;
 using Ironshift.State;

@@ -1,5 +1,5 @@
-using Ironshift.Platform.Input;
 using Ironshift.Frontend;
+using Ironshift.Platform.Input;
 using Ironshift.Scenes;
 using Ironshift.State;
 

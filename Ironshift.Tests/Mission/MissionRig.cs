@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ironshift.Frontend;
 using Ironshift.Mission;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Input;

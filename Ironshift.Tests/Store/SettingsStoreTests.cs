@@ -1,6 +1,6 @@
-using Microsoft.Data.Sqlite;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Store;
+using Microsoft.Data.Sqlite;
 
 namespace Ironshift.Tests;
 

@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
-using Microsoft.Data.Sqlite;
-using Xunit.Abstractions;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Store;
+using Microsoft.Data.Sqlite;
+using Xunit.Abstractions;
 
 namespace Ironshift.Tests;
 

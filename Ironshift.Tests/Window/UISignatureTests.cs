@@ -2,8 +2,8 @@ using System.Numerics;
 using Ironshift.Platform.Media;
 using Ironshift.Platform.UI;
 using Ironshift.Scenes.UI;
-using Ironshift.Window;
 using Ironshift.Tests.UI;
+using Ironshift.Window;
 
 namespace Ironshift.Tests.Window;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ironshift.Platform.Core;
 using Ironshift.Platform.Media;
 
 namespace Ironshift.Window.Render;

@@ -1,5 +1,3 @@
-using Ironshift.Platform.Media;
-
 namespace Ironshift.Window.Render;
 
 /// <summary>One instanced draw of the frame: a mesh, a range of the instance buffer, and how it is shaded.</summary>

@@ -1,6 +1,5 @@
 using Raylib_cs;
 using BoundingBox = Ironshift.Platform.Media.BoundingBox;
-using Ironshift.Platform.Media;
 
 namespace Ironshift.Window.Render;
 

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using Mesh = Ironshift.Platform.Media.Mesh;
 using BoundingBox = Ironshift.Platform.Media.BoundingBox;
-using Ironshift.Platform.Media;
+using Mesh = Ironshift.Platform.Media.Mesh;
 
 namespace Ironshift.Window.Render;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Raylib_cs;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Kits.Minimap;
 using Ironshift.Platform.Media;
 using Ironshift.Platform.UI;
+using Raylib_cs;
 
 namespace Ironshift.Window.Render;
 

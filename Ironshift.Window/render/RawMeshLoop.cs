@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using Raylib_cs;
 using Ironshift.Platform.Core;
+using Raylib_cs;
 
 namespace Ironshift.Window.Render;
 

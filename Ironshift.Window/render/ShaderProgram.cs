@@ -1,6 +1,6 @@
 using System.Numerics;
-using Raylib_cs;
 using Ironshift.Platform.Core;
+using Raylib_cs;
 
 namespace Ironshift.Window.Render;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Raylib_cs;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Media;
+using Raylib_cs;
 
 namespace Ironshift.Window.Render;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ironshift.Platform.Input;
 using Ironshift.Platform.Media;
 
 namespace Ironshift.Window.Render;

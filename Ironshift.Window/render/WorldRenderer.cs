@@ -1,10 +1,9 @@
 using System.Numerics;
-using Raylib_cs;
-using BoundingBox = Ironshift.Platform.Media.BoundingBox;
 using Ironshift.Platform.Core;
-using Ironshift.Platform.Media;
 using Ironshift.Platform.Physics;
 using Ironshift.Platform.Scenes;
+using Raylib_cs;
+using BoundingBox = Ironshift.Platform.Media.BoundingBox;
 
 namespace Ironshift.Window.Render;
 

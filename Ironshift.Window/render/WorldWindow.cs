@@ -1,5 +1,5 @@
-using Raylib_cs;
 using Ironshift.Platform.Core;
+using Raylib_cs;
 
 namespace Ironshift.Window.Render;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ironshift.Platform.Media;
-using Ironshift.Platform.UI;
 
 namespace Ironshift.Scenes.Art;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Media;
-using Ironshift.State;
 
 namespace Ironshift.Scenes.City;
 

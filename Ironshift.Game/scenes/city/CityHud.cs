@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Input;
 using Ironshift.Platform.Kits.Joystick;

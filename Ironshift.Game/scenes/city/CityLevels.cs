@@ -1,6 +1,6 @@
 using System.Numerics;
-using static Ironshift.Scenes.City.CityPaths;
 using Ironshift.Platform.Core;
+using static Ironshift.Scenes.City.CityPaths;
 
 namespace Ironshift.Scenes.City;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ironshift.Platform.UI;
 using Ironshift.Scenes.Models;
 
 namespace Ironshift.Scenes.City;

@@ -1,5 +1,4 @@
 using Ironshift.Platform.Media;
-using Ironshift.Player;
 
 namespace Ironshift.Scenes.City;
 

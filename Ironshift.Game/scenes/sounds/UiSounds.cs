@@ -1,5 +1,3 @@
-using Ironshift.Platform.Input;
-
 namespace Ironshift.Scenes.Sounds;
 
 /// <summary>Interface sounds: button click, typewriter keys, countdown tick, ad chime, outcome cues.</summary>

@@ -1,5 +1,4 @@
 using Ironshift.Platform.Core;
-using Ironshift.Platform.UI;
 
 namespace Ironshift.Platform.Host.Script;
 

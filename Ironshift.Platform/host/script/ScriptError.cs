@@ -1,5 +1,3 @@
-using Ironshift.Platform.UI;
-
 namespace Ironshift.Platform.Host.Script;
 
 /// <summary>A run-script line that cannot be understood: its line number and why.</summary>

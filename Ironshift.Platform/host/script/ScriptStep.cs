@@ -1,5 +1,3 @@
-using Ironshift.Platform.UI;
-
 namespace Ironshift.Platform.Host.Script;
 
 /// <summary>One line of a run script: when (seconds of run time) and what.</summary>

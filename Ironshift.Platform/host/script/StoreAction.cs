@@ -1,5 +1,3 @@
-using Ironshift.Platform.Input;
-
 namespace Ironshift.Platform.Host.Script;
 
 /// <summary>"store KEY VALUE": writes an integer, or a quoted text, into the settings store.</summary>

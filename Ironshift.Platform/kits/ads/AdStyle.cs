@@ -1,5 +1,4 @@
 using Ironshift.Platform.Media;
-using Ironshift.Platform.UI;
 
 namespace Ironshift.Platform.Kits.Ads;
 

@@ -20,8 +20,8 @@ public static class Easing
             case Ease.OutElastic:
             {
                 // Amplitude 1, so the phase shift is a quarter period.
-                const float shift = ElasticPeriod / 4f;
-                return MathF.Pow(2f, -10f * t) * MathF.Sin((t - shift) * (2f * MathF.PI) / ElasticPeriod) + 1f;
+                const float Shift = ElasticPeriod / 4f;
+                return MathF.Pow(2f, -10f * t) * MathF.Sin((t - Shift) * (2f * MathF.PI) / ElasticPeriod) + 1f;
             }
             default: return t;
         }
