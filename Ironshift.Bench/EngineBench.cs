@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Ironshift.Platform.Core;
-using Ironshift.Platform.Scenes;
 
 namespace Ironshift.Bench;
 

@@ -5,7 +5,6 @@ using Ironshift.Platform.Core;
 using Ironshift.Platform.Kits.Joystick;
 using Ironshift.Platform.Kits.Weapons;
 using Ironshift.Platform.Physics;
-using Ironshift.Platform.Scenes;
 using Ironshift.Platform.UI;
 using Ironshift.Player;
 using Ironshift.Scenes;

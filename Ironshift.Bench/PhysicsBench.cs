@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Numerics;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Physics;
-using Ironshift.Platform.Scenes;
 
 namespace Ironshift.Bench;
 

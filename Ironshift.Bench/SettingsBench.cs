@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Ironshift.Platform.Core;
+using Ironshift.Platform.Logging;
 using Ironshift.Platform.Store;
 
 namespace Ironshift.Bench;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Ironshift.Platform.Host;
+using Ironshift.Platform.Machine;
 using Ironshift.Window;
 
 namespace Ironshift.Bench;

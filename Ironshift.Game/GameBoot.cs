@@ -2,6 +2,8 @@ using Ironshift.Platform.Core;
 using Ironshift.Platform.Host;
 using Ironshift.Platform.Kits;
 using Ironshift.Platform.Kits.Ads;
+using Ironshift.Platform.Logging;
+using Ironshift.Platform.Machine;
 using Ironshift.Platform.Store;
 using Ironshift.Platform.UI;
 using Ironshift.Scenes;

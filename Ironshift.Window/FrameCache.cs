@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironshift.Window.Render;
 using Raylib_cs;
 
 namespace Ironshift.Window;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Ironshift.Platform.Core;
+using Ironshift.Platform.Logging;
 using Ironshift.Platform.Media;
 using Raylib_cs;
 

@@ -1,5 +1,6 @@
 using Ironshift.Platform.Media;
 using Ironshift.Platform.UI;
+using Ironshift.Window.Render;
 using Raylib_cs;
 
 namespace Ironshift.Window;

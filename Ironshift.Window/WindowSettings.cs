@@ -1,5 +1,5 @@
 using Ironshift.Platform.Core;
-using Ironshift.Platform.Host;
+using Ironshift.Platform.Machine;
 
 namespace Ironshift.Window;
 

@@ -2,6 +2,7 @@ using Ironshift.Platform.Core;
 using Ironshift.Platform.Host;
 using Ironshift.Platform.Host.Script;
 using Ironshift.Platform.Kits.Joystick;
+using Ironshift.Platform.Logging;
 using Ironshift.Window;
 
 namespace Ironshift;

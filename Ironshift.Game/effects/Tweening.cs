@@ -1,5 +1,6 @@
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Kits.Tween;
+using Ironshift.Platform.Logging;
 
 namespace Ironshift.Effects;
 

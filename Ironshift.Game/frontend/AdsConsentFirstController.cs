@@ -1,5 +1,6 @@
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Kits;
+using Ironshift.Platform.Logging;
 using Ironshift.Platform.Media;
 using Ironshift.Platform.UI;
 using Ironshift.State;

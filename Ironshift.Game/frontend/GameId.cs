@@ -1,4 +1,5 @@
 using Ironshift.Platform.Core;
+using Ironshift.Platform.Logging;
 using Ironshift.State;
 
 namespace Ironshift.Frontend;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Ironshift.Platform.Core;
+using Ironshift.Platform.Logging;
 using Ironshift.Platform.Media;
 using Ironshift.Platform.UI;
 using Ironshift.Services;

@@ -1,7 +1,8 @@
 using System.Security.Cryptography;
 using Ironshift.Platform.Core;
-using Ironshift.Platform.Host;
 using Ironshift.Platform.Kits;
+using Ironshift.Platform.Logging;
+using Ironshift.Platform.Machine;
 using Ironshift.Platform.UI;
 using Ironshift.State;
 

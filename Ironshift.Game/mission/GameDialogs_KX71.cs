@@ -1,5 +1,6 @@
 using System.Globalization;
 using Ironshift.Platform.Core;
+using Ironshift.Platform.Logging;
 using Ironshift.Platform.Media;
 using Ironshift.Player;
 using Ironshift.Services;

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Ironshift.Platform.Core;
 using Ironshift.Platform.Media;
-using Ironshift.Platform.Scenes;
 using Ironshift.Platform.UI;
 using Ironshift.Scenes.City;
 using Ironshift.Scenes.UI;

@@ -1,4 +1,4 @@
-using Ironshift.Platform.Scenes;
+using Ironshift.Platform.Core;
 using Ironshift.State;
 
 namespace Ironshift.Scenes;

@@ -1,6 +1,6 @@
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Kits.Ads;
-using Ironshift.Platform.Scenes;
+using Ironshift.Platform.Logging;
 using Ironshift.State;
 
 namespace Ironshift.Services;

@@ -1,7 +1,6 @@
-using Ironshift.Platform.Host;
 using Ironshift.Platform.Input;
-using Ironshift.Platform.Media;
-using Ironshift.Platform.Scenes;
+using Ironshift.Platform.Logging;
+using Ironshift.Platform.Machine;
 using Ironshift.Platform.Store;
 
 namespace Ironshift.Platform.Core;
@@ -53,7 +52,6 @@ public sealed class Engine : IDisposable
         Input = new InputState();
         Routines = new RoutineScheduler(this);
         Delayed = new DelayedCalls(this);
-        SetKit(new AudioLog());
         current = this;
     }
 

@@ -1,5 +1,5 @@
-using Ironshift.Platform.Host;
-using Ironshift.Platform.Scenes;
+using Ironshift.Platform.Logging;
+using Ironshift.Platform.Machine;
 using Ironshift.Platform.Store;
 
 namespace Ironshift.Platform.Core;

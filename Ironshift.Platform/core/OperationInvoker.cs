@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using Ironshift.Platform.Logging;
 
 namespace Ironshift.Platform.Core;
 

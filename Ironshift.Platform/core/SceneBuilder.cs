@@ -1,6 +1,4 @@
-using Ironshift.Platform.Core;
-
-namespace Ironshift.Platform.Scenes;
+namespace Ironshift.Platform.Core;
 
 /// <summary>What scene-building code works with: the scene being built and the world its objects go into.</summary>
 public sealed class SceneBuilder

@@ -1,4 +1,4 @@
-namespace Ironshift.Platform.Scenes;
+namespace Ironshift.Platform.Core;
 
 /// <summary>The scenes of the game in build order; the first is where the game starts.</summary>
 public sealed class SceneCatalog

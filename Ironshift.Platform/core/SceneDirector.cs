@@ -1,6 +1,4 @@
-using Ironshift.Platform.Core;
-
-namespace Ironshift.Platform.Scenes;
+namespace Ironshift.Platform.Core;
 
 /// <summary>
 /// Loads scenes of the build order. A load asked for during a frame happens at the end of that frame:

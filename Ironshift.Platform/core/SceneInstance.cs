@@ -1,6 +1,6 @@
 using Ironshift.Platform.Media;
 
-namespace Ironshift.Platform.Scenes;
+namespace Ironshift.Platform.Core;
 
 /// <summary>One loaded scene: its name and build index, and its look (sky, ambient light, fog).</summary>
 public sealed class SceneInstance

@@ -1,6 +1,4 @@
-using Ironshift.Platform.Core;
-
-namespace Ironshift.Platform.Scenes;
+namespace Ironshift.Platform.Core;
 
 /// <summary>
 /// An asynchronous scene load. Progress runs from 0 to 0.9 while the scene is prepared and stays at 0.9

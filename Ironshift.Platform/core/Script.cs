@@ -1,6 +1,6 @@
 using System.Reflection;
 using Ironshift.Platform.Input;
-using Ironshift.Platform.Scenes;
+using Ironshift.Platform.Logging;
 using Ironshift.Platform.Store;
 
 namespace Ironshift.Platform.Core;

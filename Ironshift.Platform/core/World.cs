@@ -1,6 +1,4 @@
 using System.Numerics;
-using Ironshift.Platform.Scenes;
-
 namespace Ironshift.Platform.Core;
 
 /// <summary>

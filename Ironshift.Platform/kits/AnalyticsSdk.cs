@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Ironshift.Platform.Host;
+using Ironshift.Platform.Machine;
 
 namespace Ironshift.Platform.Kits;
 

@@ -1,6 +1,7 @@
 using System.Text;
+using Ironshift.Platform.Core;
 
-namespace Ironshift.Platform.Core;
+namespace Ironshift.Platform.Logging;
 
 /// <summary>
 /// The developer log: information and error lines, written to standard output and, once a file is

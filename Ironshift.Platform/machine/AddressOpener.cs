@@ -1,8 +1,8 @@
 using System.ComponentModel;
 using System.Diagnostics;
-using Ironshift.Platform.Core;
+using Ironshift.Platform.Logging;
 
-namespace Ironshift.Platform.Host;
+namespace Ironshift.Platform.Machine;
 
 /// <summary>
 /// Opens absolute http and https addresses with the desktop's own opener (xdg-open, open, explorer).

@@ -1,4 +1,4 @@
-namespace Ironshift.Platform.Host;
+namespace Ironshift.Platform.Machine;
 
 /// <summary>Where the game keeps the player's files and where it finds the files shipped with it.</summary>
 public static class DataFolders

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Globalization;
-using Ironshift.Platform.Core;
+using Ironshift.Platform.Logging;
 
-namespace Ironshift.Platform.Host;
+namespace Ironshift.Platform.Machine;
 
 /// <summary>
 /// Developer and operator settings that are not saved progress. Three layers, later ones winning:

@@ -1,4 +1,4 @@
-namespace Ironshift.Platform.Host;
+namespace Ironshift.Platform.Machine;
 
 /// <summary>The operating system the game runs on.</summary>
 public enum GamePlatform

@@ -1,4 +1,4 @@
-namespace Ironshift.Platform.Host;
+namespace Ironshift.Platform.Machine;
 
 /// <summary>Opens a web address in the player's browser or store app.</summary>
 public interface IAddressOpener

@@ -1,4 +1,4 @@
-using Ironshift.Platform.Core;
+using Ironshift.Platform.Logging;
 using Microsoft.Data.Sqlite;
 
 namespace Ironshift.Platform.Store;

@@ -1,6 +1,6 @@
-using Ironshift.Platform.UI;
+using Ironshift.Platform.Host.Script;
 
-namespace Ironshift.Platform.Host.Script;
+namespace Ironshift.Platform.UI;
 
 /// <summary>"press OBJECT": presses the button on that object, as a pointer would.</summary>
 public sealed record PressAction(string Object) : IScriptAction

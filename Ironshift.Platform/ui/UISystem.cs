@@ -1,6 +1,5 @@
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Input;
-using Ironshift.Platform.Scenes;
 
 namespace Ironshift.Platform.UI;
 

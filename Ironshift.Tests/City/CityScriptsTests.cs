@@ -4,7 +4,6 @@ using Ironshift.Platform.Kits.Paths;
 using Ironshift.Platform.Kits.Weapons;
 using Ironshift.Platform.Media;
 using Ironshift.Platform.Physics;
-using Ironshift.Platform.Scenes;
 using Ironshift.Player;
 using Ironshift.Scenes.City;
 

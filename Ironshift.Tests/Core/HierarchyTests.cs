@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ironshift.Platform.Core;
-using Ironshift.Platform.Scenes;
 using Ironshift.Platform.UI;
 
 namespace Ironshift.Tests.Core;

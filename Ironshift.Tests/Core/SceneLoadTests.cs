@@ -1,5 +1,4 @@
 using Ironshift.Platform.Core;
-using Ironshift.Platform.Scenes;
 
 namespace Ironshift.Tests.Core;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Ironshift.Effects;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Kits.Tween;
-using Ironshift.Platform.Scenes;
 
 namespace Ironshift.Tests.Effects;
 

@@ -1,7 +1,7 @@
 using Ironshift.Frontend;
-using Ironshift.Platform.Host;
+using Ironshift.Platform.Core;
 using Ironshift.Platform.Kits;
-using Ironshift.Platform.Scenes;
+using Ironshift.Platform.Machine;
 using Ironshift.Platform.UI;
 using Ironshift.State;
 

@@ -1,6 +1,5 @@
 using Ironshift.Frontend;
 using Ironshift.Platform.Core;
-using Ironshift.Platform.Scenes;
 using Ironshift.State;
 
 namespace Ironshift.Tests.Frontend;

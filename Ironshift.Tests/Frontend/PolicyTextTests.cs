@@ -1,5 +1,5 @@
 using Ironshift.Frontend;
-using Ironshift.Platform.Host;
+using Ironshift.Platform.Machine;
 using Ironshift.Platform.UI;
 using Ironshift.State;
 

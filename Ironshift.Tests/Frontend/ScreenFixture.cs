@@ -1,7 +1,6 @@
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Input;
 using Ironshift.Platform.Kits;
-using Ironshift.Platform.Scenes;
 using Ironshift.Platform.Store;
 using Ironshift.Platform.UI;
 using Ironshift.Scenes;

@@ -1,5 +1,5 @@
 using Ironshift.Effects;
-using Ironshift.Platform.Scenes;
+using Ironshift.Platform.Core;
 using Ironshift.Scenes;
 using Ironshift.State;
 

@@ -1,6 +1,6 @@
 using Ironshift.Mission;
+using Ironshift.Platform.Core;
 using Ironshift.Platform.Media;
-using Ironshift.Platform.Scenes;
 using Ironshift.Platform.UI;
 
 namespace Ironshift.Tests.Frontend;

@@ -1,5 +1,6 @@
 using Ironshift.Platform.Core;
-using Ironshift.Platform.Host;
+using Ironshift.Platform.Logging;
+using Ironshift.Platform.Machine;
 
 namespace Ironshift.Tests;
 

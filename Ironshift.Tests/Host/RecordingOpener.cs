@@ -1,4 +1,4 @@
-using Ironshift.Platform.Host;
+using Ironshift.Platform.Machine;
 
 namespace Ironshift.Tests;
 

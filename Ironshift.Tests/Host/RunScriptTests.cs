@@ -1,7 +1,7 @@
 using System.Diagnostics;
+using Ironshift.Platform.Core;
 using Ironshift.Platform.Host.Script;
 using Ironshift.Platform.Input;
-using Ironshift.Platform.Scenes;
 using Ironshift.Platform.UI;
 
 namespace Ironshift.Tests.Host;

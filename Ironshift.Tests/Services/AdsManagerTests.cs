@@ -1,6 +1,6 @@
+using Ironshift.Platform.Core;
 using Ironshift.Platform.Input;
 using Ironshift.Platform.Kits.Ads;
-using Ironshift.Platform.Scenes;
 using Ironshift.Services;
 
 namespace Ironshift.Tests.Services;

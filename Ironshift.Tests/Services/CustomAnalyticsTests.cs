@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Kits;
-using Ironshift.Platform.Scenes;
 using Ironshift.Services;
 
 namespace Ironshift.Tests.Services;

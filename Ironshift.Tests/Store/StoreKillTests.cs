@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
-using Ironshift.Platform.Core;
+using Ironshift.Platform.Logging;
 using Ironshift.Platform.Store;
 using Microsoft.Data.Sqlite;
 using Xunit.Abstractions;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Ironshift.Platform.Core;
+using Ironshift.Platform.Logging;
 using Ironshift.Platform.Store;
 
 namespace Ironshift.Tests;

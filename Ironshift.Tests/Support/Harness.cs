@@ -1,6 +1,6 @@
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Host;
-using Ironshift.Platform.Scenes;
+using Ironshift.Platform.Logging;
 using Ironshift.Platform.Store;
 
 namespace Ironshift.Tests;

@@ -1,6 +1,5 @@
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Input;
-using Ironshift.Platform.Scenes;
 using Ironshift.Platform.UI;
 using Ironshift.Scenes.UI;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Input;
-using Ironshift.Platform.Scenes;
 using Ironshift.Platform.UI;
 using Ironshift.Scenes.UI;
 

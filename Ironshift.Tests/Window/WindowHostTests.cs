@@ -1,8 +1,8 @@
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Host;
 using Ironshift.Platform.Host.Script;
+using Ironshift.Platform.Logging;
 using Ironshift.Platform.Media;
-using Ironshift.Platform.Scenes;
 using Ironshift.Platform.Store;
 using Ironshift.Platform.UI;
 using Ironshift.Scenes.UI;

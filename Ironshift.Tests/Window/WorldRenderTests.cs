@@ -2,7 +2,6 @@ using System.Numerics;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Kits.Minimap;
 using Ironshift.Platform.Media;
-using Ironshift.Platform.Scenes;
 using Ironshift.Platform.UI;
 using Ironshift.Window.Render;
 

@@ -1,6 +1,6 @@
 using Ironshift.Platform.Core;
 
-namespace Ironshift.Window;
+namespace Ironshift.Window.Render;
 
 /// <summary>
 /// The 3D pass of a window frame, drawn after the clear and before the UI canvases. A scene renderer

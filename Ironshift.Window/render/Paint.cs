@@ -1,10 +1,10 @@
 using System.Numerics;
+using Ironshift.Platform.Core;
 using Ironshift.Platform.Media;
-using Ironshift.Platform.Scenes;
 using Ironshift.Platform.UI;
 using Raylib_cs;
 
-namespace Ironshift.Window;
+namespace Ironshift.Window.Render;
 
 /// <summary>Drawing primitives of the window host, in window pixels: colours, panels, outlines, the pixel projection and radial fills.</summary>
 internal static class Paint

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ironshift.Platform.Core;
+using Ironshift.Platform.Logging;
 using Ironshift.Platform.Media;
 using Raylib_cs;
 

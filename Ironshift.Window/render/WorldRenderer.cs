@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ironshift.Platform.Core;
+using Ironshift.Platform.Logging;
 using Ironshift.Platform.Physics;
-using Ironshift.Platform.Scenes;
 using Raylib_cs;
 using BoundingBox = Ironshift.Platform.Media.BoundingBox;
 

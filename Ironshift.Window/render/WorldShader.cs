@@ -1,4 +1,4 @@
-using Ironshift.Platform.Core;
+using Ironshift.Platform.Logging;
 
 namespace Ironshift.Window.Render;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Ironshift.Frontend;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Media;
-using Ironshift.Platform.Scenes;
 using Ironshift.Platform.UI;
 using Ironshift.Scenes.UI;
 

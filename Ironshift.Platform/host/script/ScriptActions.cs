@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ironshift.Platform.UI;
 
 namespace Ironshift.Platform.Host.Script;
 
