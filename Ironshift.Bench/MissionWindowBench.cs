@@ -9,6 +9,7 @@ using Ironshift.Platform.Kits.Paths;
 using Ironshift.Platform.Logging;
 using Ironshift.Platform.Media;
 using Ironshift.Platform.Physics;
+using Ironshift.Platform.Stage;
 using Ironshift.Platform.UI;
 using Ironshift.Scenes.Models;
 using Ironshift.Scenes.UI;

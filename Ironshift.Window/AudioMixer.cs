@@ -1,4 +1,5 @@
 using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
 
 namespace Ironshift.Window;
 

@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Ironshift.Platform.Logging;
 using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
 using Raylib_cs;
 
 namespace Ironshift.Window;

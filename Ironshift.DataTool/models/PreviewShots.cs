@@ -1,4 +1,4 @@
-using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
 using Ironshift.Scenes.Models;
 
 namespace Ironshift.DataTool;

@@ -1,6 +1,7 @@
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Kits.Joystick;
 using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
 using Ironshift.Player;
 
 namespace Ironshift.Controls;

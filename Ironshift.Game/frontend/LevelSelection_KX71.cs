@@ -1,6 +1,7 @@
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Logging;
 using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
 using Ironshift.Platform.UI;
 using Ironshift.State;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Logging;
 using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
 using Ironshift.Platform.UI;
 using Ironshift.Services;
 using Ironshift.State;

@@ -1,5 +1,6 @@
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
 
 namespace Ironshift.Frontend;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Logging;
 using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
 using Ironshift.Player;
 using Ironshift.Services;
 using Ironshift.State;

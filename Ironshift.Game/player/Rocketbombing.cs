@@ -1,6 +1,7 @@
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Media;
 using Ironshift.Platform.Physics;
+using Ironshift.Platform.Stage;
 
 namespace Ironshift.Player;
 

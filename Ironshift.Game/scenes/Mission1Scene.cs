@@ -3,7 +3,7 @@ using Ironshift.Effects;
 using Ironshift.Frontend;
 using Ironshift.Mission;
 using Ironshift.Platform.Core;
-using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
 using Ironshift.Platform.UI;
 using Ironshift.Scenes.Art;
 using Ironshift.Scenes.Sounds;

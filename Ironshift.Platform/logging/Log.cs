@@ -1,6 +1,4 @@
 using System.Text;
-using Ironshift.Platform.Core;
-
 namespace Ironshift.Platform.Logging;
 
 /// <summary>

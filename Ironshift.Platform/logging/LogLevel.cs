@@ -1,3 +1,3 @@
-namespace Ironshift.Platform.Core;
+namespace Ironshift.Platform.Logging;
 
 public enum LogLevel { Info, Error }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironshift.Platform.Stage;
 
 namespace Ironshift.Platform.Media;
 

@@ -1,6 +1,6 @@
 using Ironshift.Platform.Core;
 
-namespace Ironshift.Platform.Media;
+namespace Ironshift.Platform.Stage;
 
 /// <summary>
 /// Named parameters that drive a model's animation: bools, floats and triggers. A trigger stays set until

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
 
-namespace Ironshift.Platform.Media;
+namespace Ironshift.Platform.Stage;
 
 /// <summary>
 /// A sound player on an entity: a clip, looping, volume. It remembers what was asked of it

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ironshift.Platform.Core;
 
-namespace Ironshift.Platform.Media;
+namespace Ironshift.Platform.Stage;
 
 /// <summary>
 /// Local transforms for <see cref="MeshBuilder"/> shapes, in the same convention as

@@ -1,6 +1,7 @@
 using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
 
-namespace Ironshift.Platform.Media;
+namespace Ironshift.Platform.Stage;
 
 /// <summary>
 /// Draws a mesh at its entity's placement with a material. Static views (level geometry that never

@@ -1,6 +1,7 @@
 using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
 
-namespace Ironshift.Platform.Media;
+namespace Ironshift.Platform.Stage;
 
 /// <summary>A camera: the enabled one with the highest <see cref="Depth"/> on an active entity draws the 3D view.</summary>
 public sealed class ViewCamera : Component

@@ -4,8 +4,8 @@ using Ironshift.Platform.Host.Script;
 namespace Ironshift.Platform.UI;
 
 /// <summary>
-/// The run-script actions of the UI and the window: "pointer X Y down|up" (canvas units) and
-/// "screenshot FILE". Registered when the engine's assembly loads, so a script is understood before any
+/// The run-script actions of the UI and the window: "press OBJECT", "pointer X Y down|up" (canvas units)
+/// and "screenshot FILE". Registered when the engine's assembly loads, so a script is understood before any
 /// host exists (Program parses it first), and again, harmlessly, by <see cref="UISystem.Install"/>.
 /// </summary>
 public static class UIScriptActions
@@ -21,6 +21,7 @@ public static class UIScriptActions
     public static void Register()
     {
         if (Interlocked.Exchange(ref registered, 1) == 1) return;
+        ScriptActions.Register("press", (a, line) => new PressAction(ScriptActions.Exactly(a, 1, line, "press OBJECT")[0].Text));
         ScriptActions.Register("pointer", ParsePointer);
         ScriptActions.Register("screenshot", (a, line) =>
             new ScreenshotAction(ScriptActions.Exactly(a, 1, line, "screenshot FILE")[0].Text));

@@ -4,6 +4,7 @@ using Ironshift.Platform.Kits.Paths;
 using Ironshift.Platform.Kits.Weapons;
 using Ironshift.Platform.Media;
 using Ironshift.Platform.Physics;
+using Ironshift.Platform.Stage;
 using Ironshift.Player;
 using Ironshift.Scenes.City;
 

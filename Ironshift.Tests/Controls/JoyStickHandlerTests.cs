@@ -3,6 +3,7 @@ using System.Reflection;
 using Ironshift.Controls;
 using Ironshift.Platform.Kits.Joystick;
 using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
 using Ironshift.Player;
 
 namespace Ironshift.Tests.ControlScripts;

@@ -1,6 +1,7 @@
 using Ironshift.Frontend;
 using Ironshift.Platform.Input;
 using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
 using Ironshift.Scenes;
 using Ironshift.Scenes.Sounds;
 using Ironshift.State;

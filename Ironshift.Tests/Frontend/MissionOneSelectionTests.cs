@@ -1,6 +1,7 @@
 using Ironshift.Frontend;
 using Ironshift.Platform.Input;
 using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
 using Ironshift.Platform.Store;
 using Ironshift.Platform.UI;
 using Ironshift.Scenes;

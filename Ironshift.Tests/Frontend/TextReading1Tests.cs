@@ -1,6 +1,7 @@
 using Ironshift.Mission;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
 using Ironshift.Platform.UI;
 
 namespace Ironshift.Tests.Frontend;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironshift.Mission;
 using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
 using Ironshift.Platform.UI;
 using Ironshift.State;
 

@@ -4,6 +4,7 @@ using Ironshift.Platform.Core;
 using Ironshift.Platform.Input;
 using Ironshift.Platform.Kits;
 using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
 using Ironshift.Platform.UI;
 using Ironshift.Player;
 using Ironshift.State;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Ironshift.Platform.Media;
 using Ironshift.Platform.Physics;
+using Ironshift.Platform.Stage;
 using Ironshift.Platform.UI;
 using Ironshift.Tests.MissionScripts;
 

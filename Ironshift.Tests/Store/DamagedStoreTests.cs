@@ -1,4 +1,3 @@
-using Ironshift.Platform.Core;
 using Ironshift.Platform.Logging;
 using Ironshift.Platform.Store;
 using Microsoft.Data.Sqlite;

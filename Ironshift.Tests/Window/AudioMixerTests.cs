@@ -1,4 +1,5 @@
 using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
 using Ironshift.Window;
 
 namespace Ironshift.Tests.Window;

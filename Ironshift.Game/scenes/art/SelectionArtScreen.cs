@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
 using Ironshift.Platform.UI;
 using Ironshift.Scenes.Sounds;
 using Ironshift.Scenes.UI;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironshift.Mission;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
 using Ironshift.Platform.UI;
 using Ironshift.Player;
 using Ironshift.Scenes.Sounds;

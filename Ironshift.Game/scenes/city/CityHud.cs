@@ -4,6 +4,7 @@ using Ironshift.Platform.Kits.Joystick;
 using Ironshift.Platform.Kits.Minimap;
 using Ironshift.Platform.Kits.Weapons;
 using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
 using Ironshift.Platform.UI;
 using Ironshift.Player;
 using Ironshift.Scenes.Sounds;

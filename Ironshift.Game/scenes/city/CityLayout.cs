@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Media;
 using Ironshift.Platform.Physics;
+using Ironshift.Platform.Stage;
 using Ironshift.Scenes.Models;
 
 namespace Ironshift.Scenes.City;

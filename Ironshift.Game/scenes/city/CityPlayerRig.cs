@@ -3,6 +3,7 @@ using Ironshift.Controls;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Media;
 using Ironshift.Platform.Physics;
+using Ironshift.Platform.Stage;
 using Ironshift.Player;
 using Ironshift.Scenes.Models;
 using Ironshift.Scenes.Sounds;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
 
 namespace Ironshift.Scenes.Models;
 

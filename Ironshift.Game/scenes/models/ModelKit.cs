@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
 
 namespace Ironshift.Scenes.Models;
 

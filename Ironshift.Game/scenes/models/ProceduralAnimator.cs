@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ironshift.Platform.Core;
-using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
 
 namespace Ironshift.Scenes.Models;
 

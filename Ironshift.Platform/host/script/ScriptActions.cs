@@ -1,6 +1,4 @@
 using System.Globalization;
-using Ironshift.Platform.UI;
-
 namespace Ironshift.Platform.Host.Script;
 
 /// <summary>Turns the words after "at SECONDS VERB" into an action; throws <see cref="ScriptError"/> for bad words.</summary>
@@ -14,7 +12,6 @@ public static class ScriptActions
 
     static ScriptActions()
     {
-        Register("press", (a, line) => new PressAction(Exactly(a, 1, line, "press OBJECT")[0].Text));
         Register("key", ParseKey);
         Register("call", ParseCall);
         Register("store", ParseStore);

@@ -1,5 +1,5 @@
 using Ironshift.Platform.Core;
-using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
 
 namespace Ironshift.Platform.Kits.Ads;
 
