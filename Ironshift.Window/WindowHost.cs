@@ -3,7 +3,7 @@ using Ironshift.Platform.Host;
 using Ironshift.Platform.Host.Script;
 using Ironshift.Platform.Input;
 using Ironshift.Platform.Logging;
-using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
 using Ironshift.Platform.UI;
 using Ironshift.Window.Render;
 using Raylib_cs;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Ironshift.Platform.Stage;
+using Ironshift.Platform.Media;
 
-namespace Ironshift.Platform.Media;
+namespace Ironshift.Platform.Stage;
 
 /// <summary>Where sounds go: the window host's audio device. Without one (headless) sounds are only remembered.</summary>
 public interface IAudioDevice
