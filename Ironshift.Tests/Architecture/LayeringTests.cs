@@ -27,11 +27,13 @@ public class LayeringTests
 
     private static IObjectProvider<IType> In(Assembly assembly) => Types().That().ResideInAssembly(assembly);
 
+    /// <summary>Engine code is the engine's assembly and anything declared in its namespaces, wherever it was put.</summary>
     [Fact]
     public void The_engine_refers_to_no_game_window_or_program_code()
     {
-        Types().That().ResideInAssembly(EngineAssembly).Should()
-            .NotDependOnAny(Types().That().ResideInAssembly(GameAssembly, WindowAssembly, ProgramAssembly))
+        Types().That().ResideInAssembly(EngineAssembly).Or().ResideInNamespaceMatching(@"^Ironshift\.Platform(\..*)?$").Should()
+            .NotDependOnAny(Types().That().ResideInAssembly(GameAssembly, WindowAssembly, ProgramAssembly)
+                .And().DoNotResideInNamespaceMatching(@"^Ironshift\.Platform(\..*)?$"))
             .Check(Code);
     }
 
