@@ -18,23 +18,18 @@ namespace Ironshift.Scenes;
 /// </summary>
 public static class GameScenes
 {
-    public const string Splash = "Splash";
-    public const string ModeSelect = "ModeSelect";
-    public const string LevelSelection = "LevelSelection";
-    public const string Mission2 = "Mission2";
-
     public static SceneCatalog Build()
     {
         var catalog = new SceneCatalog();
-        catalog.Add(Splash, SplashScene.Build);                        // 0
-        catalog.Add(SceneNames.MainMenu, MainMenuScene.Build);         // 1
-        catalog.Add(ModeSelect, ModeSelectScene.Build);                // 2
-        catalog.Add(SceneNames.MissionOneSelection, Mission1Scene.Build); // 3
-        catalog.Add(SceneNames.SpinWheel, SpinWheelScene.Build);       // 4
-        catalog.Add(LevelSelection, LevelSelectionScene.Build);        // 5
-        catalog.Add(Mission2, Mission2Scene.Build);                    // 6
-        catalog.Add(SceneNames.MissionScene, CityScene.Build);         // 7
-        catalog.Add("Start", StartScene.Build);                        // a developer scene: saved counters and analytics
+        catalog.Add(SceneNames.Splash, SplashScene.Build);                  // 0
+        catalog.Add(SceneNames.MainMenu, MainMenuScene.Build);              // 1
+        catalog.Add(SceneNames.ModeSelect, ModeSelectScene.Build);          // 2
+        catalog.Add(SceneNames.MissionOneSelection, Mission1Scene.Build);   // 3
+        catalog.Add(SceneNames.SpinWheel, SpinWheelScene.Build);            // 4
+        catalog.Add(SceneNames.LevelSelection, LevelSelectionScene.Build);  // 5
+        catalog.Add(SceneNames.Mission2, Mission2Scene.Build);              // 6
+        catalog.Add(SceneNames.MissionScene, CityScene.Build);              // 7
+        catalog.Add("Start", StartScene.Build);                             // a developer scene: saved counters and analytics
         return catalog;
     }
 }

@@ -54,7 +54,7 @@ public static class ModeSelectScene
         back.Bind(nav, nameof(ScreenNav.back));
         root.Add<BackKey>().button = back;
         UiKit.Button(canvas, "Extra Missions", "Extra missions", UiKit.Anchored(1, 1, 260, 56, -24, -24), Theme.Button, 24)
-            .Bind(nav, nameof(ScreenNav.load), GameScenes.LevelSelection);
+            .Bind(nav, nameof(ScreenNav.load), SceneNames.LevelSelection);
     }
 
     private static Button ModeCard(Entity canvas, int mode, string title, string subtitle, Sprite art, float x, bool locked)

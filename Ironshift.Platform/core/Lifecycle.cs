@@ -148,10 +148,17 @@ internal sealed class Lifecycle
         beginQueue.RemoveRange(keep + added, beginQueue.Count - keep - added);
     }
 
-    public void RunFrame()
+    public void RunFrame() => Run<FrameHook>(frameList);
+
+    public void RunStep() => Run<StepHook>(stepList);
+
+    public void RunAfterFrame() => Run<AfterFrameHook>(afterList);
+
+    /// <summary>Calls one hook on every runnable component of a list; a throwing one is logged and the rest still run.</summary>
+    private void Run<THook>(List<Component> hooks) where THook : struct, IHook
     {
         // A span over the backing array: components added meanwhile land after n (or in a new array) and wait for the next frame.
-        var list = CollectionsMarshal.AsSpan(frameList);
+        var list = CollectionsMarshal.AsSpan(hooks);
         int n = list.Length, i = 0;
         while (i < n)
         {
@@ -160,49 +167,36 @@ internal sealed class Lifecycle
                 for (; i < n; i++)
                 {
                     var c = list[i];
-                    if (c.runnable) c.OnFrame();
+                    if (c.runnable) THook.Call(c);
                 }
             }
-            catch (Exception ex) { engine.Report(ex, list[i], "OnFrame"); i++; }
+            catch (Exception ex) { engine.Report(ex, list[i], THook.Name); i++; }
         }
     }
 
-    public void RunStep()
+    // The hooks as struct type arguments, so each loop is compiled with its call in place.
+    private interface IHook
     {
-        // A span over the backing array: components added meanwhile land after n (or in a new array) and wait for the next frame.
-        var list = CollectionsMarshal.AsSpan(stepList);
-        int n = list.Length, i = 0;
-        while (i < n)
-        {
-            try
-            {
-                for (; i < n; i++)
-                {
-                    var c = list[i];
-                    if (c.runnable) c.OnStep();
-                }
-            }
-            catch (Exception ex) { engine.Report(ex, list[i], "OnStep"); i++; }
-        }
+        static abstract string Name { get; }
+        static abstract void Call(Component c);
     }
 
-    public void RunAfterFrame()
+    private readonly struct FrameHook : IHook
     {
-        // A span over the backing array: components added meanwhile land after n (or in a new array) and wait for the next frame.
-        var list = CollectionsMarshal.AsSpan(afterList);
-        int n = list.Length, i = 0;
-        while (i < n)
-        {
-            try
-            {
-                for (; i < n; i++)
-                {
-                    var c = list[i];
-                    if (c.runnable) c.OnAfterFrame();
-                }
-            }
-            catch (Exception ex) { engine.Report(ex, list[i], "OnAfterFrame"); i++; }
-        }
+        public static string Name => "OnFrame";
+        public static void Call(Component c) => c.OnFrame();
+    }
+
+    private readonly struct StepHook : IHook
+    {
+        public static string Name => "OnStep";
+        public static void Call(Component c) => c.OnStep();
+    }
+
+    private readonly struct AfterFrameHook : IHook
+    {
+        public static string Name => "OnAfterFrame";
+        public static void Call(Component c) => c.OnAfterFrame();
     }
 
     /// <summary>Drops removed components from the per-frame lists, keeping the order of the rest.</summary>

@@ -65,6 +65,14 @@ internal sealed class SettingsDatabase : IDisposable
         }
     }
 
+    /// <summary>The connection's value of a pragma (tests check the durability settings with it).</summary>
+    internal object? Pragma(string name)
+    {
+        if (name.Length == 0 || !name.All(c => char.IsAsciiLetterLower(c) || c == '_'))
+            throw new ArgumentException($"Not a pragma name: '{name}'.", nameof(name));
+        return Scalar(connection, "PRAGMA " + name);
+    }
+
     /// <summary>A store that lives for this run only: the fallback when no file can be used at all.</summary>
     public static SettingsDatabase OpenInMemory()
     {

@@ -59,21 +59,7 @@ public sealed class SettingsStore : IDisposable
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (gate)
-        {
-            ObjectDisposedException.ThrowIf(disposed, this);
-            try
-            {
-                database.WriteInt(key, value);
-            }
-            catch (SqliteException e)
-            {
-                // The database may or may not hold the value now: forget it and ask again next time.
-                ints.Remove(key);
-                throw Failure("save", key, e);
-            }
-            Remember(ints, key, value);
-        }
+        Save(ints, key, (long)value, static (db, k, v) => db.WriteInt(k, (int)v));
     }
 
     public string GetText(string key, string defaultValue = "")
@@ -86,20 +72,7 @@ public sealed class SettingsStore : IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
-        lock (gate)
-        {
-            ObjectDisposedException.ThrowIf(disposed, this);
-            try
-            {
-                database.WriteText(key, value);
-            }
-            catch (SqliteException e)
-            {
-                texts.Remove(key);
-                throw Failure("save", key, e);
-            }
-            Remember(texts, key, value);
-        }
+        Save(texts, key, value, static (db, k, v) => db.WriteText(k, v!));
     }
 
     /// <summary>True when the key holds an integer or a text.</summary>
@@ -151,6 +124,35 @@ public sealed class SettingsStore : IDisposable
         }
         Remember(texts, key, found);
         return found;
+    }
+
+    internal object? Pragma(string name)
+    {
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            return database.Pragma(name);
+        }
+    }
+
+    /// <summary>Writes through to the database, then remembers the value.</summary>
+    private void Save<T>(Dictionary<string, T> cache, string key, T value, Action<SettingsDatabase, string, T> write)
+    {
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            try
+            {
+                write(database, key, value);
+            }
+            catch (SqliteException e)
+            {
+                // The database may or may not hold the value now: forget it and ask again next time.
+                cache.Remove(key);
+                throw Failure("save", key, e);
+            }
+            Remember(cache, key, value);
+        }
     }
 
     private static void Remember<T>(Dictionary<string, T> cache, string key, T value)

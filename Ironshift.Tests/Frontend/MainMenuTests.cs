@@ -72,7 +72,7 @@ public class MainMenuTests
         Assert.Equal(Events("Play "), AnalyticsLines(r));
         Assert.Equal(SceneNames.MainMenu, r.Scene);
         r.Frames(1);
-        Assert.Equal(GameScenes.ModeSelect, r.Scene);
+        Assert.Equal(SceneNames.ModeSelect, r.Scene);
     }
 
     [Fact]

@@ -210,7 +210,7 @@ public sealed class MissionOneSelectionTests : IDisposable
         using (var h = ScreenFixture.InGame(SceneNames.MissionOneSelection))
         {
             ScreenFixture.Tap(h, Key.Escape);
-            Assert.Equal(GameScenes.ModeSelect, h.Engine.Scenes.CurrentName);
+            Assert.Equal(SceneNames.ModeSelect, h.Engine.Scenes.CurrentName);
         }
         using (var h = Open(s => { s.SetInt(SettingKeys.ModeSelect, 1); s.SetInt(SettingKeys.Tank1, 1); }))
         {

@@ -13,7 +13,7 @@ public class SelectionLayoutTests
     public static TheoryData<string, Action<SceneBuilder>, float, float> Screens => new()
     {
         { SceneNames.MissionOneSelection, Mission1Scene.Build, 490f, 1070f },
-        { GameScenes.Mission2, Mission2Scene.Build, 603f, 1194f },
+        { SceneNames.Mission2, Mission2Scene.Build, 603f, 1194f },
     };
 
     [Theory]

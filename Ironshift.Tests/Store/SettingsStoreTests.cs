@@ -11,6 +11,16 @@ public sealed class SettingsStoreTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
+    /// <summary>Each write is synced to the write-ahead log before it returns, so it survives a kill or a power cut.</summary>
+    [Theory]
+    [InlineData("synchronous", 2L)] // FULL
+    [InlineData("journal_mode", "wal")]
+    public void The_file_is_opened_for_durable_writes(string pragma, object expected)
+    {
+        using var store = SettingsStore.OpenIn(folder.Path, log);
+        Assert.Equal(expected, store.Pragma(pragma));
+    }
+
     [Fact]
     public void ValuesRoundTripAndSurviveReopening()
     {

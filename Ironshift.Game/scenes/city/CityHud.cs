@@ -138,7 +138,7 @@ public static class CityHud
         weapon.Bind(weapons, nameof(WeaponController.changeweaponsystem));
         weapons.weaponsbuttons = icon;
         var name = UiKit.Label(controls, "Weapon Name", "", UiKit.Anchored(1f, 1f, 160, 26, -8, -316), Theme.SmallSize, color: Theme.Accent, bold: true);
-        controls.Add(new WeaponLabel { weapons = weapons, text = name, names = CityWeapons.Specs.Select(s => s.Name.ToUpperInvariant()).ToArray() });
+        controls.Add(new WeaponLabel { weapons = weapons, text = name, names = CityWeapons.Tunings.Select(s => s.Name.ToUpperInvariant()).ToArray() });
 
         // Bodies and flight: present for the transformations to come; not pressable yet.
         robo.carBt = Soon(controls, "Car Button", "CAR", 160);

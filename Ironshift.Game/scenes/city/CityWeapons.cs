@@ -18,7 +18,7 @@ namespace Ironshift.Scenes.City;
 public static class CityWeapons
 {
     /// <summary>Machine gun, cannon, plasma and homing missiles, in the weapon button's order.</summary>
-    public static readonly WeaponTuning[] Specs =
+    public static readonly WeaponTuning[] Tunings =
     [
         new("Machine Gun", 0.1f, 95f, 1.2f, false, 8, 0f, 0.25f, 2.2f, new ColorRgba(255, 220, 110)),
         new("Cannon", 0.55f, 75f, 0f, false, 30, 4f, 0.32f, 3f, new ColorRgba(255, 150, 60)),
@@ -32,20 +32,20 @@ public static class CityWeapons
     public static Entity[] Launchers(CityRefs refs)
     {
         var world = refs.World;
-        var list = new Entity[Specs.Length];
-        for (int i = 0; i < Specs.Length; i++)
+        var list = new Entity[Tunings.Length];
+        for (int i = 0; i < Tunings.Length; i++)
         {
-            var spec = Specs[i];
-            var template = Shot(refs, spec, i);
-            var weapon = world.Spawn("Weapon " + (i + 1) + " " + spec.Name, refs.Rig);
+            var tuning = Tunings[i];
+            var template = Shot(refs, tuning, i);
+            var weapon = world.Spawn("Weapon " + (i + 1) + " " + tuning.Name, refs.Rig);
             weapon.Add(new AudioSource { Volume = i == 0 ? 0.45f : 0.8f });
             weapon.Add(new Launcher
             {
                 ProjectileTemplate = template,
-                FireInterval = spec.FireInterval,
-                ProjectileSpeed = spec.ProjectileSpeed,
-                Spread = spec.Spread,
-                Homing = spec.Homing,
+                FireInterval = tuning.FireInterval,
+                ProjectileSpeed = tuning.ProjectileSpeed,
+                Spread = tuning.Spread,
+                Homing = tuning.Homing,
                 TargetTag = ["Enemy"],
                 Owner = refs.Rig,
                 ShotSound = i == 3 ? SoundBank.RocketLaunch : SoundBank.GunShot,
@@ -55,33 +55,33 @@ public static class CityWeapons
         return list;
     }
 
-    private static Entity Shot(CityRefs refs, WeaponTuning spec, int index)
+    private static Entity Shot(CityRefs refs, WeaponTuning tuning, int index)
     {
-        var e = refs.World.Spawn("shot " + spec.Name, refs.Templates);
+        var e = refs.World.Spawn("shot " + tuning.Name, refs.Templates);
         e.Tag = "Bullet";
-        var glow = ModelKit.Glow("shot " + spec.Name);
+        var glow = ModelKit.Glow("shot " + tuning.Name);
         var mesh = ModelKit.Cached("city.shot." + index, b =>
         {
             switch (index)
             {
-                case 0: b.Box(new Vector3(0.12f, 0.12f, 1.1f), spec.ShotColor); break;
+                case 0: b.Box(new Vector3(0.12f, 0.12f, 1.1f), tuning.ShotColor); break;
                 case 3: Missile(b, 0.6f); break;
-                default: b.Sphere(spec.ShotRadius, 10, 7, spec.ShotColor); break;
+                default: b.Sphere(tuning.ShotRadius, 10, 7, tuning.ShotColor); break;
             }
         });
         ModelKit.View(e, mesh, index == 3 ? ModelKit.Body("missile") : glow).CastsShadow = false;
         if (index == 3) Flame(e, 0.6f);
         e.Add(new RigidBody { Mass = 0.2f, UseGravity = false, ContinuousCollision = true });
-        e.Add(new SphereCollider { Radius = spec.ShotRadius });
+        e.Add(new SphereCollider { Radius = tuning.ShotRadius });
         e.Add(new Damage
         {
-            damage = spec.Damage,
-            Explosive = spec.ExplosionRadius > 0f,
-            ExplosionRadius = spec.ExplosionRadius,
+            damage = tuning.Damage,
+            Explosive = tuning.ExplosionRadius > 0f,
+            ExplosionRadius = tuning.ExplosionRadius,
             ExplosionForce = 300f,
             Effect = index switch { 1 or 3 => refs.ShellBlast, 2 => refs.PlasmaImpact, _ => refs.BulletImpact },
         });
-        e.Add(new Projectile { LifeSeconds = spec.LifeSeconds, TurnRate = 160f });
+        e.Add(new Projectile { LifeSeconds = tuning.LifeSeconds, TurnRate = 160f });
         return e;
     }
 
@@ -127,7 +127,7 @@ public static class CityWeapons
         var arm = robot.FindDescendant(PartNames.ElbowRight) ?? robot;
         var solid = ModelKit.Body("robot weapons");
         var glow = ModelKit.Glow("robot plasma");
-        var models = new Entity[Specs.Length];
+        var models = new Entity[Tunings.Length];
         models[0] = ModelKit.Part(arm, "weapon machine gun", Vector3.Zero, ModelKit.Cached("city.arm.0", b =>
         {
             var along = Matrix4x4.CreateRotationX(MathF.PI / 2f);
