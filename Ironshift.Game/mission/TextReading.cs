@@ -11,8 +11,8 @@ namespace Ironshift.Mission;
 /// </summary>
 public class TextReading : Script
 {
-    public const double LeadIn = 0.7;
-    public const double PerCharacter = 0.07;
+    public const double LeadIn = TypedText.LeadIn;
+    public const double PerCharacter = TypedText.PerCharacter;
 
     /// <summary>Briefings by level index; the same ones serve all three play modes.</summary>
     public string[] text =
@@ -51,13 +51,8 @@ public class TextReading : Script
         yield return Wait.ForSeconds(LeadIn);
         var chars = text[n];
         TypingSound?.Play();
-        for (int i = 0; i < chars.Length; i++)
-        {
-            // Each character is due at a fixed time from the start, so waits that end on a later frame do not add up.
-            double left = start + LeadIn + PerCharacter * (i + 1) - Time.GameTime;
-            if (left > 1e-9) yield return Wait.ForSeconds(left);
-            if (thisText != null) thisText.Text += chars[i];
-        }
+        var typing = TypedText.Characters(Time, thisText, chars, start);
+        while (typing.MoveNext()) yield return typing.Current;
         TypingSound?.Stop();
     }
 }

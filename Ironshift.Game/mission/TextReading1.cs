@@ -12,8 +12,6 @@ namespace Ironshift.Mission;
 public class TextReading1 : Script
 {
     public const string TypingSoundName = "TypingSound";
-    private const double LeadIn = 0.7;
-    private const double PerCharacter = 0.07;
 
     /// <summary>The texts that can be typed.</summary>
     public string[] text;
@@ -35,15 +33,10 @@ public class TextReading1 : Script
     {
         thisText!.Text = "";
         double start = Time.GameTime;
-        yield return Wait.ForSeconds(LeadIn);
+        yield return Wait.ForSeconds(TypedText.LeadIn);
         var chars = text[n];
-        for (int i = 0; i < chars.Length; i++)
-        {
-            // Each character is due at a fixed time from the start, so waits that end on a later frame do not add up.
-            double left = start + LeadIn + PerCharacter * (i + 1) - Time.GameTime;
-            if (left > 1e-9) yield return Wait.ForSeconds(left);
-            thisText.Text += chars[i];
-        }
+        var typing = TypedText.Characters(Time, thisText, chars, start);
+        while (typing.MoveNext()) yield return typing.Current;
         World.Find(TypingSoundName)?.Get<AudioSource>()?.Stop();
     }
 }

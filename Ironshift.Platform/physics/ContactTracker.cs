@@ -16,8 +16,7 @@ internal sealed class ContactTracker
     private readonly BodyTable table;
     private readonly EventDispatcher events;
     private readonly Dictionary<(ulong, ulong), ContactPair> byKey = new();
-    private readonly List<ContactPair> pairs = new();
-    private readonly Stack<ContactPair> pool = new();
+    private readonly PairList<ContactPair> pairs = new();
     private readonly Action<Arbiter> onBegin;
     private readonly Action<Arbiter> onEnd;
 
@@ -93,15 +92,11 @@ internal sealed class ContactTracker
         var a = table.ColliderOf(key.Item1);
         var b = table.ColliderOf(key.Item2);
         if (a == null || b == null) return;
-        var p = pool.Count > 0 ? pool.Pop() : new ContactPair();
-        p.A = a;
-        p.B = b;
+        var p = pairs.Add(a, b);
         p.Arbiter = arbiter;
         p.Key1 = key.Item1;
         p.Key2 = key.Item2;
         p.Fresh = true;
-        p.Index = pairs.Count;
-        pairs.Add(p);
         byKey[key] = p;
         a.contactCount++;
         b.contactCount++;
@@ -120,18 +115,10 @@ internal sealed class ContactTracker
     {
         Queue(PhysicsEventKind.ContactExit, p);
         byKey.Remove((p.Key1, p.Key2));
-        int last = pairs.Count - 1;
-        if (p.Index != last)
-        {
-            pairs[p.Index] = pairs[last];
-            pairs[p.Index].Index = p.Index;
-        }
-        pairs.RemoveAt(last);
         p.A.contactCount--;
         p.B.contactCount--;
-        p.A = p.B = null!;
         p.Arbiter = null!;
-        pool.Push(p);
+        pairs.Remove(p);
     }
 
     private void Queue(PhysicsEventKind kind, ContactPair p)

@@ -17,8 +17,7 @@ internal sealed class ZoneTracker
     private readonly BodyTable table;
     private readonly EventDispatcher events;
     private readonly Dictionary<long, ZonePair> byKey = new();
-    private readonly List<ZonePair> pairs = new();
-    private readonly Stack<ZonePair> pool = new();
+    private readonly PairList<ZonePair> pairs = new();
     private readonly List<IDynamicTreeProxy> hits = new(32);
     private int step;
 
@@ -56,13 +55,9 @@ internal sealed class ZoneTracker
                 }
                 else
                 {
-                    p = pool.Count > 0 ? pool.Pop() : new ZonePair();
-                    p.A = zone;
-                    p.B = c;
+                    p = pairs.Add(zone, c);
                     p.Key = key;
                     p.Seen = step;
-                    p.Index = pairs.Count;
-                    pairs.Add(p);
                     byKey[key] = p;
                     zone.zoneCount++;
                     c.zoneCount++;
@@ -111,17 +106,9 @@ internal sealed class ZoneTracker
     {
         Queue(PhysicsEventKind.ZoneExit, p);
         byKey.Remove(p.Key);
-        int last = pairs.Count - 1;
-        if (p.Index != last)
-        {
-            pairs[p.Index] = pairs[last];
-            pairs[p.Index].Index = p.Index;
-        }
-        pairs.RemoveAt(last);
         p.A.zoneCount--;
         p.B.zoneCount--;
-        p.A = p.B = null!;
-        pool.Push(p);
+        pairs.Remove(p);
     }
 
     private void Queue(PhysicsEventKind kind, ZonePair p) =>
