@@ -34,33 +34,18 @@ public static class Mission1Scene
         var canvas = UiKit.Canvas(world, "Canvas");
         SelectionArtScreen.Backdrop(canvas);
 
-        // Entry 0: back button, top-left corner, drops to 47 above its slot.
-        var backSlot = SelectionArtScreen.Slot(canvas, "Back Slot", 0f, 0f, SelectionArtScreen.Margin + 80, 24 + 34, targetY: -47);
-        var back = UiKit.Button(backSlot, "Back", "Back", SelectionArtScreen.Away(160, 68, null, -47, 0, -220));
-
-        // Entry 1: title bar, top centre, slides in from the left.
-        var titleSlot = SelectionArtScreen.Slot(canvas, "Title Slot", 0.5f, 0f, 0, 58, targetX: titleTarget);
-        var title = SelectionArtScreen.Bar(titleSlot, "Title Bar", SelectionArtScreen.Away(760, 84, titleTarget, null, -1400, 0),
-            mode is >= 1 and <= 3 ? $"Mode {mode} — Select a level" : "Select a level");
-
-        // Entry 2: the card panel, rises from below.
-        var listSlot = SelectionArtScreen.Slot(canvas, "List Slot", 0.5f, 0f, 0, 338, targetY: -47);
-        var listPanel = UiKit.Panel(listSlot, "Level Panel", SelectionArtScreen.Away(1200, 396, null, -47, 0, 800), Theme.Panel);
-        UiKit.Label(listPanel, "Heading", "LEVELS", UiKit.Anchored(0f, 0f, 400, 40, 24, 12), Theme.BodySize,
-            TextAlign.Left, Theme.Accent, bold: true);
+        var back = SelectionSlots.Back(canvas);
+        var title = SelectionSlots.Title(canvas, titleTarget, mode is >= 1 and <= 3 ? $"Mode {mode} — Select a level" : "Select a level");
+        var listPanel = SelectionSlots.Cards(canvas, "Level Panel", "LEVELS");
         var (_, content, cards) = SelectionArtScreen.LevelStrip(listPanel, new UIRect().Fill(20, 60, 20, 20), LevelCount,
             CardWidth, CardHeight, CardSpacing, StripPadding,
             k => ($"Level {k + 1}", (k + 1).ToString(CultureInfo.InvariantCulture), "LEVEL"));
 
-        // Entry 3: spin-wheel button, bottom-right corner, slides in from the right.
-        var spinSlot = SelectionArtScreen.Slot(canvas, "Spin Slot", 1f, 1f, -SelectionArtScreen.Margin - 140, -28 - 39, targetX: spinTarget);
-        var spin = UiKit.Button(spinSlot, "Spin Wheel", "Spin Wheel", SelectionArtScreen.Away(280, 78, spinTarget, null, 700, 0), Theme.ButtonPrimary);
-
-        // Entry 4: hint bar, bottom-left, rises from below.
-        var hintSlot = SelectionArtScreen.Slot(canvas, "Hint Slot", 0f, 1f, SelectionArtScreen.Margin + 410, -28 - 39, targetY: -47);
-        var hint = SelectionArtScreen.Bar(hintSlot, "Hint Bar", SelectionArtScreen.Away(820, 64, null, -47, 0, 260),
-            mode is >= 1 and <= 3 ? "Drag for more levels. Win a level to open the next." : "Choose a play mode first: go back to the modes.",
-            Theme.BodySize, Theme.TextMuted);
+        // The corner piece: the spin-wheel button.
+        var spinSlot = SelectionSlots.Corner(canvas, "Spin Slot", spinTarget);
+        var spin = UiKit.Button(spinSlot, "Spin Wheel", "Spin Wheel", SelectionSlots.CornerRect(spinTarget), Theme.ButtonPrimary);
+        var hint = SelectionSlots.Hint(canvas,
+            mode is >= 1 and <= 3 ? "Drag for more levels. Win a level to open the next." : "Choose a play mode first: go back to the modes.");
 
         // The locked-mode notice, typed over the card panel when it is shown.
         var notice = UiKit.Panel(canvas, "Locked Notice", UiKit.Anchored(0.5f, 0f, 940, 130, 0, 338 - 65), Theme.Panel);

@@ -35,35 +35,19 @@ public static class Mission2Scene
         var canvas = UiKit.Canvas(world, "Canvas");
         SelectionArtScreen.Backdrop(canvas);
 
-        // Entry 0: back button, top-left corner.
-        var backSlot = SelectionArtScreen.Slot(canvas, "Back Slot", 0f, 0f, SelectionArtScreen.Margin + 80, 24 + 34, targetY: -47);
-        var back = UiKit.Button(backSlot, "Back", "Back", SelectionArtScreen.Away(160, 68, null, -47, 0, -220));
-
-        // Entry 1: title bar, top centre.
-        var titleSlot = SelectionArtScreen.Slot(canvas, "Title Slot", 0.5f, 0f, 0, 58, targetX: titleTarget);
-        var title = SelectionArtScreen.Bar(titleSlot, "Title Bar", SelectionArtScreen.Away(760, 84, titleTarget, null, -1400, 0),
-            "Mission Two — Select a stage");
-
-        // Entry 2: the card panel.
-        var listSlot = SelectionArtScreen.Slot(canvas, "List Slot", 0.5f, 0f, 0, 338, targetY: -47);
-        var listPanel = UiKit.Panel(listSlot, "Stage Panel", SelectionArtScreen.Away(1200, 396, null, -47, 0, 800), Theme.Panel);
-        UiKit.Label(listPanel, "Heading", "STAGES", UiKit.Anchored(0f, 0f, 400, 40, 24, 12), Theme.BodySize,
-            TextAlign.Left, Theme.Accent, bold: true);
+        var back = SelectionSlots.Back(canvas);
+        var title = SelectionSlots.Title(canvas, titleTarget, "Mission Two — Select a stage");
+        var listPanel = SelectionSlots.Cards(canvas, "Stage Panel", "STAGES");
         const float view = 1160f;
         float padding = (view - (StageCount * CardWidth + (StageCount - 1) * CardSpacing)) / 2f;
         var (_, _, cards) = SelectionArtScreen.LevelStrip(listPanel, new UIRect().Fill(20, 60, 20, 20), StageCount,
             CardWidth, CardHeight, CardSpacing, padding,
             k => ($"Stage {k + 1}", (k + 1).ToString(CultureInfo.InvariantCulture), k == StageCount - 1 ? "BONUS" : "STAGE"));
 
-        // Entry 3: a badge, bottom-right corner.
-        var badgeSlot = SelectionArtScreen.Slot(canvas, "Badge Slot", 1f, 1f, -SelectionArtScreen.Margin - 140, -28 - 39, targetX: badgeTarget);
-        var badge = SelectionArtScreen.Bar(badgeSlot, "Badge", SelectionArtScreen.Away(280, 78, badgeTarget, null, 700, 0),
-            "5 STAGES", Theme.ButtonTextSize, Theme.Accent);
-
-        // Entry 4: hint bar, bottom-left.
-        var hintSlot = SelectionArtScreen.Slot(canvas, "Hint Slot", 0f, 1f, SelectionArtScreen.Margin + 410, -28 - 39, targetY: -47);
-        var hint = SelectionArtScreen.Bar(hintSlot, "Hint Bar", SelectionArtScreen.Away(820, 64, null, -47, 0, 260),
-            "Win a stage in mode two to open the next one.", Theme.BodySize, Theme.TextMuted);
+        // The corner piece: a badge.
+        var badgeSlot = SelectionSlots.Corner(canvas, "Badge Slot", badgeTarget);
+        var badge = SelectionArtScreen.Bar(badgeSlot, "Badge", SelectionSlots.CornerRect(badgeTarget), "5 STAGES", Theme.ButtonTextSize, Theme.Accent);
+        var hint = SelectionSlots.Hint(canvas, "Win a stage in mode two to open the next one.");
 
         var loading = SelectionArtScreen.LoadingPanel(canvas, "Loading mission",
             "Tip: fly over the rooftops to find the targets.", out var bar, out var percent);
