@@ -72,7 +72,7 @@ public static class MissionWindowBench
         o.WriteLine();
         o.WriteLine("== Mission in the window ==");
         bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        if (!display && !File.Exists("/usr/bin/xvfb-run"))
+        if (!display && !File.Exists(BenchLaunch.XvfbRun))
         {
             o.WriteLine("skipped: no DISPLAY and no xvfb-run (apt-get install xvfb)");
             return;
@@ -90,14 +90,8 @@ public static class MissionWindowBench
 
     private static List<string> RunChild(TextWriter o, string scene, bool display)
     {
-        ProcessStartInfo info;
-        if (display) info = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
-        else
-        {
-            info = new ProcessStartInfo("/usr/bin/xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24" }) info.ArgumentList.Add(a);
-        }
-        AddSelf(info);
+        var info = BenchLaunch.Child(underXvfb: !display);
+        BenchLaunch.AddSelf(info);
         info.ArgumentList.Add("mission-window");
         info.Environment[ChildVariable] = "1";
         info.Environment[SceneVariable] = scene;
@@ -115,21 +109,6 @@ public static class MissionWindowBench
         if (!lines.Any(l => l.StartsWith("| ", StringComparison.Ordinal)) && !lines.Any(l => l.StartsWith("no-3d", StringComparison.Ordinal)))
             o.WriteLine($"{scene}: no figures ({string.Join(" | ", lines.TakeLast(3))})");
         return lines;
-    }
-
-    /// <summary>The bench's native launcher next to this assembly, else "dotnet Ironshift.Bench.dll".</summary>
-    private static void AddSelf(ProcessStartInfo info)
-    {
-        var native = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Ironshift.Bench.exe" : "Ironshift.Bench");
-        if (File.Exists(native))
-        {
-            if (info.FileName.Length == 0) info.FileName = native;
-            else info.ArgumentList.Add(native);
-            return;
-        }
-        if (info.FileName.Length == 0) info.FileName = "dotnet";
-        else info.ArgumentList.Add("dotnet");
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Ironshift.Bench.dll"));
     }
 
     // ---- child side ----
@@ -243,12 +222,7 @@ public static class MissionWindowBench
             $"|   (whole game frame median {gameMedian:F2} ms over the raw loop: {gameMedian / bm:F2}; the raw loop has no sky, shadow blobs, UI or game logic)"));
     }
 
-    private static string TempFolder()
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "ironshift-missionbench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        return dir;
-    }
+    private static string TempFolder() => BenchLaunch.TempFolder("ironshift-missionbench-");
 
     // ---- the showcase city ----
 
