@@ -1,4 +1,4 @@
-namespace Ironshift.Platform.Media;
+namespace Ironshift.Platform.Core;
 
 /// <summary>Sounds played at a point (not through a source), kept so tests can see them.</summary>
 public sealed class AudioLog

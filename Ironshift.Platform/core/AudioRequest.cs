@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Ironshift.Platform.Media;
+namespace Ironshift.Platform.Core;
 
 public enum AudioRequestKind { Play, PlayOnce, Stop, PlayAtPoint }
 

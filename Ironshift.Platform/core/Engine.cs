@@ -52,6 +52,7 @@ public sealed class Engine : IDisposable
         Input = new InputState();
         Routines = new RoutineScheduler(this);
         Delayed = new DelayedCalls(this);
+        SetKit(new AudioLog());
         current = this;
     }
 

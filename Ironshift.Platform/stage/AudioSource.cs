@@ -70,10 +70,7 @@ public sealed class AudioSource : Component
     public static void PlayAtPoint(AudioClip? clip, Vector3 position, float volume = 1f)
     {
         var engine = Engine.Current;
-        // The log of point sounds is made on the first one, so the engine core needs no audio types.
-        var log = engine.GetKit<AudioLog>();
-        if (log == null) engine.SetKit(log = new AudioLog());
-        log.Add(new AudioRequest(AudioRequestKind.PlayAtPoint, clip?.Name ?? "", volume, engine.Time.RealTime, position));
+        engine.GetKit<AudioLog>()?.Add(new AudioRequest(AudioRequestKind.PlayAtPoint, clip?.Name ?? "", volume, engine.Time.RealTime, position));
         if (clip == null) return;
         engine.GetKit<IAudioDevice>()?.PlayOnce(clip, volume, position);
     }

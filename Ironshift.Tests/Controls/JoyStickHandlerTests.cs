@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Reflection;
 using Ironshift.Controls;
+using Ironshift.Platform.Core;
 using Ironshift.Platform.Kits.Joystick;
 using Ironshift.Platform.Media;
 using Ironshift.Platform.Stage;

@@ -1,7 +1,6 @@
 using Ironshift.Frontend;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.UI;
-using Ironshift.Scenes;
 using Ironshift.State;
 
 namespace Ironshift.Tests.Frontend;

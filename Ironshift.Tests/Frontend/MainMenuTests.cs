@@ -1,6 +1,6 @@
 using Ironshift.Frontend;
+using Ironshift.Platform.Core;
 using Ironshift.Platform.Input;
-using Ironshift.Platform.Media;
 using Ironshift.Platform.Stage;
 using Ironshift.Scenes;
 using Ironshift.Scenes.Sounds;

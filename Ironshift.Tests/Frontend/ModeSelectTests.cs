@@ -1,7 +1,6 @@
 using Ironshift.Frontend;
 using Ironshift.Platform.Input;
 using Ironshift.Platform.Store;
-using Ironshift.Scenes;
 using Ironshift.State;
 
 namespace Ironshift.Tests.Frontend;

@@ -1,6 +1,6 @@
+using Ironshift.Platform.Core;
 using Ironshift.Platform.Input;
 using Ironshift.Platform.Kits.Ads;
-using Ironshift.Platform.Media;
 using Ironshift.Platform.UI;
 using Ironshift.Tests.Services;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironshift.Mission;
+using Ironshift.Platform.Core;
 using Ironshift.Platform.Media;
 using Ironshift.Platform.Stage;
 using Ironshift.Platform.UI;

@@ -1,4 +1,5 @@
 using Ironshift.Mission;
+using Ironshift.Platform.Core;
 using Ironshift.Platform.Media;
 using Ironshift.State;
 
