@@ -1,4 +1,6 @@
-namespace Ironshift.Platform;
+using Ironshift.Platform.Core;
+
+namespace Ironshift.Platform.Kits.Driving;
 
 /// <summary>
 /// The bike's controller. The transformation scripts switch it on and off with
