@@ -1,3 +1,7 @@
+using Ironshift.Platform.Host.Script;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Kits.Weapons;
+using Ironshift.Platform.UI;
 using Ironshift.Platform;
 using Ironshift.Player;
 

@@ -1,3 +1,4 @@
+using Ironshift.Platform.Input;
 using Ironshift.Platform;
 
 namespace Ironshift.Tests.ControlScripts;

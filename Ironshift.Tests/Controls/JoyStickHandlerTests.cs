@@ -1,6 +1,9 @@
 using System.Numerics;
 using Ironshift.Controls;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits.Joystick;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
 using Ironshift.Player;
 
 namespace Ironshift.Tests.ControlScripts;

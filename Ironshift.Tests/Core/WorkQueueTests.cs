@@ -1,3 +1,4 @@
+using Ironshift.Platform.Work;
 using Ironshift.Platform;
 
 namespace Ironshift.Tests;
@@ -33,14 +34,14 @@ public sealed class WorkQueueTests
     }
 
     [Fact]
-    public void In_the_background_work_runs_on_the_thread_pool_and_queued_work_goes_along()
+    public async Task In_the_background_work_runs_on_the_thread_pool_and_queued_work_goes_along()
     {
         var work = new WorkQueue();
         var waiting = work.Run(() => Environment.CurrentManagedThreadId);
         work.RunInBackground();
         var later = work.Run(() => Thread.CurrentThread.IsThreadPoolThread);
-        Assert.True(later.Wait(TimeSpan.FromSeconds(30)) && later.Result);
-        Assert.True(waiting.Wait(TimeSpan.FromSeconds(30)));
+        Assert.True(await later.WaitAsync(TimeSpan.FromSeconds(30)));
+        await waiting.WaitAsync(TimeSpan.FromSeconds(30));
         Assert.Equal(0, work.CompleteQueued());
     }
 }

@@ -1,4 +1,6 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Logging;
+using Ironshift.Platform.Machine;
+using Ironshift.Platform.Work;
 
 namespace Ironshift.Tests;
 

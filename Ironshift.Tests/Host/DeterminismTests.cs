@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironshift.Platform.Kits.Weapons;
 using Ironshift.Platform;
 
 namespace Ironshift.Tests;

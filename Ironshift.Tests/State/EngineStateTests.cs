@@ -1,6 +1,9 @@
 using System.Numerics;
 using Ironshift.Frontend;
 using Ironshift.Mission;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits.Joystick;
+using Ironshift.Platform.UI;
 using Ironshift.Platform;
 using Ironshift.Services;
 using Ironshift.State;
@@ -55,7 +58,7 @@ public sealed class EngineStateTests
     }
 
     [Fact]
-    public void Engines_on_two_threads_at_once_keep_their_own_level_index_every_frame()
+    public async Task Engines_on_two_threads_at_once_keep_their_own_level_index_every_frame()
     {
         int wrong = 0;
         var runs = Enumerable.Range(1, 2).Select(level => Task.Factory.StartNew(() =>
@@ -69,7 +72,7 @@ public sealed class EngineStateTests
                 GlobalScripts.CurrLevelIndex = level;
             }
         }, TaskCreationOptions.LongRunning)).ToArray();
-        Task.WaitAll(runs);
+        await Task.WhenAll(runs);
         Assert.Equal(0, wrong);
     }
 

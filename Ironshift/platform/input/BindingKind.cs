@@ -1,4 +1,0 @@
-namespace Ironshift.Platform;
-
-/// <summary>The device an <see cref="InputBinding"/> reads.</summary>
-public enum BindingKind { Key, Pad, Mouse }

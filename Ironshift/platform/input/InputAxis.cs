@@ -1,4 +1,0 @@
-namespace Ironshift.Platform;
-
-/// <summary>The two play axes, each -1..1: <see cref="Move"/> forward positive, <see cref="Turn"/> right positive.</summary>
-public enum InputAxis { Move, Turn }

@@ -1,4 +1,0 @@
-namespace Ironshift.Platform;
-
-/// <summary>One axis of a gamepad stick (+Y is up/forward).</summary>
-public enum PadStick { LeftX, LeftY, RightX, RightY }
