@@ -10,7 +10,7 @@ using Ironshift.Player;
 using Ironshift.Scenes.City;
 using Ironshift.State;
 
-namespace Ironshift.Tests.MissionScripts;
+namespace Ironshift.Tests.Mission;
 
 /// <summary>
 /// A small mission scene: the main camera with the dialogs, the countdown (disabled) and the follow

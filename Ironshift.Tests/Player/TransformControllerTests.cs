@@ -3,9 +3,9 @@ using Ironshift.Platform.Physics;
 using Ironshift.Platform.Stage;
 using Ironshift.Platform.UI;
 using Ironshift.Scenes.City;
-using Ironshift.Tests.MissionScripts;
+using Ironshift.Tests.Mission;
 
-namespace Ironshift.Tests.PlayerScripts;
+namespace Ironshift.Tests.Player;
 
 public class TransformControllerTests
 {
