@@ -1,8 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
 using Ironshift.Mission;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits.Enemies;
+using Ironshift.Platform.Kits.Weapons;
+using Ironshift.Platform.UI;
 using Ironshift.Player;
+using Ironshift.Scenes.City;
 using Ironshift.Scenes;
 using Ironshift.State;
 
@@ -22,25 +26,15 @@ public static class FightBench
     {
         o.WriteLine();
         o.WriteLine("== Fight (The City 1, level 10, enemies fighting, 100 projectiles in flight) ==");
-        int saved = GlobalScripts.CurrLevelIndex;
-        GlobalScripts.CurrLevelIndex = 9;
-        try { Measure(o); }
-        finally
-        {
-            GlobalScripts.CurrLevelIndex = saved;
-            TimeController.isGamePaused = false;
-            TimeController.isTimeOver = false;
-            startmission_KX71.again = true;
-            RoboTransformControler_KX71.instance = null;
-        }
+        Measure(o);
     }
 
     private static void Measure(TextWriter o)
     {
-        using var h = new BenchHarness(new SceneCatalog().Add(SceneNames.MissionScene, CityScene.Build), Dt);
+        using var h = new BenchHarness(new SceneCatalog().Add(SceneNames.MissionScene, CityScene.Build), Dt,
+            _ => GlobalScripts.CurrLevelIndex = 9);
         var engine = h.Engine;
         UISystem.Install(engine);
-        GameDice.Seed(engine, 1);
         engine.Store.SetInt(SettingKeys.ModeSelect, 1);
         h.Host.Run(2);
         if (engine.World.Find("Start")?.Get<Button>()?.Press() != true) throw new InvalidOperationException("Cannot press Start.");

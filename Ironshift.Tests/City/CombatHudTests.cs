@@ -1,11 +1,12 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.UI;
 using Ironshift.Player;
+using Ironshift.Scenes.City;
 using Ironshift.Scenes;
 
 namespace Ironshift.Tests.City;
 
-[Collection(StaticsCollection.Name)]
 public sealed class CombatHudTests
 {
     private static CityRig Started()

@@ -1,10 +1,11 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits.Enemies;
+using Ironshift.Scenes.City;
 using Ironshift.Scenes;
 
 namespace Ironshift.Tests.City;
 
-[Collection(StaticsCollection.Name)]
 public sealed class EnemyConductTests
 {
     [Theory]
@@ -14,8 +15,7 @@ public sealed class EnemyConductTests
     [InlineData(9)]
     public void Fighting_enemies_stay_on_the_ground_inside_the_map_and_out_of_the_buildings(int level)
     {
-        using var rig = CityRig.Open(level: level);
-        GameDice.Seed(rig.H.Engine, 7);
+        using var rig = CityRig.Open(level: level, seed: 7);
         var bot = new FightBot(rig, fights: true);
         bot.Start();
         var walls = CityLayout.Buildings.Select(b => b.Area).ToArray();

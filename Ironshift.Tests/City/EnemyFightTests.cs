@@ -1,9 +1,9 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.UI;
 using Xunit.Abstractions;
 
 namespace Ironshift.Tests.City;
 
-[Collection(StaticsCollection.Name)]
 public sealed class EnemyFightTests(ITestOutputHelper output)
 {
     [Theory]
@@ -12,8 +12,7 @@ public sealed class EnemyFightTests(ITestOutputHelper output)
     [InlineData(3)]
     public void A_player_who_stands_still_holding_fire_loses_level_one(int seed)
     {
-        using var rig = CityRig.Open(level: 0, mode: 1);
-        GameDice.Seed(rig.H.Engine, seed);
+        using var rig = CityRig.Open(level: 0, mode: 1, seed: seed);
         var bot = new FightBot(rig, fights: false);
         bot.Start();
         var outcome = bot.PlayFor(300, 0);
@@ -31,8 +30,7 @@ public sealed class EnemyFightTests(ITestOutputHelper output)
     [InlineData(3)]
     public void A_player_who_moves_and_aims_wins_level_one(int seed)
     {
-        using var rig = CityRig.Open(level: 0, mode: 1);
-        GameDice.Seed(rig.H.Engine, seed);
+        using var rig = CityRig.Open(level: 0, mode: 1, seed: seed);
         var bot = new FightBot(rig, fights: true);
         bot.Start();
         var outcome = bot.PlayFor(300, 0);

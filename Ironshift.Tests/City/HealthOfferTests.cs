@@ -1,22 +1,22 @@
 using Ironshift.Mission;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits.Ads;
+using Ironshift.Platform.UI;
 using Ironshift.Player;
+using Ironshift.Scenes.UI;
 using Ironshift.Services;
 
 namespace Ironshift.Tests.City;
 
-[Collection(StaticsCollection.Name)]
 public sealed class HealthOfferTests
 {
     /// <summary>Level 1 under way, with the ad network and the ad manager as the splash scene leaves them.</summary>
     private static (CityRig Rig, AdNetwork Ads, DamageManager Hp) Mission()
     {
-        MarloAdsManager.instance = null;
-        MyReward.IsRewarded = MyReward.IsRewarded2 = false;
         var rig = CityRig.Open(level: 0);
         rig.H.Engine.Config.Set(AdSettings.RewardedSecondsKey, "1");
         rig.H.Engine.Config.Set(AdSettings.DelayKey, "0.1");
-        var ads = AdKit.Install(rig.H.Engine);
+        var ads = AdKit.Install(rig.H.Engine, AdLook.Style);
         MarloAdsManager.CreateIn(rig.World);
         rig.H.Frames(2);
         rig.Button("Start").Press();

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits.Enemies;
+using Ironshift.Platform.Kits.Paths;
+using Ironshift.Platform.Kits.Weapons;
 
 namespace Ironshift.Tests.Kits;
 
@@ -7,7 +10,7 @@ public class EnemyBrainTests
 {
     private sealed class Rig : IDisposable
     {
-        public readonly Harness H = new(frameTime: 0.02);
+        public readonly Harness H = new(frameTime: 0.02, seed: 3);
         public readonly Entity Target, Enemy;
         public readonly EnemyBrain Brain;
         public readonly Launcher Gun;
@@ -29,7 +32,6 @@ public class EnemyBrainTests
                 TargetSource = () => Target, Style = style, Gun = Gun, NoticeRange = 40f, AttackRange = 35f, KeepDistance = 20f,
                 NoticeSeconds = 0.5f, WindUpSeconds = 0.8f, Volley = 2,
             });
-            GameDice.Seed(H.Engine, 3);
         }
 
         public int Shots => H.World.Entities.Count(e => e.Name == "shot" && e.Parent == null && !e.IsDestroyed);

@@ -1,7 +1,8 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Logging;
+using Ironshift.Platform.Store;
 using Microsoft.Data.Sqlite;
 
-namespace Ironshift.Tests;
+namespace Ironshift.Tests.Store;
 
 public sealed class DamagedStoreTests : IDisposable
 {

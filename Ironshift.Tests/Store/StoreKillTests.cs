@@ -1,11 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
-using Ironshift.Platform;
+using Ironshift.Platform.Logging;
+using Ironshift.Platform.Store;
 using Microsoft.Data.Sqlite;
 using Xunit.Abstractions;
 
-namespace Ironshift.Tests;
+namespace Ironshift.Tests.Store;
 
 public sealed class StoreKillTests : IDisposable
 {

@@ -1,4 +1,0 @@
-namespace Ironshift.Platform;
-
-/// <summary>Where an enemy is in its fight: idle on its path → notice → engage → wind-up → attack → recover → engage.</summary>
-public enum EnemyState { Idle, Notice, Engage, WindUp, Attack, Recover }
