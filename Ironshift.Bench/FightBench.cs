@@ -1,12 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
-using Ironshift.Mission;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Kits.Enemies;
 using Ironshift.Platform.Kits.Weapons;
 using Ironshift.Platform.UI;
 using Ironshift.Player;
-using Ironshift.Scenes.City;
 using Ironshift.Scenes;
 using Ironshift.State;
 

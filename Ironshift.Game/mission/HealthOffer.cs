@@ -1,12 +1,4 @@
 using Ironshift.Platform.Core;
-using Ironshift.Platform.Kits.Enemies;
-using Ironshift.Platform.Kits.Minimap;
-using Ironshift.Platform.Kits.Paths;
-using Ironshift.Platform.Kits.Weapons;
-using Ironshift.Platform.Media;
-using Ironshift.Platform.Physics;
-using Ironshift.Platform.Stage;
-using Ironshift.Platform.UI;
 using Ironshift.Player;
 using Ironshift.Services;
 

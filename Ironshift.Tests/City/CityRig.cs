@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ironshift.Mission;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Kits;
 using Ironshift.Platform.UI;

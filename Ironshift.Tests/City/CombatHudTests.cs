@@ -2,8 +2,6 @@ using System.Numerics;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.UI;
 using Ironshift.Player;
-using Ironshift.Scenes.City;
-using Ironshift.Scenes;
 
 namespace Ironshift.Tests.City;
 

@@ -1,8 +1,6 @@
-using System.Numerics;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Kits.Enemies;
 using Ironshift.Scenes.City;
-using Ironshift.Scenes;
 
 namespace Ironshift.Tests.City;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Kits.Weapons;
-using Ironshift.Platform.UI;
 using Ironshift.Player;
 
 namespace Ironshift.Tests.City;

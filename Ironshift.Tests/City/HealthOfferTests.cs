@@ -1,5 +1,4 @@
 using Ironshift.Mission;
-using Ironshift.Platform.Core;
 using Ironshift.Platform.Kits.Ads;
 using Ironshift.Platform.UI;
 using Ironshift.Player;

@@ -1,4 +1,3 @@
-using Ironshift.Platform.Core;
 using Ironshift.Platform.Kits.Paths;
 using Ironshift.Player;
 

@@ -29,8 +29,15 @@ public class EnemyBrainTests
             Gun = H.World.Spawn("gun", Enemy).Add(new Launcher { ProjectileTemplate = shot, FireInterval = 0.2f });
             Brain = Enemy.Add(new EnemyBrain
             {
-                TargetSource = () => Target, Style = style, Gun = Gun, NoticeRange = 40f, AttackRange = 35f, KeepDistance = 20f,
-                NoticeSeconds = 0.5f, WindUpSeconds = 0.8f, Volley = 2,
+                TargetSource = () => Target,
+                Style = style,
+                Gun = Gun,
+                NoticeRange = 40f,
+                AttackRange = 35f,
+                KeepDistance = 20f,
+                NoticeSeconds = 0.5f,
+                WindUpSeconds = 0.8f,
+                Volley = 2,
             });
         }
 

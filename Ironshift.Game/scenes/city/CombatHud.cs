@@ -1,18 +1,11 @@
 using System.Numerics;
 using Ironshift.Mission;
 using Ironshift.Platform.Core;
-using Ironshift.Platform.Kits.Enemies;
-using Ironshift.Platform.Kits.Minimap;
-using Ironshift.Platform.Kits.Paths;
-using Ironshift.Platform.Kits.Weapons;
 using Ironshift.Platform.Media;
-using Ironshift.Platform.Physics;
 using Ironshift.Platform.Stage;
 using Ironshift.Platform.UI;
 using Ironshift.Player;
-using Ironshift.Scenes.Models;
 using Ironshift.Scenes.Sounds;
-using Ironshift.Scenes.UI;
 
 namespace Ironshift.Scenes.City;
 

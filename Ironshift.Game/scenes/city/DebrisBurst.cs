@@ -1,16 +1,6 @@
 using System.Numerics;
 using Ironshift.Platform.Core;
-using Ironshift.Platform.Kits.Enemies;
-using Ironshift.Platform.Kits.Minimap;
-using Ironshift.Platform.Kits.Paths;
-using Ironshift.Platform.Kits.Weapons;
-using Ironshift.Platform.Media;
 using Ironshift.Platform.Physics;
-using Ironshift.Platform.Stage;
-using Ironshift.Platform.UI;
-using Ironshift.Scenes.Models;
-using Ironshift.Scenes.Sounds;
-using Ironshift.Scenes.UI;
 
 namespace Ironshift.Scenes.City;
 

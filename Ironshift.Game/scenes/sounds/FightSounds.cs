@@ -1,4 +1,3 @@
-using Ironshift.Platform.Media;
 namespace Ironshift.Scenes.Sounds;
 
 /// <summary>The enemies' side of a fight and the HUD's alerts: shots, wind-ups, bites, crashes, hit ticks and warnings.</summary>

@@ -192,14 +192,14 @@ public sealed class EnemyBrain : Component
                 if (StateTime >= NoticeSeconds) Enter(EnemyState.Engage);
                 return Vector3.Zero;
             case EnemyState.Engage:
-            {
-                bool seen = InSights(me, target);
-                if (ReadyToAttack(distance) && (!seen || StateTime >= Patience)) BeginWindUp(at);
-                var way = Approach(me, at, distance);
-                // In front of the target's gun: slip sideways out of the line of fire.
-                if (seen && distance > MeleeRange * 3f) way += Across(me, at) * (Speed * 0.8f);
-                return way;
-            }
+                {
+                    bool seen = InSights(me, target);
+                    if (ReadyToAttack(distance) && (!seen || StateTime >= Patience)) BeginWindUp(at);
+                    var way = Approach(me, at, distance);
+                    // In front of the target's gun: slip sideways out of the line of fire.
+                    if (seen && distance > MeleeRange * 3f) way += Across(me, at) * (Speed * 0.8f);
+                    return way;
+                }
             case EnemyState.WindUp:
                 if (StateTime >= WindUpSeconds) BeginAttack(at);
                 // Strafers keep circling; everything else plants itself so the tell reads.

@@ -1,9 +1,3 @@
-using Ironshift.Platform.Core;
-using Ironshift.Platform.Kits.Paths;
-using Ironshift.Platform.Kits.Weapons;
-using Ironshift.Platform.Media;
-using Ironshift.Platform.Physics;
-using Ironshift.Platform.Stage;
 namespace Ironshift.Platform.Kits.Enemies;
 
 /// <summary>Where an enemy is in its fight: idle on its path → notice → engage → wind-up → attack → recover → engage.</summary>

@@ -1,9 +1,3 @@
-using Ironshift.Platform.Core;
-using Ironshift.Platform.Kits.Paths;
-using Ironshift.Platform.Kits.Weapons;
-using Ironshift.Platform.Media;
-using Ironshift.Platform.Physics;
-using Ironshift.Platform.Stage;
 namespace Ironshift.Platform.Kits.Enemies;
 
 /// <summary>How an enemy fights: what it closes to, and what its attack is.</summary>

@@ -1,10 +1,4 @@
 using System.Numerics;
-using Ironshift.Platform.Core;
-using Ironshift.Platform.Kits.Paths;
-using Ironshift.Platform.Kits.Weapons;
-using Ironshift.Platform.Media;
-using Ironshift.Platform.Physics;
-using Ironshift.Platform.Stage;
 
 namespace Ironshift.Platform.Kits.Enemies;
 
