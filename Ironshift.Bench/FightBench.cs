@@ -72,9 +72,18 @@ public static class FightBench
         engine.World.Find("Fire")!.Get<HoldButton>()!.Release();
         h.Host.Run(50);
         long quiet = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < times.Length; i++) { Immortal(robo); h.Host.Step(); }
+        var calm = new double[times.Length];
+        for (int i = 0; i < calm.Length; i++) { Immortal(robo); sw.Restart(); h.Host.Step(); calm[i] = sw.Elapsed.TotalMilliseconds; }
         quiet = GC.GetAllocatedBytesForCurrentThread() - quiet;
-        o.WriteLine($"  with the player's fire released: {quiet / (double)times.Length:F1} B/frame (the enemies' own shots, impacts and wreck smoke are copies too)");
+        o.WriteLine($"  with the player's fire released: frame median {Stats.Median(calm):F3} ms, {quiet / (double)times.Length:F1} B/frame (the enemies' own shots, impacts and wreck smoke are copies too)");
+        // And the minds' share of the time: the same frames with every enemy's mind switched off.
+        var minds = engine.World.FindAllComponents<EnemyBrain>();
+        var still = new double[times.Length];
+        foreach (var m in minds) m.Enabled = false;
+        h.Host.Run(20);
+        for (int i = 0; i < still.Length; i++) { sw.Restart(); h.Host.Step(); still[i] = sw.Elapsed.TotalMilliseconds; }
+        foreach (var m in minds) m.Enabled = true;
+        o.WriteLine($"  with the enemies' minds off (and the player's fire released): frame median {Stats.Median(still):F3} ms");
     }
 
     /// <summary>Keeps the robot standing: the bench measures the fight, not its end.</summary>

@@ -66,7 +66,11 @@ public sealed class EnemyBrain : Component
     public AudioClip? AlertSound { get; set; }
     public AudioClip? WindUpSound { get; set; }
 
-    private readonly List<Entity> allies = new();
+    private List<Entity> allies = new();
+    private float alliesAge = float.PositiveInfinity;
+
+    /// <summary>Seconds between looks round for allies to keep apart from (a look walks every object of the scene).</summary>
+    public const float AlliesSeconds = 0.25f;
     private WaypointMover? mover;
     private Vector3 velocity;
     private float fallSpeed;
@@ -104,6 +108,8 @@ public sealed class EnemyBrain : Component
 
     protected internal override void OnCopied(Component source, CopyMap map)
     {
+        allies = new List<Entity>();
+        alliesAge = float.PositiveInfinity;
         State = EnemyState.Idle;
         Target = null;
         velocity = Vector3.Zero;
@@ -303,9 +309,14 @@ public sealed class EnemyBrain : Component
     private void Move(Vector3 me, Vector3 wanted, float dt, Entity? target)
     {
         var world = Entity.World;
-        world.FindAllWithTag(AllyTag, allies);
+        alliesAge += dt;
+        if (alliesAge >= AlliesSeconds)
+        {
+            alliesAge = 0f;
+            world.FindAllWithTag(AllyTag, allies);
+        }
+        else allies.RemoveAll(static a => a.IsDestroyed || !a.ActiveInHierarchy);
         wanted += Steering.Separation(me, allies, Entity, Radius * 3f, Speed * 0.8f);
-        allies.Clear();
         wanted = Avoid(me, wanted, target);
         float top = State == EnemyState.Attack && Charging ? Speed * ChargeFactor : Speed;
         if (wanted.LengthSquared() > top * top) wanted = Vector3.Normalize(wanted) * top;
