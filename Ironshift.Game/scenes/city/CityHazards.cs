@@ -53,18 +53,23 @@ public static class CityHazards
         }
     }
 
+    /// <summary>How far past the walking limit the edge zones start: more than the robot, bike or car reach, less than an aircraft's half-length.</summary>
+    public const float EdgeGap = 3f;
+
     public static void FailZones(World world)
     {
         var root = world.Spawn("Failure Zones");
         var pond = CityMap.PondCenter;
         Zone(root, "Deep Water", new Vector3(pond.X, 0f, pond.Z), new Vector3(CityMap.PondWidth * 0.45f, 4f, CityMap.PondLength * 0.45f));
-        // The edge: a band reaching a metre inside where a body may stand.
+        // The edge: bands just past where a body may stand, so walking to the edge is safe but a wide
+        // body (a helicopter or a plane) pushed against it reaches in, at any height it flies.
         float x0 = CityMap.WalkMinX, x1 = CityMap.WalkMaxX, z0 = CityMap.WalkMinZ, z1 = CityMap.WalkMaxZ;
-        float w = x1 - x0 + 40f, d = z1 - z0 + 40f, cx = (x0 + x1) / 2f, cz = (z0 + z1) / 2f;
-        Zone(root, "Edge West", new Vector3(x0 - 9f, 0f, cz), new Vector3(20f, 30f, d));
-        Zone(root, "Edge East", new Vector3(x1 + 9f, 0f, cz), new Vector3(20f, 30f, d));
-        Zone(root, "Edge South", new Vector3(cx, 0f, z0 - 9f), new Vector3(w, 30f, 20f));
-        Zone(root, "Edge North", new Vector3(cx, 0f, z1 + 9f), new Vector3(w, 30f, 20f));
+        float w = x1 - x0 + 80f, d = z1 - z0 + 80f, cx = (x0 + x1) / 2f, cz = (z0 + z1) / 2f;
+        const float Gap = EdgeGap, Depth = 20f, Height = 400f;
+        Zone(root, "Edge West", new Vector3(x0 - Gap - Depth / 2f, 0f, cz), new Vector3(Depth, Height, d));
+        Zone(root, "Edge East", new Vector3(x1 + Gap + Depth / 2f, 0f, cz), new Vector3(Depth, Height, d));
+        Zone(root, "Edge South", new Vector3(cx, 0f, z0 - Gap - Depth / 2f), new Vector3(w, Height, Depth));
+        Zone(root, "Edge North", new Vector3(cx, 0f, z1 + Gap + Depth / 2f), new Vector3(w, Height, Depth));
     }
 
     private static void Zone(Entity root, string name, Vector3 at, Vector3 size)
