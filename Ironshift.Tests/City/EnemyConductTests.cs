@@ -77,4 +77,34 @@ public sealed class EnemyConductTests
         }
         Assert.Contains(EnemyState.WindUp, states);
     }
+
+    [Fact]
+    public void The_level_spawner_drops_a_reinforcement_when_the_enemies_thin_out_and_it_counts_when_destroyed()
+    {
+        using var rig = CityRig.Open(level: 0);
+        var bot = new FightBot(rig, fights: false);
+        bot.Start();
+        var first = rig.Targets(0)[0];
+        first.Get<Ironshift.Player.DamageManager>()!.ApplyDamage(10_000);
+        rig.H.Frames(2);
+        Assert.Equal(1, rig.Robo.carshitcount);
+        // The scene opened as the app started, so the first drop waits for 25 s of game time since then.
+        Entity? drop = null;
+        for (int i = 0; i < 1500 && drop == null; i++)
+        {
+            rig.H.Frames(1);
+            drop = rig.World.FindAllWithTag("Enemy").SingleOrDefault(e => e.Name.StartsWith("Reinforcement"));
+        }
+        Assert.NotNull(drop);
+        Assert.InRange(rig.H.Engine.Time.GameTime, 24.98, 25.1);
+        Assert.True(drop.Place.Position.Y > 10f);
+        float s = drop.Place.LocalScale.X;
+        Assert.InRange(s, 5f, 19f);
+        rig.H.Seconds(3);
+        Assert.Equal(0f, drop.Place.Position.Y);
+        drop.Get<Ironshift.Player.DamageManager>()!.ApplyDamage(10_000);
+        rig.H.Frames(2);
+        Assert.Equal(2, rig.Robo.carshitcount);
+        Assert.Contains(rig.World.Entities, e => e.Name == "wreck Car" && e.ActiveInHierarchy && MathF.Abs(e.Place.LocalScale.X - s / 12f) < 1e-3f);
+    }
 }
