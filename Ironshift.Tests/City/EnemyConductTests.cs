@@ -30,9 +30,8 @@ public sealed class EnemyConductTests
                 if (brain.Airborne) continue; // a reinforcement still dropping in
                 Assert.InRange(p.X, CityMap.WalkMinX, CityMap.WalkMaxX);
                 Assert.InRange(p.Z, CityMap.WalkMinZ, CityMap.WalkMaxZ);
-                // Patrol paths are checked elsewhere; off its path an enemy never stands inside a footprint.
-                if (brain.State != EnemyState.Idle)
-                    Assert.False(walls.Any(w => p.X > w.X + 0.05f && p.X < w.Z - 0.05f && p.Z > w.Y + 0.05f && p.Z < w.W - 0.05f), $"{e.Name} inside a building at {p}");
+                // Fighting, or on its way back to its path, an enemy never stands inside a footprint.
+                Assert.False(walls.Any(w => p.X > w.X + 0.05f && p.X < w.Z - 0.05f && p.Z > w.Y + 0.05f && p.Z < w.W - 0.05f), $"{e.Name} inside a building at {p}");
             }
         }
         Assert.NotEmpty(engaged);

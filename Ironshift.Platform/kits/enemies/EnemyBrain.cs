@@ -87,6 +87,9 @@ public sealed class EnemyBrain : Component
     /// <summary>Seconds between looks ahead for walls (a wall does not move; the steer found is kept meanwhile).</summary>
     public const float AvoidSeconds = 0.1f;
 
+    /// <summary>How far from walls the bounds keep an enemy on its way back to its path, metres.</summary>
+    public const float IdleMargin = 0.5f;
+
     public EnemyState State { get; private set; }
     /// <summary>Game seconds in the present state.</summary>
     public float StateTime { get; private set; }
@@ -135,6 +138,13 @@ public sealed class EnemyBrain : Component
         {
             velocity = Vector3.Zero;
             if (mover != null) mover.Paused = false;
+            // Back to its path in a straight line: the bounds slide it round a building in the way (with a
+            // small margin, as patrol lanes may run closer to a wall than the body's own radius).
+            if (Bounds != null)
+            {
+                var kept = Bounds.Confine(me, IdleMargin);
+                if (kept != me) KitMotion.MoveTo(Entity, kept);
+            }
             AimTurret(null, dt);
             return;
         }
