@@ -147,8 +147,8 @@ public static class CityEnemies
             });
         }
         e.Add(brain);
-        // Only the gun is range-checked: a bite or a ram is at arm's length anyway.
-        if (brain.Gun != null) e.Add(new DistanceCheck());
+        // Its first launcher (the gun, or the jaws of a beast) may fire only near the player's body.
+        e.Add(new DistanceCheck());
         if (kind == EnemyKind.Tank) e.Add(new TankAim { Brain = brain, Animator = e.Get<ProceduralAnimator>() });
         var light = world.Spawn("warning light", e);
         light.Place.LocalPosition = new Vector3(0f, height + 1.6f, 0f);
