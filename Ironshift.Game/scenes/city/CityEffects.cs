@@ -55,7 +55,7 @@ public static class CityEffects
         var cloud = refs.World.Spawn("cloud", e);
         Prime(cloud, ModelKit.View(cloud, Sphere, smoke), cloud.Add(new BlastEffect
         {
-            Duration = 2f, StartScale = 0.5f, EndScale = 1.8f, Color = new ColorRgba(60, 58, 56, 150), DestroyWhenDone = false,
+            Duration = 2f, StartScale = 0.35f, EndScale = 1.3f, Color = new ColorRgba(44, 42, 42, 140), DestroyWhenDone = false,
         }));
         return e;
     }

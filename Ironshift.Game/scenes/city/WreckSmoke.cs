@@ -7,7 +7,7 @@ namespace Ironshift.Scenes.City;
 public class WreckSmoke : Script
 {
     public Entity? Puff;
-    public float Interval = 0.45f;
+    public float Interval = 0.3f;
     public float Seconds = 25f;
 
     private double startedAt, nextAt;
