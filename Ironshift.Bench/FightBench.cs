@@ -11,9 +11,10 @@ using Ironshift.State;
 namespace Ironshift.Bench;
 
 /// <summary>
-/// One frame of level 10 of "The City 1" while its enemies fight (the robot stands and holds fire, kept
-/// alive so the fight goes on), with 100 enemy projectiles in flight, headless: frame time (median, p99,
-/// worst) and what the main thread allocates once warmed up.
+/// One frame of level 10 of "The City 1" while its enemies fight (the robot stands, kept alive so the
+/// fight goes on), with 100 enemy projectiles in flight, headless: frame time (median, p99, worst) and
+/// what the main thread allocates once warmed up; then the same with the player's machine gun held, and
+/// with the enemies' minds off.
 /// </summary>
 public static class FightBench
 {
@@ -37,18 +38,48 @@ public static class FightBench
         h.Host.Run(2);
         if (engine.World.Find("Start")?.Get<Button>()?.Press() != true) throw new InvalidOperationException("Cannot press Start.");
         h.Host.Run(2);
-        engine.World.Find("Fire")!.Get<HoldButton>()!.Hold();
         var robo = RoboTransformControler_KX71.instance!;
         Immortal(robo);
         h.Host.Run(300); // the enemies notice and engage, the JIT settles
         var shots = Volley(engine, robo);
         h.Host.Run(100);
 
+        var sw = new Stopwatch();
+        var (times, bytes, allocating, worst) = Frames(h, robo, sw);
+        int engaged = 0;
+        foreach (var e in engine.World.FindAllWithTag("Enemy"))
+            if (e.Get<EnemyBrain>() is { State: not EnemyState.Idle }) engaged++;
+        int flying = shots.Count(s => !s.IsDestroyed && s.ActiveInHierarchy);
+        int projectiles = engine.World.FindAllWithTag("EnemyBullet").Count + engine.World.FindAllWithTag("Bullet").Count;
+        o.WriteLine($"{engine.World.CountWithTag("Enemy")} enemies ({engaged} fighting), {flying} of {Shots} parked projectiles plus the fight's own: {projectiles} projectiles at the end");
+        o.WriteLine($"frame median {Stats.Median(times):F3} ms, p99 {Stats.Percentile(times, 99):F3} ms, max {times.Max():F3} ms (goal: median at most 1 ms)");
+        o.WriteLine($"allocated {bytes} B over {times.Length} frames ({bytes / (double)times.Length:F1} B/frame); {allocating} frames allocated anything, the largest {worst} B");
+        o.WriteLine("  (every shot, impact and smoke puff is a copy of a template: entity, components, lists)");
+
+        // The player's machine gun held as well: ten more shots a second, each a copy with its impact.
+        var fire = engine.World.Find("Fire")!.Get<HoldButton>()!;
+        fire.Hold();
+        h.Host.Run(50);
+        var (held, heldBytes, _, _) = Frames(h, robo, sw);
+        fire.Release();
+        o.WriteLine($"  with the player's machine gun held too: frame median {Stats.Median(held):F3} ms, p99 {Stats.Percentile(held, 99):F3} ms, {heldBytes / (double)held.Length:F1} B/frame");
+
+        // The minds' share of the time (their steering moves the models and bodies): every enemy's mind off.
+        h.Host.Run(50);
+        var minds = engine.World.FindAllComponents<EnemyBrain>();
+        foreach (var m in minds) m.Enabled = false;
+        h.Host.Run(20);
+        var (still, _, _, _) = Frames(h, robo, sw);
+        foreach (var m in minds) m.Enabled = true;
+        o.WriteLine($"  with the enemies' minds off: frame median {Stats.Median(still):F3} ms");
+    }
+
+    private static (double[] Times, long Bytes, int Allocating, long Worst) Frames(BenchHarness h, RoboTransformControler_KX71 robo, Stopwatch sw)
+    {
         var times = new double[1000];
-        int allocating = 0, engaged = 0;
+        int allocating = 0;
         long worst = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
-        var sw = new Stopwatch();
         for (int i = 0; i < times.Length; i++)
         {
             Immortal(robo);
@@ -60,30 +91,7 @@ public static class FightBench
             if (spent > 0) allocating++;
             worst = Math.Max(worst, spent);
         }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        foreach (var e in engine.World.FindAllWithTag("Enemy"))
-            if (e.Get<EnemyBrain>() is { State: not EnemyState.Idle }) engaged++;
-        int flying = shots.Count(s => !s.IsDestroyed && s.ActiveInHierarchy);
-        int projectiles = engine.World.FindAllWithTag("EnemyBullet").Count + engine.World.FindAllWithTag("Bullet").Count;
-        o.WriteLine($"{engine.World.CountWithTag("Enemy")} enemies ({engaged} fighting), {flying} of {Shots} parked projectiles plus the fight's own: {projectiles} projectiles at the end");
-        o.WriteLine($"frame median {Stats.Median(times):F3} ms, p99 {Stats.Percentile(times, 99):F3} ms, max {times.Max():F3} ms (goal: median at most 1 ms)");
-        o.WriteLine($"allocated {bytes} B over {times.Length} frames ({bytes / (double)times.Length:F1} B/frame); {allocating} frames allocated anything, the largest {worst} B");
-        // Where it goes: every shot and impact is a copy of a template (entity, components, lists).
-        engine.World.Find("Fire")!.Get<HoldButton>()!.Release();
-        h.Host.Run(50);
-        long quiet = GC.GetAllocatedBytesForCurrentThread();
-        var calm = new double[times.Length];
-        for (int i = 0; i < calm.Length; i++) { Immortal(robo); sw.Restart(); h.Host.Step(); calm[i] = sw.Elapsed.TotalMilliseconds; }
-        quiet = GC.GetAllocatedBytesForCurrentThread() - quiet;
-        o.WriteLine($"  with the player's fire released: frame median {Stats.Median(calm):F3} ms, {quiet / (double)times.Length:F1} B/frame (the enemies' own shots, impacts and wreck smoke are copies too)");
-        // And the minds' share of the time: the same frames with every enemy's mind switched off.
-        var minds = engine.World.FindAllComponents<EnemyBrain>();
-        var still = new double[times.Length];
-        foreach (var m in minds) m.Enabled = false;
-        h.Host.Run(20);
-        for (int i = 0; i < still.Length; i++) { sw.Restart(); h.Host.Step(); still[i] = sw.Elapsed.TotalMilliseconds; }
-        foreach (var m in minds) m.Enabled = true;
-        o.WriteLine($"  with the enemies' minds off (and the player's fire released): frame median {Stats.Median(still):F3} ms");
+        return (times, GC.GetAllocatedBytesForCurrentThread() - before, allocating, worst);
     }
 
     /// <summary>Keeps the robot standing: the bench measures the fight, not its end.</summary>

@@ -37,10 +37,9 @@ public static class MissionWindowBench
     private const string FightVariable = "IRONSHIFT_BENCH_MISSION_FIGHT";
     private static bool fight;
 
-    // Level 10: the robot stands and holds fire while the lions and the spawner's reinforcements fight it.
+    // Level 10: the robot stands while the lions and the spawner's reinforcements fight it.
     private const string FightScript = """
         at 0.3 call * GameDialogs_KX71 PlayNow
-        at 0.8 hold Fire
         """;
     private const string Showcase = "Showcase";
     private const double WarmUpSeconds = 2.0, MeasureSeconds = 60.0;
