@@ -1,0 +1,162 @@
+using Ironshift.Platform;
+using Microsoft.Data.Sqlite;
+
+namespace Ironshift.Tests;
+
+/// <summary>A save that is only out of reach (busy, full, read-only disk), holds values of the wrong type, or is open in another copy of the game.</summary>
+public sealed class StoreFaultTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [SmallDiskTheory]
+    [InlineData("busy")]
+    [InlineData("full")]
+    [InlineData("read-only")]
+    public void AnOutOfReachDiskNeverShelvesTheSaveAndTheWriteLandsLater(string fault)
+    {
+        using var disk = new SmallDisk();
+        string path = disk.File("settings.db");
+        var quiet = new Log { Echo = false };
+        using (var first = new SettingsStore(path, quiet))
+        {
+            first.SetInt("Tank1", 7);
+            first.SetText("GameId", "ironshift/");
+        }
+        Assert.Empty(quiet.Lines);
+
+        SqliteConnection? blocker = null;
+        switch (fault)
+        {
+            case "busy": blocker = HoldExclusively(path); break;
+            case "full": disk.Fill(); break;
+            case "read-only": disk.ReadOnly(true); break;
+        }
+
+        var log = new Log { Echo = false };
+        var store = new SettingsStore(path, log, busyTimeoutSeconds: 1);
+        try
+        {
+            Assert.Equal(7, store.GetInt("Tank1"));
+            Assert.Equal("ironshift/", store.GetText("GameId"));
+            store.SetInt("Tank1", 8);
+            Assert.Equal(8, store.GetInt("Tank1"));
+            Assert.False(store.Flush(TimeSpan.FromSeconds(2.5)));
+            var error = Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
+            Assert.Contains(path, error.Text);
+            Assert.Empty(Directory.GetFiles(disk.Path, "*.damaged-*"));
+
+            blocker?.Dispose();
+            if (fault == "full") disk.Free();
+            if (fault == "read-only") disk.ReadOnly(false);
+            Assert.True(store.Flush(TimeSpan.FromSeconds(15)), string.Join("\n", log.Texts));
+        }
+        finally
+        {
+            blocker?.Dispose();
+            store.Dispose();
+        }
+
+        var after = new Log { Echo = false };
+        using var reopened = new SettingsStore(path, after);
+        Assert.Equal((8, "ironshift/"), (reopened.GetInt("Tank1"), reopened.GetText("GameId")));
+        Assert.Empty(after.Lines);
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Theory]
+    [InlineData("int_settings", "Tank1", "'seven'", "text")]
+    [InlineData("int_settings", "Tank1", "1e300", "real")]
+    [InlineData("int_settings", "Tank1", "2.5", "real")]
+    [InlineData("int_settings", "Tank1", "x'00ff'", "blob")]
+    [InlineData("text_settings", "GameId", "x'00ff'", "blob")]
+    public void AValueOfTheWrongTypeReadsAsTheDefaultWithOneLineAndIsRepairedByTheNextWrite(string table, string key, string sqlValue, string type)
+    {
+        string path = folder.File("settings.db");
+        var log = new Log { Echo = false };
+        using (var store = new SettingsStore(path, log))
+        {
+            store.SetInt("Tank1", 4);
+            store.SetInt("Tank2", 5);
+            store.SetText("GameId", "ironshift/");
+        }
+        Execute(path, $"UPDATE {table} SET value = {sqlValue} WHERE key = '{key}'");
+
+        using (var store = new SettingsStore(path, log))
+        {
+            bool isText = table == "text_settings";
+            Assert.Equal(isText ? 4 : 9, store.GetInt("Tank1", 9));
+            Assert.Equal(isText ? "none" : "ironshift/", store.GetText("GameId", "none"));
+            Assert.Equal(5, store.GetInt("Tank2"));
+            var error = Assert.Single(log.Lines);
+            Assert.Equal(LogLevel.Error, error.Level);
+            Assert.Contains($"\"{key}\"", error.Text);
+            Assert.Contains(type, error.Text);
+
+            if (isText) store.SetText(key, "fixed");
+            else store.SetInt(key, 3);
+        }
+        Assert.Equal(table == "text_settings" ? "text" : "integer", Scalar(path, $"SELECT typeof(value) FROM {table} WHERE key = '{key}'"));
+        log.Clear();
+        using (var store = new SettingsStore(path, log)) Assert.Equal(table == "text_settings" ? 4 : 3, store.GetInt("Tank1"));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void ASecondCopyOnTheSameFolderIsToldAndNeverWritesOverTheFirst()
+    {
+        var log = new Log { Echo = false };
+        var first = SettingsStore.OpenIn(folder.Path, log);
+        first.SetInt("Tank1", 7);
+        Assert.True(first.Flush(TimeSpan.FromSeconds(10)));
+
+        var otherLog = new Log { Echo = false };
+        var second = SettingsStore.OpenIn(folder.Path, otherLog);
+        Assert.True(second.InUseByAnotherCopy);
+        Assert.Equal(7, second.GetInt("Tank1"));
+        Assert.Contains("another running copy", Assert.Single(otherLog.Lines).Text);
+
+        // Both win a level: the first twice, the second once from what it read.
+        first.SetInt("Tank1", first.GetInt("Tank1") + 1);
+        first.SetInt("Tank1", first.GetInt("Tank1") + 1);
+        Assert.True(first.Flush(TimeSpan.FromSeconds(10)));
+        second.SetInt("Tank1", second.GetInt("Tank1") + 1);
+        second.Dispose();
+        first.Dispose();
+        Assert.Empty(log.Lines);
+
+        using var next = SettingsStore.OpenIn(folder.Path, log);
+        Assert.False(next.InUseByAnotherCopy);
+        Assert.Equal(9, next.GetInt("Tank1"));
+    }
+
+    /// <summary>Another process's connection holding the file in exclusive locking mode, as a backup tool or a second game might.</summary>
+    private static SqliteConnection HoldExclusively(string path)
+    {
+        var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA locking_mode = EXCLUSIVE; BEGIN EXCLUSIVE;";
+        command.ExecuteNonQuery();
+        return connection;
+    }
+
+    private static void Execute(string path, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private static object? Scalar(string path, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+}
