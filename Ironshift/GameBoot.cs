@@ -27,6 +27,8 @@ public static class GameBoot
             Store = store,
             Config = config,
             UserDataFolder = userData,
+            // Headless runs replay alike by default; a window game draws differently each time unless seeded.
+            Seed = options.Seed ?? (options.Headless ? Engine.DefaultSeed : Random.Shared.Next()),
         });
         engine.SetKit(AnalyticsSdk.FromConfig(userData, config));
         AdKit.Install(engine);
@@ -34,7 +36,10 @@ public static class GameBoot
         return engine;
     }
 
-    /// <summary>Starts the scene named on the command line, or build index 0.</summary>
-    public static bool StartScene(Engine engine, HostOptions options) =>
-        options.Scene == null ? engine.Start(0) : engine.Start(options.Scene);
+    /// <summary>Starts the scene named on the command line, or build index 0; false (the store has said why) when another copy of the game holds the save.</summary>
+    public static bool StartScene(Engine engine, HostOptions options)
+    {
+        if (engine.Store.InUseByAnotherCopy) return false;
+        return options.Scene == null ? engine.Start(0) : engine.Start(options.Scene);
+    }
 }

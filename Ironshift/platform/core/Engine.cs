@@ -29,6 +29,9 @@ public sealed class Engine : IDisposable
     private readonly Dictionary<Type, object> kits = new();
     private bool started;
 
+    /// <summary>The seed of <see cref="Random"/> when the host names none.</summary>
+    public const int DefaultSeed = 1;
+
     public Engine(EngineOptions options)
     {
         clock = options.Clock;
@@ -47,6 +50,8 @@ public sealed class Engine : IDisposable
         Input = new InputState();
         Routines = new RoutineScheduler(this);
         Delayed = new DelayedCalls(this);
+        Seed = options.Seed ?? DefaultSeed;
+        Random = new Random(Seed);
         SetKit(new AudioLog());
         current = this;
     }
@@ -55,6 +60,11 @@ public sealed class Engine : IDisposable
     public static Engine Current => current ?? throw new InvalidOperationException("No engine is running on this thread.");
 
     public static Engine? CurrentOrNull => current;
+
+    /// <summary>The one random source of the game: every draw comes from here, so a seed replays a run.</summary>
+    public Random Random { get; }
+
+    public int Seed { get; }
 
     public Log Log { get; }
     public Timing Time { get; }
@@ -123,7 +133,8 @@ public sealed class Engine : IDisposable
         int index = Scenes.Catalog.IndexOf(sceneName);
         if (index < 0)
         {
-            Log.Error($"Scene '{sceneName}' is not in the build order.");
+            var names = Enumerable.Range(0, Scenes.Catalog.Count).Select(i => $"\"{Scenes.Catalog[i].Name}\"");
+            Log.Error($"Scene '{sceneName}' is not in the build order; the scenes are {string.Join(", ", names)}.");
             return false;
         }
         return Start(index);

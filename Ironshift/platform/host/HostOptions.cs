@@ -9,9 +9,15 @@ public sealed class HostOptions
     public long? Frames { get; set; }
     /// <summary>Fixed frame time of the headless clock.</summary>
     public double FrameTime { get; set; } = 1.0 / 60.0;
+    /// <summary>True when --dt was given (a recorded script's own frame time gives way to it).</summary>
+    public bool FrameTimeGiven { get; set; }
+    /// <summary>The window run's input is written here as a run script (--record).</summary>
+    public string? RecordPath { get; set; }
     public string? ScriptPath { get; set; }
     public string? DataDir { get; set; }
     public bool LogTimes { get; set; }
+    /// <summary>Seed of the game's random source; null: <see cref="Engine.DefaultSeed"/> headless, a fresh one in the window.</summary>
+    public int? Seed { get; set; }
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
     public bool Fullscreen { get; set; }

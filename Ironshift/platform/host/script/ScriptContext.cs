@@ -16,7 +16,7 @@ public sealed class ScriptContext
     /// <summary>Logs why the action at the current line could not be done; returns false for convenience.</summary>
     public bool Fail(string reason)
     {
-        Engine.Log.Error($"Script line {Line}: {reason}");
+        Engine.Log.Error($"Script line {Line}: {ScriptText.Printable(reason)}");
         return false;
     }
 

@@ -3,10 +3,10 @@ namespace Ironshift.Platform;
 /// <summary>A run-script line that cannot be understood: its line number and why.</summary>
 public sealed class ScriptError : Exception
 {
-    public ScriptError(int line, string reason) : base($"line {line}: {reason}")
+    public ScriptError(int line, string reason) : base($"line {line}: {ScriptText.Printable(reason)}")
     {
         Line = line;
-        Reason = reason;
+        Reason = ScriptText.Printable(reason);
     }
 
     public int Line { get; }
