@@ -30,7 +30,14 @@ public sealed class SmallDisk : IDisposable
         }
         catch (IOException)
         {
-            // No space left on device: what was wanted.
+            // No space left on device: what was wanted; the last part of a block still fits byte by byte.
+        }
+        try
+        {
+            while (true) stream.WriteByte(0);
+        }
+        catch (IOException)
+        {
         }
     }
 
