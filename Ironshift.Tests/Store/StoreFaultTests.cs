@@ -42,7 +42,7 @@ public sealed class StoreFaultTests : IDisposable
             Assert.Equal("ironshift/", store.GetText("GameId"));
             store.SetInt("Tank1", 8);
             Assert.Equal(8, store.GetInt("Tank1"));
-            Assert.False(store.Flush(TimeSpan.FromSeconds(2.5)));
+            Assert.False(store.Flush(TimeSpan.FromSeconds(1.5)));
             var error = Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
             Assert.Contains(path, error.Text);
             Assert.Empty(Directory.GetFiles(disk.Path, "*.damaged-*"));
@@ -62,6 +62,27 @@ public sealed class StoreFaultTests : IDisposable
         using var reopened = new SettingsStore(path, after);
         Assert.Equal((8, "ironshift/"), (reopened.GetInt("Tank1"), reopened.GetText("GameId")));
         Assert.Empty(after.Lines);
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [SmallDiskFact]
+    public void A_save_that_cannot_be_made_yet_is_kept_in_memory_and_written_once_the_disk_takes_it()
+    {
+        using var disk = new SmallDisk();
+        disk.ReadOnly(true);
+        var log = new Log { Echo = false };
+        using (var store = new SettingsStore(disk.File("settings.db"), log, busyTimeoutSeconds: 1))
+        {
+            store.SetInt("Tank1", 2);
+            store.SetText("GameId", "ironshift/");
+            Assert.Equal(2, store.GetInt("Tank1"));
+            Assert.False(store.Flush(TimeSpan.FromSeconds(0.5)));
+            Assert.Contains("cannot be used now", Assert.Single(log.Lines).Text);
+            disk.ReadOnly(false);
+            Assert.True(store.Flush(TimeSpan.FromSeconds(15)), string.Join("\n", log.Texts));
+        }
+        using var reopened = new SettingsStore(disk.File("settings.db"), log);
+        Assert.Equal((2, "ironshift/"), (reopened.GetInt("Tank1"), reopened.GetText("GameId")));
         Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
     }
 

@@ -56,7 +56,7 @@ public sealed class SettingsStore : IDisposable
             // Never written from this copy: it would write back values the other copy has since changed.
             InUseByAnotherCopy = true;
             var seen = ReadSnapshot(out _);
-            if (seen != null) Take(seen);
+            if (seen != null) ReportWrongTypes(Take(seen));
             log.Error($"Settings store '{DatabasePath}' is in use by another running copy of the game; this copy saves nothing.");
             return;
         }
@@ -68,7 +68,7 @@ public sealed class SettingsStore : IDisposable
             try
             {
                 database.ReadAll(rows);
-                Take(rows);
+                ReportWrongTypes(Take(rows));
                 fileRead = true;
             }
             catch (Exception e) when (SettingsOpener.IsStorageFault(e))
@@ -81,7 +81,7 @@ public sealed class SettingsStore : IDisposable
         if (database == null)
         {
             var seen = ReadSnapshot(out string why);
-            if (seen != null) Take(seen);
+            if (seen != null) ReportWrongTypes(Take(seen));
             fileRead = seen != null;
             failing = true;
             log.Error($"Settings store '{DatabasePath}' cannot be used now ({problem}); the file is left as it is, " +
@@ -222,13 +222,18 @@ public sealed class SettingsStore : IDisposable
         return null;
     }
 
-    /// <summary>Puts the rows read from the file into memory and names each row of the wrong type once.</summary>
-    private void Take(SettingsRows rows)
+    /// <summary>Puts the rows read from the file into memory; returns the rows of the wrong type, to be named once each.</summary>
+    private List<string> Take(SettingsRows rows)
     {
         foreach (var (key, value) in rows.Ints) ints[key] = value;
         foreach (var (key, value) in rows.Texts) texts[key] = value;
-        foreach (var wrong in rows.WrongTypes)
-            log.Error($"Settings store '{DatabasePath}': {wrong}; it reads as the default until it is written again.");
+        return rows.WrongTypes;
+    }
+
+    private void ReportWrongTypes(List<string> wrong)
+    {
+        foreach (var row in wrong)
+            log.Error($"Settings store '{DatabasePath}': {row}; it reads as the default until it is written again.");
     }
 
     private void WriterLoop()
@@ -319,14 +324,16 @@ public sealed class SettingsStore : IDisposable
         var rows = new SettingsRows();
         database.ReadAll(rows);
         int dropped = 0;
+        List<string> wrong;
         lock (gate)
         {
             // Writes made while the file could not be read started from defaults: what the file holds wins.
             foreach (var key in rows.Ints.Keys) dropped += pending.Remove(new SettingsSlot(false, key)) ? 1 : 0;
             foreach (var key in rows.Texts.Keys) dropped += pending.Remove(new SettingsSlot(true, key)) ? 1 : 0;
-            Take(rows);
+            wrong = Take(rows);
             fileRead = true;
         }
+        ReportWrongTypes(wrong);
         log.Info($"Settings store '{DatabasePath}': the file can be read again; {dropped} change(s) made meanwhile gave way to its values.");
         return true;
     }
