@@ -52,6 +52,8 @@ public sealed class Monkey : IDisposable
     /// <summary>The lines of each session, the current one last.</summary>
     public List<List<string>> Sessions { get; } = new();
     public List<string> Script => Sessions[^1];
+    /// <summary>The log of each session that has ended.</summary>
+    public List<IReadOnlyList<string>> SessionLogs { get; } = new();
     public int Events { get; private set; }
     public int Frames { get; private set; }
     /// <summary>Each time a mission scene was entered.</summary>
@@ -60,7 +62,7 @@ public sealed class Monkey : IDisposable
 
     /// <summary>Session <paramref name="n"/> as a script that replays it headless: "--headless --data-dir DIR --script FILE".</summary>
     public string ScriptText(int n) =>
-        $"# monkey seed {Seed}, session {n + 1} of {Sessions.Count}\n# dt {frameTime.ToString("R", CultureInfo.InvariantCulture)}\n" +
+        $"# monkey seed {Seed}, session {n + 1} of {Sessions.Count}\n# seed {Engine.Seed}\n# dt {frameTime.ToString("R", CultureInfo.InvariantCulture)}\n" +
         string.Join("\n", Sessions[n]) + "\n";
 
     /// <summary>Runs until <paramref name="events"/> events or <paramref name="maxFrames"/> frames, or the game quits; <paramref name="check"/> sees every frame.</summary>
@@ -99,27 +101,33 @@ public sealed class Monkey : IDisposable
 
     private void StartSession()
     {
+        (Engine, Host, Log) = Boot(Folder, frameTime, Opener);
+        context = new ScriptContext(Engine, Host);
+        Sessions.Add(new List<string>());
+    }
+
+    /// <summary>The game as the monkey plays it, on a fresh start of the app in <paramref name="folder"/>, the splash begun.</summary>
+    public static (Engine, HeadlessHost, Log) Boot(string folder, double frameTime, IAddressOpener opener)
+    {
         ResetStatics();
-        Log = new Log { Echo = false };
+        var log = new Log { Echo = false };
         var clock = new ManualClock(frameTime);
-        Engine = new Engine(new EngineOptions
+        var engine = new Engine(new EngineOptions
         {
             Scenes = GameScenes.Build(),
             Clock = clock,
-            Log = Log,
-            UserDataFolder = Folder,
-            Store = SettingsStore.OpenIn(Folder, Log),
-            Opener = Opener,
+            Log = log,
+            UserDataFolder = folder,
+            Store = SettingsStore.OpenIn(folder, log),
+            Opener = opener,
         });
-        UISystem.Install(Engine);
-        AdKit.Install(Engine);
-        var analytics = new AnalyticsSdk(Folder);
+        UISystem.Install(engine);
+        AdKit.Install(engine);
+        var analytics = new AnalyticsSdk(folder);
         analytics.BringUpDefaultInstance();
-        Engine.SetKit(analytics);
-        Host = new HeadlessHost(Engine, clock);
-        context = new ScriptContext(Engine, Host);
-        Sessions.Add(new List<string>());
-        if (!Engine.Start(0)) throw new InvalidOperationException("the splash did not start");
+        engine.SetKit(analytics);
+        if (!engine.Start(0)) throw new InvalidOperationException("the splash did not start");
+        return (engine, new HeadlessHost(engine, clock), log);
     }
 
     /// <summary>Every quit ends the run: the host runs no further frame. The session's error lines are kept.</summary>
@@ -128,6 +136,7 @@ public sealed class Monkey : IDisposable
         if (Host.Step()) throw new InvalidOperationException("the host ran on after the game quit");
         foreach (var line in Log.Lines)
             if (line.Level == LogLevel.Error && !Errors.Contains(line.Text)) Errors.Add(line.Text);
+        SessionLogs.Add(Log.Texts);
         Engine.Dispose();
         ResetStatics();
     }

@@ -1,3 +1,4 @@
+using Ironshift.Platform;
 using Xunit.Abstractions;
 
 namespace Ironshift.Tests.Monkey;
@@ -47,6 +48,32 @@ public sealed class MonkeyTests
             }
             output.WriteLine(string.Join("\n", monkey.Script.TakeLast(30)));
             throw;
+        }
+    }
+
+    [Fact]
+    public void A_monkey_session_replays_from_its_script_line_for_line()
+    {
+        using var monkey = new Monkey(23, FrameTime);
+        monkey.Run(3000, MaxFramesPerRun, _ => { });
+        monkey.Quit();
+        var script = RunScript.Parse(monkey.ScriptText(0));
+        Assert.Equal(FrameTime, script.FrameTime);
+
+        string folder = Path.Combine(Path.GetTempPath(), "ironshift-replay-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var (engine, host, log) = Monkey.Boot(folder, FrameTime, new RecordingOpener());
+        try
+        {
+            host.Play(script);
+            host.Run(long.MaxValue);
+            Assert.Equal(monkey.SessionLogs[0], log.Texts);
+        }
+        finally
+        {
+            engine.Dispose();
+            Monkey.ResetStatics();
+            Directory.Delete(folder, true);
         }
     }
 
