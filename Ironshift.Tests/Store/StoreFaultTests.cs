@@ -66,6 +66,33 @@ public sealed class StoreFaultTests : IDisposable
     }
 
     [SmallDiskFact]
+    public void A_disk_that_fills_while_playing_keeps_the_writes_in_memory_with_one_line_and_saves_them_once_freed()
+    {
+        using var disk = new SmallDisk();
+        var log = new Log { Echo = false };
+        string path = disk.File("settings.db");
+        using (var store = new SettingsStore(path, log, busyTimeoutSeconds: 1))
+        {
+            store.SetInt("Tank1", 3);
+            Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
+            disk.Fill();
+            // Enough to need new pages of the write-ahead log.
+            for (int i = 0; i < 40; i++) store.SetText("note-" + i, new string('n', 2000));
+            store.SetInt("Tank1", 4);
+            Assert.Equal(4, store.GetInt("Tank1"));
+            Assert.False(store.Flush(TimeSpan.FromSeconds(1.5)));
+            var error = Assert.Single(log.Lines);
+            Assert.Contains("progress is not being saved", error.Text);
+            disk.Free();
+            Assert.True(store.Flush(TimeSpan.FromSeconds(15)), string.Join("\n", log.Texts));
+        }
+        using var reopened = new SettingsStore(path, log);
+        Assert.Equal(4, reopened.GetInt("Tank1"));
+        Assert.Equal(new string('n', 2000), reopened.GetText("note-39"));
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [SmallDiskFact]
     public void A_save_that_cannot_be_made_yet_is_kept_in_memory_and_written_once_the_disk_takes_it()
     {
         using var disk = new SmallDisk();
