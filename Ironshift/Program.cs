@@ -19,6 +19,7 @@ public static class Program
         }
         if (!DataFolders.TryUserDataFolder(options.DataDir, out _, out var folderError)) return Refuse(folderError);
         if (options.RecordPath != null && !ScriptRecorder.CanWrite(options.RecordPath, out var recordError)) return Refuse(recordError);
+        if (options.RecordPath != null && options.Headless) return Refuse("--record records a window run's input; leave out --headless");
         // Kits add their script actions before the script is checked.
         JoystickKit.RegisterScriptActions();
         RunScript? script = null;

@@ -104,6 +104,7 @@ public class RunScriptTests
     [InlineData("--data-dir|{long}", "cannot use the data folder")]
     [InlineData("--data-dir|{dir}|--script|{dir}", "it is a folder")]
     [InlineData("--data-dir|{dir}|--record|{dir}", "cannot record to")]
+    [InlineData("--data-dir|{dir}|--record|{dir}/run.txt", "leave out --headless")]
     [InlineData("--data-dir|{dir}|--scene|--frames|5", "--scene needs a value, not the option '--frames'")]
     [InlineData("--data-dir|{dir}|--scene|Nowhere", "\"MainMenu3\", ")]
     [InlineData("--data-dir|{dir}|--frames|1", "another running copy of the game")]
