@@ -1,4 +1,10 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Host;
+using Ironshift.Platform.Host.Script;
+using Ironshift.Platform.Kits.Joystick;
+using Ironshift.Platform.Logging;
+using Ironshift.Platform.Machine;
+using Ironshift.Window;
 
 namespace Ironshift;
 
@@ -8,7 +14,7 @@ public static class Program
     {
         if (!CommandLine.TryParse(args, out var options, out var error))
         {
-            Console.Error.WriteLine($"Ironshift: {ScriptText.Printable(error)}");
+            Console.Error.WriteLine($"Ironshift: {PrintableText.Printable(error)}");
             Console.Error.WriteLine(CommandLine.Usage);
             return 2;
         }
@@ -37,12 +43,13 @@ public static class Program
             options.Scene ??= script.Scene;
             if (!options.FrameTimeGiven && script.FrameTime is double dt) options.FrameTime = dt;
         }
-        return options.Headless ? RunHeadless(options, script) : WindowHost.Run(options, script);
+        return options.Headless ? RunHeadless(options, script) : WindowHost.Run(options, script,
+            (clock, log) => GameBoot.CreateEngine(options, clock, log), engine => GameBoot.StartScene(engine, options));
     }
 
     private static int Refuse(string reason)
     {
-        Console.Error.WriteLine($"Ironshift: {ScriptText.Printable(reason)}");
+        Console.Error.WriteLine($"Ironshift: {PrintableText.Printable(reason)}");
         return 2;
     }
 

@@ -1,5 +1,10 @@
 using System.Diagnostics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Host.Script;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Logging;
+using Ironshift.Platform.Store;
+using Ironshift.Platform.UI;
 
 namespace Ironshift.Tests.Host;
 

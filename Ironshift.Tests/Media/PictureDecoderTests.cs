@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using Ironshift.Platform;
+using Ironshift.Platform.Media;
 
 namespace Ironshift.Tests.Media;
 

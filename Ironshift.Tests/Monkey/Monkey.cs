@@ -1,7 +1,19 @@
 using System.Globalization;
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Host.Script;
+using Ironshift.Platform.Host;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Kits.Ads;
+using Ironshift.Platform.Kits.Joystick;
+using Ironshift.Platform.Kits.Weapons;
+using Ironshift.Platform.Kits;
+using Ironshift.Platform.Logging;
+using Ironshift.Platform.Machine;
+using Ironshift.Platform.Store;
+using Ironshift.Platform.UI;
 using Ironshift.Scenes;
+using Ironshift.Scenes.UI;
 using Ironshift.Services;
 using Ironshift.State;
 
@@ -122,7 +134,7 @@ public sealed class Monkey : IDisposable
             Opener = opener,
         });
         UISystem.Install(engine);
-        AdKit.Install(engine);
+        AdKit.Install(engine, AdLook.Style);
         var analytics = new AnalyticsSdk(folder);
         analytics.BringUpDefaultInstance();
         engine.SetKit(analytics);

@@ -1,4 +1,4 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Host.Script;
 using Xunit.Abstractions;
 
 namespace Ironshift.Tests.Monkey;

@@ -1,6 +1,14 @@
 using System.Globalization;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Host.Script;
+using Ironshift.Platform.Host;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Logging;
+using Ironshift.Platform.Store;
+using Ironshift.Platform.UI;
+using Ironshift.Scenes.UI;
 using Ironshift.Scenes;
+using Ironshift.Window;
 
 namespace Ironshift.Tests.Window;
 
@@ -51,7 +59,7 @@ public sealed class RecordTests : IDisposable
         {
             log.Echo = false;
             return new Engine(new EngineOptions { Scenes = Catalog(inWindow), Clock = clock, Log = log, UserDataFolder = folder, Store = SettingsStore.OpenIn(folder, log), Seed = 4242 });
-        });
+        }, engine => engine.Start("Test"));
         Assert.Equal(0, status);
         var window = Assert.Single(inWindow).Frames;
         Assert.Equal(1, inWindow[0].Presses);
