@@ -27,6 +27,7 @@ public class RunScriptTests
     [InlineData("at 1 press \"Play\u001b[2J\u0007\"\nat 1 jump\u001b]0;owned\u0007", 2, "unknown action 'jump\\x1B]0;owned\\x07'")]
     [InlineData("at 1 key down \u202Eesc", 1, "unknown key '\\u202Eesc'")]
     [InlineData("at 1 pad down Z", 1, "unknown gamepad button 'Z'")]
+    [InlineData("at 1 mouse down Side", 1, "unknown mouse button 'Side'")]
     [InlineData("at 1 padstick up 0 0", 1, "neither 'left' nor 'right'")]
     [InlineData("at 1 padstick left 2 0", 1, "axes lie between -1 and 1")]
     public void A_bad_line_is_refused_with_its_number_and_reason(string text, int line, string reason)

@@ -21,7 +21,8 @@ namespace Ironshift.Tests.Monkey;
 
 /// <summary>
 /// Random valid input into the whole game from the splash on: pointer taps and drags (often on a button
-/// that is on screen), keys, on-screen and gamepad sticks, gamepad buttons and the fire button. Every
+/// that is on screen), keys, on-screen and gamepad sticks, gamepad buttons, actions of the binding table
+/// and the fire button. Every
 /// event is written as a run-script line and carried out from that text, so the lines replay the run.
 /// When the game is quit (the menu's exit dialog) the session ends, and the next starts on the same saved
 /// progress, as a player starting the game again; each session's script replays in turn on one data folder.
@@ -121,7 +122,6 @@ public sealed class Monkey : IDisposable
     /// <summary>The game as the monkey plays it, on a fresh start of the app in <paramref name="folder"/>, the splash begun.</summary>
     public static (Engine, HeadlessHost, Log) Boot(string folder, double frameTime, IAddressOpener opener)
     {
-        ResetStatics();
         var log = new Log { Echo = false };
         var clock = new ManualClock(frameTime);
         var engine = new Engine(new EngineOptions
@@ -150,17 +150,6 @@ public sealed class Monkey : IDisposable
             if (line.Level == LogLevel.Error && !Errors.Contains(line.Text)) Errors.Add(line.Text);
         SessionLogs.Add(Log.Texts);
         Engine.Dispose();
-        ResetStatics();
-    }
-
-    /// <summary>What a new start of the app begins with.</summary>
-    public static void ResetStatics()
-    {
-        Tests.City.CityRig.ResetStatics();
-        Ironshift.Frontend.Privacy_PolicyUIText.result = "";
-        Ironshift.Frontend.Privacy_PolicyUIText.check = false;
-        MarloAdsManager.instance = null;
-        BackToMainMenuAd.isBack = false;
     }
 
     private void Do(string? action)
@@ -180,7 +169,8 @@ public sealed class Monkey : IDisposable
         if (roll < 45) return PointerAction();
         if (roll < 65) return KeyAction();
         if (roll < 78) return StickAction();
-        if (roll < 88) return PadAction();
+        if (roll < 85) return PadAction();
+        if (roll < 91) return GameAction();
         return FireAction();
     }
 
@@ -228,6 +218,14 @@ public sealed class Monkey : IDisposable
         return $"pad {(Engine.Input.IsDown(button) ? "up" : "down")} {button}";
     }
 
+    /// <summary>An action of the binding table held or let go, as a script or a rebound key would.</summary>
+    private string GameAction()
+    {
+        var actions = Enum.GetValues<InputAction>();
+        var action = actions[random.Next(actions.Length)];
+        return $"action {(Engine.Input.Actions.IsHeld(action) ? "up" : "down")} {action}";
+    }
+
     private string? FireAction()
     {
         var fire = Engine.World.FindAllComponents<HoldButton>().FirstOrDefault(b => b.Entity.ActiveInHierarchy && b.Enabled);
@@ -272,7 +270,6 @@ public sealed class Monkey : IDisposable
     public void Dispose()
     {
         try { Engine.Dispose(); } catch (ObjectDisposedException) { }
-        ResetStatics();
         try { Directory.Delete(Folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

@@ -7,7 +7,6 @@ namespace Ironshift.Tests.Monkey;
 /// Seeded random input through the whole game. A failure prints its seed and writes its script, which
 /// replays it: dotnet run --project Ironshift -- --headless --script FILE.
 /// </summary>
-[Collection(StaticsCollection.Name)]
 public sealed class MonkeyTests
 {
     // Two and a half times the usual frame: missions, countdowns and ads run by in fewer frames.
@@ -72,7 +71,6 @@ public sealed class MonkeyTests
         finally
         {
             engine.Dispose();
-            Monkey.ResetStatics();
             Directory.Delete(folder, true);
         }
     }

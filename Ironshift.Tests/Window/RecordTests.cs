@@ -34,7 +34,7 @@ public sealed class RecordTests : IDisposable
         {
             var i = Engine.Input;
             Frames.Add(string.Create(CultureInfo.InvariantCulture,
-                $"#{Engine.Time.FrameCount} t={Engine.Time.RealTime:R} p={i.PointerPosition}{(i.PointerDown ? "v" : "^")} keys={i.IsDown(Key.A)}{i.IsDown(Key.Escape)} pad={i.IsDown(PadButton.X)} stick={i.LeftStick} r={Engine.Random.Next(1000)} presses={Presses}"));
+                $"#{Engine.Time.FrameCount} t={Engine.Time.RealTime:R} p={i.PointerPosition}{(i.PointerDown ? "v" : "^")} keys={i.IsDown(Key.A)}{i.IsDown(Key.Escape)} pad={i.IsDown(PadButton.X)} mouse={i.IsDown(PointerButton.Right)} fire={i.Actions.IsDown(InputAction.Fire)} stick={i.LeftStick} r={Engine.Random.Next(1000)} presses={Presses}"));
         }
     }
 
@@ -54,7 +54,8 @@ public sealed class RecordTests : IDisposable
         var options = new HostOptions { Scene = "Test", DataDir = folder, RecordPath = recording, FrameTime = 0.02 };
         var script = RunScript.Parse(
             "at 0.1 pointer 640 360 down\nat 0.2 pointer 650 370 up\nat 0.3 key down A\nat 0.34 pad down X\n" +
-            "at 0.4 padstick left 0.5 -1\nat 0.5 key up A\nat 0.5 pointer 10 10 down\nat 0.6 pointer 10 10 up\nat 0.8 quit");
+            "at 0.4 padstick left 0.5 -1\nat 0.5 key up A\nat 0.5 pointer 10 10 down\nat 0.6 pointer 10 10 up\n" +
+            "at 0.62 mouse down Right\nat 0.64 action down Fire\nat 0.7 mouse up Right\nat 0.72 action up Fire\nat 0.8 quit");
         int status = WindowHost.Run(options, script, new WindowSettings { VSync = false, Audio = false }, (clock, log) =>
         {
             log.Echo = false;
@@ -83,5 +84,6 @@ public sealed class RecordTests : IDisposable
         Assert.Equal(window, Assert.Single(replayed).Frames);
         Assert.Equal(0, host.Script!.Failures);
         Assert.Contains(window, f => f.Contains("presses=1"));
+        Assert.Contains(window, f => f.Contains("mouse=True fire=True"));
     }
 }

@@ -1,5 +1,6 @@
-using Ironshift.Platform.Input;
 using System.Globalization;
+using Ironshift.Platform.Input;
+
 namespace Ironshift.Platform.Host.Script;
 
 /// <summary>Turns the words after "at SECONDS VERB" into an action; throws <see cref="ScriptError"/> for bad words.</summary>
@@ -14,10 +15,12 @@ public static class ScriptActions
     static ScriptActions()
     {
         Register("key", ParseKey);
+        Register("action", ParseAction);
         Register("call", ParseCall);
         Register("store", ParseStore);
         Register("quit", (a, line) => { Exactly(a, 0, line, "quit"); return new QuitAction(); });
         Register("pad", ParsePad);
+        Register("mouse", ParseMouse);
         Register("padstick", ParsePadStick);
         Register("wheel", (a, line) => new WheelAction(Number(Exactly(a, 1, line, "wheel AMOUNT")[0], line, "wheel amount")));
     }
@@ -73,6 +76,15 @@ public static class ScriptActions
         return new PadAction(button, down);
     }
 
+    private static IScriptAction ParseMouse(IReadOnlyList<ScriptToken> a, int line)
+    {
+        Exactly(a, 2, line, "mouse down|up BUTTON");
+        bool down = DownOrUp(a[0], line);
+        if (!Enum.TryParse(a[1].Text, true, out PointerButton button) || !Enum.IsDefined(button) || int.TryParse(a[1].Text, out _))
+            throw new ScriptError(line, $"unknown mouse button '{a[1].Text}' (known: {string.Join(", ", Enum.GetNames<PointerButton>())})");
+        return new MouseAction(button, down);
+    }
+
     private static IScriptAction ParsePadStick(IReadOnlyList<ScriptToken> a, int line)
     {
         Exactly(a, 3, line, "padstick left|right X Y");
@@ -94,6 +106,20 @@ public static class ScriptActions
         "up" => false,
         _ => throw new ScriptError(line, $"'{t.Text}' is neither 'down' nor 'up'"),
     };
+
+    private static IScriptAction ParseAction(IReadOnlyList<ScriptToken> a, int line)
+    {
+        Exactly(a, 2, line, "action down|up ACTION");
+        bool down = a[0].Text switch
+        {
+            "down" => true,
+            "up" => false,
+            _ => throw new ScriptError(line, $"'{a[0].Text}' is neither 'down' nor 'up'"),
+        };
+        if (!Enum.TryParse<InputAction>(a[1].Text, true, out var action) || !Enum.IsDefined(action) || int.TryParse(a[1].Text, out _))
+            throw new ScriptError(line, $"unknown action '{a[1].Text}'");
+        return new HoldActionStep(action, down);
+    }
 
     private static IScriptAction ParseCall(IReadOnlyList<ScriptToken> a, int line)
     {

@@ -7,7 +7,8 @@ namespace Ironshift.Platform.Host.Script;
 
 /// <summary>
 /// Writes the input of a run as a run script ("--record FILE"): before each frame, every change of a key,
-/// gamepad button or stick, the pointer and the wheel becomes a line at that frame's run time. The seed,
+/// gamepad button or stick, mouse button, the pointer, the wheel and a script-held action becomes a line
+/// at that frame's run time (the actions the bindings make of them follow on replay). The seed,
 /// frame time and first scene go in the header, so "--headless --script FILE" plays the same frames again.
 /// </summary>
 public sealed class ScriptRecorder : IDisposable
@@ -18,6 +19,8 @@ public sealed class ScriptRecorder : IDisposable
     private readonly double frameTime;
     private readonly bool[] keys = new bool[(int)Key.F12 + 1];
     private readonly bool[] pads = new bool[(int)PadButton.DpadRight + 1];
+    private readonly bool[] mice = new bool[Enum.GetValues<PointerButton>().Length];
+    private readonly bool[] held = new bool[Enum.GetValues<InputAction>().Length];
     private Vector2 left, right;
     private Vector2 pointer = new(float.NaN);
     private bool pointerDown;
@@ -67,6 +70,21 @@ public sealed class ScriptRecorder : IDisposable
             if (down == pads[b]) continue;
             pads[b] = down;
             Line(at, $"pad {(down ? "down" : "up")} {(PadButton)b}");
+        }
+        for (int b = 0; b < mice.Length; b++)
+        {
+            bool down = input.IsDown((PointerButton)b);
+            if (down == mice[b]) continue;
+            mice[b] = down;
+            Line(at, $"mouse {(down ? "down" : "up")} {(PointerButton)b}");
+        }
+        // What the window's own run script holds as actions.
+        for (int a = 0; a < held.Length; a++)
+        {
+            bool down = input.Actions.IsHeld((InputAction)a);
+            if (down == held[a]) continue;
+            held[a] = down;
+            Line(at, $"action {(down ? "down" : "up")} {(InputAction)a}");
         }
         if (input.LeftStick != left)
         {
