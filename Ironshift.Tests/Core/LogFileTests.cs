@@ -1,6 +1,7 @@
 using Ironshift.Platform.Logging;
+using Ironshift.Tests.Store;
 
-namespace Ironshift.Tests;
+namespace Ironshift.Tests.Core;
 
 public sealed class LogFileTests : IDisposable
 {

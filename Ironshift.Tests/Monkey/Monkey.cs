@@ -12,10 +12,11 @@ using Ironshift.Platform.Logging;
 using Ironshift.Platform.Machine;
 using Ironshift.Platform.Store;
 using Ironshift.Platform.UI;
-using Ironshift.Scenes;
 using Ironshift.Scenes.UI;
+using Ironshift.Scenes;
 using Ironshift.Services;
 using Ironshift.State;
+using Ironshift.Tests.Host;
 
 namespace Ironshift.Tests.Monkey;
 

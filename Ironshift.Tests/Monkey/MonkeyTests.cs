@@ -1,4 +1,5 @@
 using Ironshift.Platform.Host.Script;
+using Ironshift.Tests.Host;
 using Xunit.Abstractions;
 
 namespace Ironshift.Tests.Monkey;

@@ -2,7 +2,7 @@ using Ironshift.Platform.Logging;
 using Ironshift.Platform.Store;
 using Microsoft.Data.Sqlite;
 
-namespace Ironshift.Tests;
+namespace Ironshift.Tests.Store;
 
 /// <summary>A save that is only out of reach (busy, full, read-only disk), holds values of the wrong type, or is open in another copy of the game.</summary>
 public sealed class StoreFaultTests : IDisposable

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Ironshift.Tests;
+namespace Ironshift.Tests.Support;
 
 /// <summary>A tmpfs of a few hundred kilobytes, mounted for one test: it can be filled up, freed and remounted read-only.</summary>
 public sealed class SmallDisk : IDisposable

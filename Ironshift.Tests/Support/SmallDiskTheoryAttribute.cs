@@ -1,4 +1,4 @@
-namespace Ironshift.Tests;
+namespace Ironshift.Tests.Support;
 
 /// <summary>A theory that mounts a small tmpfs (a disk that can be filled or made read-only); it needs root on Linux, as in CI, and is skipped elsewhere.</summary>
 public sealed class SmallDiskTheoryAttribute : TheoryAttribute

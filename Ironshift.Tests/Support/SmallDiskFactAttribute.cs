@@ -1,4 +1,4 @@
-namespace Ironshift.Tests;
+namespace Ironshift.Tests.Support;
 
 /// <summary>A fact that mounts a small tmpfs (see <see cref="SmallDisk"/>); it needs root on Linux, as in CI, and is skipped elsewhere.</summary>
 public sealed class SmallDiskFactAttribute : FactAttribute
