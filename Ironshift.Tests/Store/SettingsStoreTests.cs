@@ -137,7 +137,9 @@ public sealed class SettingsStoreTests : IDisposable
             Assert.Equal("x", store.GetText("GameId"));
             command.CommandText = "SELECT value FROM int_settings WHERE key = 'Tank2'";
             Assert.Equal(1L, command.ExecuteScalar());
-            Assert.False(store.Flush(TimeSpan.FromSeconds(2.5)));
+            // The writer's first try gives up after the busy timeout and says so once.
+            Assert.True(SpinWait.SpinUntil(() => log.Lines.Count > 0, TimeSpan.FromSeconds(20)), "no line about the failed save");
+            Assert.False(store.Flush(TimeSpan.FromSeconds(0.5)));
             store.SetInt("Tank2", 3);
             var error = Assert.Single(log.Lines);
             Assert.Equal(LogLevel.Error, error.Level);

@@ -81,7 +81,8 @@ public sealed class StoreFaultTests : IDisposable
             for (int i = 0; i < 40; i++) store.SetText("note-" + i, new string('n', 2000));
             store.SetInt("Tank1", 4);
             Assert.Equal(4, store.GetInt("Tank1"));
-            Assert.False(store.Flush(TimeSpan.FromSeconds(1.5)));
+            Assert.True(SpinWait.SpinUntil(() => log.Lines.Count > 0, TimeSpan.FromSeconds(20)), "no line about the failed save");
+            Assert.False(store.Flush(TimeSpan.FromSeconds(0.5)));
             var error = Assert.Single(log.Lines);
             Assert.Contains("progress is not being saved", error.Text);
             disk.Free();
