@@ -115,6 +115,37 @@ public sealed class StoreFaultTests : IDisposable
         Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
     }
 
+    [Fact]
+    public void When_the_file_can_be_read_again_its_values_win_over_writes_made_from_defaults_meanwhile()
+    {
+        string path = folder.File("settings.db");
+        string saved = folder.File("saved.db");
+        var quiet = new Log { Echo = false };
+        using (var earlier = new SettingsStore(saved, quiet))
+        {
+            earlier.SetInt("Tank1", 7);
+            earlier.SetText("GameId", "ironshift/");
+        }
+        // Something that cannot be opened or read stands where the file belongs.
+        Directory.CreateDirectory(path);
+
+        var log = new Log { Echo = false };
+        using var store = new SettingsStore(path, log, busyTimeoutSeconds: 1);
+        Assert.Equal(0, store.GetInt("Tank1"));
+        store.SetInt("Tank1", 1);   // a repair made from the default
+        store.SetInt("Tank2", 3);   // a key the file does not hold
+        Assert.False(store.Flush(TimeSpan.FromSeconds(0.5)));
+        Assert.Contains("could not be read either", Assert.Single(log.Lines).Text);
+
+        Directory.Delete(path);
+        File.Move(saved, path);
+        Assert.True(store.Flush(TimeSpan.FromSeconds(15)), string.Join("\n", log.Texts));
+        Assert.Equal((7, 3, "ironshift/"), (store.GetInt("Tank1"), store.GetInt("Tank2"), store.GetText("GameId")));
+        store.Dispose();
+        using var reopened = new SettingsStore(path, quiet);
+        Assert.Equal((7, 3), (reopened.GetInt("Tank1"), reopened.GetInt("Tank2")));
+    }
+
     [Theory]
     [InlineData("int_settings", "Tank1", "'seven'", "text")]
     [InlineData("int_settings", "Tank1", "1e300", "real")]
