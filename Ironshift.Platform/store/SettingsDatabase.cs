@@ -72,15 +72,6 @@ internal sealed class SettingsDatabase : IDisposable
         return Scalar(connection, "PRAGMA " + name);
     }
 
-    /// <summary>A store that lives for this run only: the fallback when no file can be used at all.</summary>
-    public static SettingsDatabase OpenInMemory()
-    {
-        var connection = new SqliteConnection("Data Source=:memory:;Pooling=False");
-        connection.Open();
-        Execute(connection, Schema);
-        return new SettingsDatabase(connection);
-    }
-
     /// <summary>Every row, into memory. A row whose value has the wrong type (written from outside) is listed, not read.</summary>
     public void ReadAll(SettingsRows rows) => ReadAll(connection, rows);
 
