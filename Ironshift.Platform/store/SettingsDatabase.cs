@@ -92,7 +92,7 @@ internal sealed class SettingsDatabase : IDisposable
             rows.Ints.Clear();
             rows.Texts.Clear();
             rows.WrongTypes.Clear();
-            string uri = "file:" + Uri.EscapeDataString(path).Replace("%2F", "/", StringComparison.Ordinal) + "?immutable=1";
+            string uri = new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1";
             using var connection = Connect($"Data Source={uri};Mode=ReadOnly;Pooling=False");
             ReadAll(connection, rows);
         }
