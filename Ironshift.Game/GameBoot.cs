@@ -44,10 +44,14 @@ public static class GameBoot
         return engine;
     }
 
-    /// <summary>Starts the scene named on the command line, or build index 0; false (the store has said why) when another copy of the game holds the save.</summary>
+    /// <summary>Starts the scene named on the command line, or build index 0; false when another copy of the game holds the save.</summary>
     public static bool StartScene(Engine engine, HostOptions options)
     {
-        if (engine.Store.InUseByAnotherCopy) return false;
+        if (engine.Store.InUseByAnotherCopy)
+        {
+            engine.Log.Error("Not starting: close the other copy of the game first, or give this one another --data-dir.");
+            return false;
+        }
         return options.Scene == null ? engine.Start(0) : engine.Start(options.Scene);
     }
 }

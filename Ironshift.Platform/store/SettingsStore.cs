@@ -61,7 +61,7 @@ public sealed class SettingsStore : IDisposable
             InUseByAnotherCopy = true;
             var seen = ReadSnapshot(out _);
             if (seen != null) ReportWrongTypes(Take(seen));
-            log.Error($"Settings store '{DatabasePath}' is in use by another running copy of the game; this copy saves nothing.");
+            log.Error($"Settings store '{DatabasePath}' is in use by another running copy of the game; this copy reads it but never writes it.");
             return;
         }
 
