@@ -6,7 +6,7 @@ namespace Ironshift.Player;
 /// <summary>Spins a bike wheel about its own x axis with the bike's speed.</summary>
 public class Transformback_Tire : Script
 {
-    public BikeSpeedSource? bikeScript;
+    public MotorbikeController? bikeScript;
 
     protected internal override void OnFrame()
     {

@@ -7,7 +7,7 @@ namespace Ironshift.Scenes;
 
 /// <summary>
 /// The main camera object "Main Camera" (tag "MainCamera") with the camera, the dialog controller, the
-/// countdown (disabled until the mission begins), the follow camera and the looped mission sound; the
+/// countdown (disabled until the mission begins), the follow camera, the bike's camera and the looped mission sound; the
 /// opening camera "Start Game"; the kill reporter on "controls"; and the "TypingSound" object.
 /// </summary>
 public static class CityCamera
@@ -47,6 +47,9 @@ public static class CityCamera
             target = refs.RobotAnchor, distance = 10f, height = 4f,
             playercam = refs.RobotAnchor, playercam1 = refs.RobotAnchor, truck_camrotation = refs.RobotAnchor,
         });
+
+        // The bike's own chase camera waits switched off until the bike is ridden.
+        camera.Add(new MotorbikeCamera { Target = refs.BikeDrive.Frame, Ignore = refs.BikeDrive.Entity.Get<RigidBody>(), Enabled = false });
 
         var controls = world.Spawn("controls");
         controls.Tag = "controls";

@@ -63,13 +63,8 @@ public static class CityHud
         notice.SetActive(false);
         robo.UnlockHeliplane_text = notice;
 
-        var driving = UiKit.Group(canvas, "Car Controls");
-        UiKit.Button(driving, "Accelerate", "GO", UiKit.Anchored(1f, 1f, 120, 120, -40, -40), Theme.Good);
-        UiKit.Button(driving, "Brake", "BRAKE", UiKit.Anchored(1f, 1f, 110, 110, -180, -40), Theme.Danger, Theme.SmallSize);
-        driving.SetActive(false);
-        var bikePanel = UiKit.Group(canvas, "Bike Controls");
-        UiKit.Button(bikePanel, "Throttle", "GO", UiKit.Anchored(1f, 1f, 120, 120, -40, -40), Theme.Good);
-        bikePanel.SetActive(false);
+        var driving = CityDrivingPanels.Car(canvas, refs.RoadDrive);
+        var bikePanel = CityDrivingPanels.Bike(canvas, refs.BikeDrive);
         robo.playercanvas = [driving, bikePanel];
         dialogs.drivingCanvas = driving;
         return canvas;
@@ -110,7 +105,7 @@ public static class CityHud
         var carFire = UiKit.Button(controls, "Fire Car", null, UiKit.Anchored(1f, 1f, 150, 150, -40, -40), ColorRgba.FromHex(0xC8402E, 230));
         Roundish(carFire, 75f);
         UiKit.Picture(carFire.Entity, "Fire Icon", new UIRect().Fill(24, 24, 24, 24), CityIcons.Fire);
-        var carHold = carFire.Entity.Add(new HoldButton());
+        var carHold = carFire.Entity.Add(new HoldButton { HotKey = Key.F, HotPad = PadButton.RightBumper }); // Space is the handbrake in the car
         carHold.Bind(weapons, nameof(WeaponController.onfireweapon));
         carFire.Entity.SetActive(false);
         robo.fireBtCar = carFire.Entity;
