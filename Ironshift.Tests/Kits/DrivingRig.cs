@@ -1,48 +1,73 @@
 using System.Numerics;
 using Ironshift.Platform;
+using Ironshift.Scenes;
 
 namespace Ironshift.Tests.Kits;
 
 /// <summary>
-/// A flat road (top at y = 0, 3 km square) and a vehicle on it, headless, one 0.02 s physics step per
-/// frame. The vehicle is a bare body with a box for its chassis and the four wheels of a car.
+/// A flat road (top at y = 0, 3 km square) and the city's own vehicles on it, headless, one 0.02 s
+/// physics step per frame, driven by the keys as a player would.
 /// </summary>
 public sealed class DrivingRig : IDisposable
 {
-    public const float Dt = 0.02f;
-
     public DrivingRig()
     {
         H = new Harness(frameTime: 0.02);
         Physics = PhysicsWorld.Install(H.Engine);
         var floor = H.World.Spawn("road", new Vector3(0f, -0.5f, 0f));
         floor.Add<BoxCollider>().Size = new Vector3(3000f, 1f, 3000f);
+        Rig = H.World.Spawn("Player");
     }
 
     public Harness H { get; }
     public PhysicsWorld Physics { get; }
+    public Entity Rig { get; }
     public InputState Input => H.Engine.Input;
 
-    /// <summary>A car or truck standing on its wheels at <paramref name="at"/>, facing +Z.</summary>
-    public RoadVehicleController Vehicle(RoadVehicleTuning tuning, Vector3 at, float halfTrack = 0.82f, float halfBase = 1.45f)
+    /// <summary>The city's car or truck standing at <paramref name="at"/>, facing +Z.</summary>
+    public RoadVehicleController Vehicle(bool truck, Vector3? at = null)
     {
-        var e = H.World.Spawn("car", at);
-        e.Add(new BoxCollider { Center = new Vector3(0f, 0.3f + 0.5f, 0f), Size = new Vector3(halfTrack * 2f + 0.3f, 1f, halfBase * 2f + 1.6f) });
-        e.Add(new RigidBody());
-        var chassis = H.World.Spawn("chassis", e);
-        var wheels = new VehicleWheel[4];
-        int k = 0;
-        foreach (float z in new[] { halfBase, -halfBase })
-            foreach (float x in new[] { -halfTrack, halfTrack })
-            {
-                var visual = H.World.Spawn("wheel", chassis);
-                visual.Place.LocalPosition = new Vector3(x, tuning.WheelRadius, z);
-                wheels[k++] = VehicleWheel.Of(visual, front: z > 0f);
-            }
-        return e.Add(new RoadVehicleController { Tuning = tuning, Wheels = wheels, Chassis = chassis });
+        var v = CityVehicles.RoadVehicle(Rig, truck);
+        v.Entity.Place.Position = at ?? Vector3.Zero;
+        return v;
+    }
+
+    public MotorbikeController Bike()
+    {
+        var b = CityVehicles.Motorbike(Rig);
+        b.Entity.Place.Position = Vector3.Zero;
+        return b;
     }
 
     public void Seconds(double s) => H.Seconds(s);
+
+    /// <summary>Holds <paramref name="key"/> down for <paramref name="seconds"/>.</summary>
+    public void Hold(Key key, double seconds)
+    {
+        Input.SetKey(key, true);
+        H.Seconds(seconds);
+        Input.SetKey(key, false);
+    }
+
+    /// <summary>Holds the throttle until the vehicle goes <paramref name="speed"/> (at most a minute); the seconds it took.</summary>
+    public double SpeedUp(Func<float> current, float speed)
+    {
+        Input.SetKey(Key.W, true);
+        int frames = 0;
+        while (current() < speed && frames < 3000)
+        {
+            H.Frames(1);
+            frames++;
+        }
+        Input.SetKey(Key.W, false);
+        return frames * 0.02;
+    }
+
+    public static float Yaw(Entity e)
+    {
+        var f = e.Place.Forward;
+        return MathF.Atan2(f.X, f.Z) * Angles.RadToDeg;
+    }
 
     public void Dispose()
     {

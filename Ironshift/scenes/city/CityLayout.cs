@@ -161,6 +161,15 @@ public static class CityLayout
         var ground = world.Spawn("ground collider", city);
         ground.Place.LocalPosition = new Vector3((CityMap.JungleEnd + CityMap.WestEdge) * 0.5f, -0.5f, 0f);
         ground.Add(new BoxCollider { Size = new Vector3(CityMap.JungleEnd - CityMap.WestEdge + 40f, 1f, 2f * CityMap.NorthEdge + 40f) });
+        // The blocks' pavement stands 0.15 m proud of the road: a car's wheels climb the kerb instead of sinking into it.
+        var pavements = world.Spawn("pavement colliders", city);
+        float inner = CityMap.Spacing - CityMap.RoadWidth;
+        for (int bx = 0; bx < 4; bx++)
+            for (int bz = 0; bz < 4; bz++)
+            {
+                var c = CityMap.BlockCenter(bx, bz);
+                Box(pavements, new Vector4(c.X - inner * 0.5f, c.Z - inner * 0.5f, c.X + inner * 0.5f, c.Z + inner * 0.5f), 0f, 0.15f);
+            }
         var walls = world.Spawn("building colliders", city);
         foreach (var spot in Buildings)
         {
