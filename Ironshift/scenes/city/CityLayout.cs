@@ -170,6 +170,14 @@ public static class CityLayout
                 var c = CityMap.BlockCenter(bx, bz);
                 Box(pavements, new Vector4(c.X - inner * 0.5f, c.Z - inner * 0.5f, c.X + inner * 0.5f, c.Z + inner * 0.5f), 0f, 0.15f);
             }
+        // The edge of the world: bodies that the physics moves (the road vehicle, the bike) stop here; the
+        // others are kept in by the street bounds.
+        var edges = world.Spawn("map edge colliders", city);
+        const float thick = 4f, high = 12f;
+        Box(edges, new Vector4(CityMap.WalkMinX - thick, CityMap.WalkMinZ - thick, CityMap.WalkMaxX + thick, CityMap.WalkMinZ), 0f, high);
+        Box(edges, new Vector4(CityMap.WalkMinX - thick, CityMap.WalkMaxZ, CityMap.WalkMaxX + thick, CityMap.WalkMaxZ + thick), 0f, high);
+        Box(edges, new Vector4(CityMap.WalkMinX - thick, CityMap.WalkMinZ, CityMap.WalkMinX, CityMap.WalkMaxZ), 0f, high);
+        Box(edges, new Vector4(CityMap.WalkMaxX, CityMap.WalkMinZ, CityMap.WalkMaxX + thick, CityMap.WalkMaxZ), 0f, high);
         var walls = world.Spawn("building colliders", city);
         foreach (var spot in Buildings)
         {
