@@ -186,20 +186,4 @@ public class RoboTransformControler_KX71 : Script
         var body = current_obj;
         if (body != null && body.Name == RobotName) body.GetInChildren<AnimationController>()?.SetTrigger("fireplay");
     }
-
-    // DEV SHIM (not to commit)
-    public void devdrive()
-    {
-        var robot = players[0]!; var car = players[1]!;
-        resetpositon = robot.Place.Position; resetrotation = robot.Place.EulerAngles;
-        robot.SetActive(false); p_joystick?.SetActive(false);
-        current_obj = car; car.Place.Position = resetpositon + new Vector3(0, 1, 0); car.Place.EulerAngles = resetrotation;
-        At(playercanvas, 0)?.SetActive(true); carBt?.SetActive(false); fireBt?.SetActive(false); fireBtCar?.SetActive(true);
-        drivingCamera?.SetActive(true);
-        var cam = World.FindWithTag("MainCamera")!;
-        cam.Get<SmoothFollow>()!.Enabled = false; cam.Get<ViewCamera>()!.Enabled = false;
-        car.SetActive(true);
-        car.Get<RoadVehicleController>()!.CanControl = true;
-        var rb = car.Get<RigidBody>(); if (rb != null) rb.IsKinematic = false;
-    }
 }
