@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironshift.Platform;
+using Ironshift.Player;
 
 namespace Ironshift.Scenes;
 
@@ -7,7 +8,7 @@ namespace Ironshift.Scenes;
 /// The player's road vehicle (the sports car, or the armoured truck in the heavy-armour mode) and bike:
 /// their models with the visible parts under one pivot the driving kits draw between physics steps (the
 /// gun's nozzle stays on the body, where the weapons look for it), a chassis box clear of the road, a
-/// dynamic body and the kit's controller with the vehicle's tuning.
+/// dynamic body and the kit's controller with the vehicle's tuning. The bike's wheels roll by its speed.
 /// </summary>
 public static class CityVehicles
 {
@@ -66,11 +67,14 @@ public static class CityVehicles
         front.SetParent(fork, Vector3.Zero, Quaternion.Identity);
         e.Add(ChassisBox(e, 0.32f));
         e.Add(new RigidBody { Mass = Bike.Mass, FreezeRotation = true });
-        return e.Add(new MotorbikeController
+        var bike = e.Add(new MotorbikeController
         {
             Tuning = Bike, Frame = frame, Fork = fork,
             FrontHub = fork.Place.LocalPosition, BackHub = back.Place.LocalPosition,
         });
+        front.Add(new Transformback_Tire { bikeScript = bike });
+        back.Add(new Transformback_Tire { bikeScript = bike });
+        return bike;
     }
 
     /// <summary>The kits turn these wheels themselves.</summary>
