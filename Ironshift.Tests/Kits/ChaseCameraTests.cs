@@ -40,15 +40,18 @@ public class ChaseCameraTests
         Assert.InRange(Behind().Length(), chase.Distance * 0.8f, chase.Distance * 1.6f);
     }
 
-    [Fact]
-    public void A_wall_between_the_car_and_the_camera_pulls_the_camera_in_front_of_it()
+    [Theory]
+    [InlineData(20f, true)]
+    [InlineData(0.4f, false)] // a lamp post
+    public void A_wall_between_the_car_and_the_camera_pulls_the_camera_in_front_of_it_and_a_post_does_not(float width, bool pulledIn)
     {
         using var rig = new DrivingRig();
         var car = rig.Vehicle(truck: false);
-        rig.H.World.Spawn("wall", new Vector3(0f, 3f, -4.5f)).Add<BoxCollider>().Size = new Vector3(20f, 6f, 0.5f);
+        rig.H.World.Spawn("wall", new Vector3(0f, 3f, -4.5f)).Add<BoxCollider>().Size = new Vector3(width, 6f, 0.5f);
         var view = rig.H.World.Spawn("Driving Camera");
-        view.Add(new ChaseCamera { Target = car.Chassis, Ignore = car.Entity.Get<RigidBody>() });
+        var chase = view.Add(new ChaseCamera { Target = car.Chassis, Ignore = car.Entity.Get<RigidBody>() });
         rig.Seconds(1);
-        Assert.InRange(view.Place.Position.Z, -4.2f, -0.5f);
+        if (pulledIn) Assert.InRange(view.Place.Position.Z, -4.2f, -0.5f);
+        else Assert.InRange(view.Place.Position.Z, -chase.Distance - 0.1f, -chase.Distance + 0.1f);
     }
 }

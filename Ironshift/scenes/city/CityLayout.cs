@@ -94,6 +94,16 @@ public static class CityLayout
 
     private static void Lights(CityBatch poles, CityBatch? lamps)
     {
+        foreach (var (at, yaw) in LightSpots())
+        {
+            var m = Matrix4x4.CreateRotationY(yaw * Angles.DegToRad) * MeshPlace.At(at);
+            StreetLight.AddTo(poles.Builder, lamps?.Builder, m);
+        }
+    }
+
+    /// <summary>Where the street lights stand and which way their arms reach.</summary>
+    private static IEnumerable<(Vector3 At, float Yaw)> LightSpots()
+    {
         const float side = CityMap.RoadWidth * 0.5f - 1.1f;
         for (int a = 0; a < CityMap.Lines; a++)
             for (int k = 0; k + 1 < CityMap.Lines; k++)
@@ -105,19 +115,33 @@ public static class CityLayout
                     float sgn = (k + n) % 2 == 0 ? 1f : -1f;
                     float line = CityMap.Line(a);
                     // Lights on a road along Z stand beside it at x = line ± side and reach over it.
-                    Light(poles, lamps, new Vector3(line + sgn * side, 0.15f, t), sgn > 0 ? -90f : 90f);
-                    Light(poles, lamps, new Vector3(t, 0.15f, line + sgn * side), sgn > 0 ? 180f : 0f);
+                    var alongZ = new Vector3(line + sgn * side, 0.15f, t);
+                    if (!NearStart(alongZ)) yield return (alongZ, sgn > 0 ? -90f : 90f);
+                    var alongX = new Vector3(t, 0.15f, line + sgn * side);
+                    if (!NearStart(alongX)) yield return (alongX, sgn > 0 ? 180f : 0f);
                 }
             }
     }
 
-    private static void Light(CityBatch poles, CityBatch? lamps, Vector3 at, float yaw)
+    /// <summary>No pole right in front of a level's start marker, where it would hide the street.</summary>
+    private static bool NearStart(Vector3 at)
     {
-        // No pole right in front of a level's start marker, where it would hide the street.
         foreach (var (start, _) in CityLevels.Starts)
-            if (Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(start.X, start.Z)) < 14f) return;
-        var m = Matrix4x4.CreateRotationY(yaw * Angles.DegToRad) * MeshPlace.At(at);
-        StreetLight.AddTo(poles.Builder, lamps?.Builder, m);
+            if (Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(start.X, start.Z)) < 14f) return true;
+        return false;
+    }
+
+    /// <summary>The park's trees, as <see cref="Props"/> plants them (the same seed and draws).</summary>
+    private static IEnumerable<Vector3> ParkTrees()
+    {
+        var r = new Random(404);
+        var park = CityMap.BlockCenter(ParkX, ParkZ);
+        for (int i = 0; i < 14; i++)
+        {
+            var p = park + new Vector3(-19f + (float)r.NextDouble() * 38f, 0.15f, -19f + (float)r.NextDouble() * 38f);
+            if (MathF.Abs(p.X - park.X) < 3f || MathF.Abs(p.Z - park.Z) < 3f) continue;
+            yield return p;
+        }
     }
 
     private static void Props(CityBatch s)
@@ -178,6 +202,10 @@ public static class CityLayout
         Box(edges, new Vector4(CityMap.WalkMinX - thick, CityMap.WalkMaxZ, CityMap.WalkMaxX + thick, CityMap.WalkMaxZ + thick), 0f, high);
         Box(edges, new Vector4(CityMap.WalkMinX - thick, CityMap.WalkMinZ, CityMap.WalkMinX, CityMap.WalkMaxZ), 0f, high);
         Box(edges, new Vector4(CityMap.WalkMaxX, CityMap.WalkMinZ, CityMap.WalkMaxX + thick, CityMap.WalkMaxZ), 0f, high);
+        // Lamp posts and tree trunks stop a car; their heads and crowns are left to pass under.
+        var posts = world.Spawn("post colliders", city);
+        foreach (var (at, _) in LightSpots()) Post(posts, at, 0.4f, 4f);
+        foreach (var at in ParkTrees()) Post(posts, at, 0.6f, 3f);
         var walls = world.Spawn("building colliders", city);
         foreach (var spot in Buildings)
         {
@@ -192,6 +220,9 @@ public static class CityLayout
             }
         }
     }
+
+    private static void Post(Entity parent, Vector3 at, float width, float height) =>
+        Box(parent, new Vector4(at.X - width * 0.5f, at.Z - width * 0.5f, at.X + width * 0.5f, at.Z + width * 0.5f), at.Y, at.Y + height);
 
     private static void Box(Entity parent, Vector4 area, float bottom, float top)
     {

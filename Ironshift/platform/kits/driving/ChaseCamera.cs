@@ -40,7 +40,7 @@ public class ChaseCamera : Component
     public float AimRate { get; set; } = 7f;
     public float HeightRate { get; set; } = 6f;
 
-    protected internal override void OnEnabled() => placed = false;
+    protected internal override void OnEnabled() => placed = placedClear = false;
 
     protected internal override void OnAfterFrame()
     {
@@ -84,24 +84,36 @@ public class ChaseCamera : Component
             position = wanted with { Y = position.Y + (wanted.Y - position.Y) * Ease(HeightRate, dt) };
             look = Vector3.Lerp(look, wantedLook, Ease(AimRate, dt));
         }
-        var view = KeepClear(at + new Vector3(0f, LookHeight, 0f), position);
+        var view = KeepClear(at + new Vector3(0f, LookHeight, 0f), position, dt);
         Place.Position = view;
         Place.LookAt(look);
     }
 
     private Vector3 lastTarget;
 
-    /// <summary>Pulls the camera in front of a wall between it and the target.</summary>
-    private Vector3 KeepClear(Vector3 from, Vector3 to)
+    /// <summary>
+    /// Pulls the camera in front of a wall between it and the target: at once when a wall comes between,
+    /// easing back out when it has gone. Two rays a metre apart must both be blocked, so a lamp post or
+    /// a tree trunk sweeping past does not make the view jump.
+    /// </summary>
+    private Vector3 KeepClear(Vector3 from, Vector3 to, float dt)
     {
         physics ??= Engine.GetKit<PhysicsWorld>();
-        if (physics == null) return to;
         var d = to - from;
         float length = d.Length();
-        if (length < 1e-3f) return to;
-        if (!physics.Raycast(from, d, length, out var hit, Ignore)) return to;
-        return from + d / length * MathF.Max(0.5f, hit.Distance - 0.4f);
+        if (physics == null || length < 1e-3f) return to;
+        var dir = d / length;
+        var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, dir) + new Vector3(1e-4f, 0f, 0f)) * 0.5f;
+        float clear = length;
+        if (physics.Raycast(from + side, d, length, out var a, Ignore) && physics.Raycast(from - side, d, length, out var b, Ignore))
+            clear = MathF.Max(0.8f, MathF.Max(a.Distance, b.Distance) - 0.4f);
+        reach = clear < reach || !placedClear ? clear : MathF.Min(clear, reach + (clear - reach) * Ease(2.5f, dt));
+        placedClear = true;
+        return from + dir * reach;
     }
+
+    private float reach;
+    private bool placedClear;
 
     private static Vector3 Direction(float yawDegrees)
     {
