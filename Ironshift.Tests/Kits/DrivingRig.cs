@@ -5,14 +5,14 @@ using Ironshift.Scenes;
 namespace Ironshift.Tests.Kits;
 
 /// <summary>
-/// A flat road (top at y = 0, 3 km square) and the city's own vehicles on it, headless, one 0.02 s
-/// physics step per frame, driven by the keys as a player would.
+/// A flat road (top at y = 0, 3 km square) and the city's own vehicles on it, headless, 0.02 s physics
+/// steps (one per frame unless told another frame time), driven by the keys as a player would.
 /// </summary>
 public sealed class DrivingRig : IDisposable
 {
-    public DrivingRig()
+    public DrivingRig(double frameTime = 0.02)
     {
-        H = new Harness(frameTime: 0.02);
+        H = new Harness(frameTime: frameTime);
         Physics = PhysicsWorld.Install(H.Engine);
         var floor = H.World.Spawn("road", new Vector3(0f, -0.5f, 0f));
         floor.Add<BoxCollider>().Size = new Vector3(3000f, 1f, 3000f);
@@ -60,7 +60,7 @@ public sealed class DrivingRig : IDisposable
             frames++;
         }
         Input.SetKey(Key.W, false);
-        return frames * 0.02;
+        return frames * H.Clock.FrameTime;
     }
 
     public static float Yaw(Entity e)

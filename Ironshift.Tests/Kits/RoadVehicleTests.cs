@@ -165,6 +165,35 @@ public class RoadVehicleTests
         Assert.InRange(v.CurrentSpeed, 2f, 15f);
     }
 
+    [Theory]
+    [InlineData(1.0 / 60.0)]
+    [InlineData(1.0 / 144.0)]
+    [InlineData(1.0 / 30.0)]
+    public void Between_physics_steps_the_body_is_drawn_gliding_not_jerking(double frameTime)
+    {
+        using var rig = new DrivingRig(frameTime);
+        var v = rig.Vehicle(truck: false);
+        rig.Seconds(0.5);
+        rig.SpeedUp(() => v.CurrentSpeed, 20f);
+        rig.Input.SetKey(Key.W, true);
+        rig.Seconds(0.5);
+        var body = new List<float>();
+        var drawn = new List<float>();
+        for (int i = 0; i < 60; i++)
+        {
+            rig.H.Frames(1);
+            body.Add(v.Entity.Place.Position.Z);
+            drawn.Add(v.Chassis!.Place.Position.Z);
+        }
+        var moves = drawn.Zip(drawn.Skip(1), (a, b) => b - a).ToList();
+        float mean = moves.Average();
+        Assert.InRange(mean, 20f * (float)frameTime * 0.9f, 20f * (float)frameTime * 1.5f);
+        // Each frame moves the drawn body by nearly the same amount, whatever the steps did.
+        Assert.All(moves, m => Assert.InRange(m, mean * 0.85f, mean * 1.15f));
+        // It trails the simulation by at most one step.
+        Assert.All(body.Zip(drawn), p => Assert.InRange(p.First - p.Second, -0.01f, v.CurrentSpeed * 0.02f + 0.05f));
+    }
+
     [Fact]
     public void The_truck_is_heavier_slower_to_speed_up_and_to_stop_and_turns_wider_than_the_car()
     {
