@@ -45,6 +45,34 @@ public class RoadVehicleTests
     }
 
     [Theory]
+    [InlineData(0.3f)]
+    [InlineData(1.8f)]
+    public void Shown_with_its_nose_inside_a_wall_it_is_eased_out_not_thrown(float depth)
+    {
+        using var rig = new DrivingRig();
+        var v = rig.Vehicle(truck: false);
+        var e = v.Entity;
+        e.SetActive(false);
+        rig.H.World.Spawn("wall", new Vector3(0f, 5f, 10f)).Add<BoxCollider>().Size = new Vector3(20f, 10f, 2f);
+        rig.Seconds(0.2);
+        e.Place.Position = new Vector3(0f, 1f, 9f - 2.3f + depth);
+        e.SetActive(true);
+        var body = e.Get<RigidBody>()!;
+        float fastest = 0f, spin = 0f;
+        for (int i = 0; i < 150; i++)
+        {
+            rig.H.Frames(1);
+            fastest = MathF.Max(fastest, body.Velocity.Length());
+            spin = MathF.Max(spin, body.AngularVelocity.Length());
+        }
+        Assert.InRange(fastest, 0f, 6f);
+        Assert.InRange(spin, 0f, 3f);
+        Assert.InRange(e.Place.Up.Y, 0.999f, 1.0001f);
+        Assert.InRange(e.Place.Position.Z + 2.3f, 6f, 9.05f); // out of the wall, on its wheels in front of it
+        Assert.Equal(v.Wheels.Length, v.GroundedWheels);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Full_throttle_levels_off_at_its_top_speed_in_a_straight_line_and_the_brakes_stop_it(bool truck)
@@ -136,7 +164,7 @@ public class RoadVehicleTests
         Assert.InRange(e.Get<RigidBody>()!.Velocity.Length(), 0f, 0.5f);
         rig.Seconds(2);
         Assert.Equal(1, v.Rightings);
-        Assert.InRange(e.Place.Up.Y, 0.999f, 1f);
+        Assert.InRange(e.Place.Up.Y, 0.999f, 1.0001f);
         Assert.InRange(e.Place.Position.Y, -0.02f, 0.02f);
         Assert.Equal(v.Wheels.Length, v.GroundedWheels);
         Assert.InRange(Vector2.Distance(new Vector2(e.Place.Position.X, e.Place.Position.Z), new Vector2(5f, 8f)), 0f, 1f);
