@@ -71,7 +71,15 @@ public static class CityPlayerRig
         lionCamera.SetActive(false);
         var drivingCamera = world.Spawn("Driving Camera", rig);
         drivingCamera.Add(new ViewCamera { Depth = 1, FieldOfView = 62f, Near = 0.3f, Far = 900f, Background = ColorRgba.FromHex(0x7FB2E5) });
-        drivingCamera.Add(new ChaseCamera { Target = refs.RoadDrive.Chassis, Ignore = car.Get<RigidBody>() });
+        var chase = drivingCamera.Add(new ChaseCamera { Target = refs.RoadDrive.Chassis, Ignore = car.Get<RigidBody>() });
+        if (car.Name == TruckModel.Name)
+        {
+            // Further back and higher over the long truck.
+            chase.Distance = 11f;
+            chase.Height = 4.2f;
+            chase.LookHeight = 1.8f;
+            chase.FullSpeed = CityVehicles.Truck.TopSpeed;
+        }
         drivingCamera.SetActive(false);
 
         // The lion mode's stand-ins, waiting for the lion to arrive.

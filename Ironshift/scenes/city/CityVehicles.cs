@@ -51,7 +51,9 @@ public static class CityVehicles
             if (chassis.FindChild(name) is Entity w) wheels.Add(VehicleWheel.Of(w, front: false));
         e.Add(ChassisBox(e, tuning.WheelRadius * 0.85f));
         e.Add(new RigidBody { Mass = tuning.Mass });
-        return e.Add(new RoadVehicleController { Tuning = tuning, Wheels = wheels.ToArray(), Chassis = chassis });
+        var road = e.Add(new RoadVehicleController { Tuning = tuning, Wheels = wheels.ToArray(), Chassis = chassis });
+        Hum(e).road = road;
+        return road;
     }
 
     public static MotorbikeController Motorbike(Entity rig)
@@ -72,9 +74,16 @@ public static class CityVehicles
             Tuning = Bike, Frame = frame, Fork = fork,
             FrontHub = fork.Place.LocalPosition, BackHub = back.Place.LocalPosition,
         });
+        Hum(e).bike = bike;
         front.Add(new Transformback_Tire { bikeScript = bike });
         back.Add(new Transformback_Tire { bikeScript = bike });
         return bike;
+    }
+
+    private static EngineHum Hum(Entity e)
+    {
+        var audio = e.Add(new AudioSource { Clip = SoundBank.EngineLoop, Loop = true, PlayOnEnable = true, Volume = 0.12f });
+        return e.Add(new EngineHum { audio = audio });
     }
 
     /// <summary>The kits turn these wheels themselves.</summary>
