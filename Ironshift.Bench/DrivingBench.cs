@@ -1,7 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
 using Ironshift.Mission;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Kits.Driving;
+using Ironshift.Platform.Physics;
+using Ironshift.Platform.Stage;
+using Ironshift.Platform.UI;
 using Ironshift.Player;
 using Ironshift.Scenes;
 using Ironshift.State;

@@ -1,7 +1,14 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Kits.Driving;
+using Ironshift.Platform.Kits.Weapons;
+using Ironshift.Platform.Physics;
+using Ironshift.Platform.Stage;
+using Ironshift.Platform.UI;
 using Ironshift.Player;
-using Ironshift.Scenes;
+using Ironshift.Scenes.City;
+using Ironshift.Scenes.Models;
 
 namespace Ironshift.Tests.City;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Kits.Driving;
+using Ironshift.Platform.Physics;
 
 namespace Ironshift.Tests.Kits;
 

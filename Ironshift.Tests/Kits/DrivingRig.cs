@@ -1,6 +1,9 @@
 using System.Numerics;
-using Ironshift.Platform;
-using Ironshift.Scenes;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Kits.Driving;
+using Ironshift.Platform.Physics;
+using Ironshift.Scenes.City;
 
 namespace Ironshift.Tests.Kits;
 

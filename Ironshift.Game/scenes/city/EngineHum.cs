@@ -1,0 +1,43 @@
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits.Driving;
+using Ironshift.Platform.Stage;
+
+namespace Ironshift.Scenes.City;
+
+/// <summary>
+/// The engine's loop on a vehicle, louder as it goes faster and under the throttle. It plays while the
+/// vehicle is shown (the loop starts when the vehicle appears and stops when it goes).
+/// </summary>
+public sealed class EngineHum : Script
+{
+    public AudioSource? Audio;
+    public RoadVehicleController? Road;
+    public MotorbikeController? Bike;
+    public float Idle = 0.12f, Full = 0.45f;
+
+    private float level;
+
+    protected internal override void OnFrame()
+    {
+        if (Audio == null) return;
+        float speed, top;
+        bool pulling;
+        if (Road != null)
+        {
+            speed = MathF.Abs(Road.CurrentSpeed);
+            top = Road.Tuning.TopSpeed;
+            pulling = Road.Enabled && Road.LastInput.Throttle > 0f;
+        }
+        else if (Bike != null)
+        {
+            speed = MathF.Abs(Bike.CurrentSpeed);
+            top = Bike.Tuning.TopSpeed;
+            pulling = Bike.Enabled && Bike.LastInput.Throttle > 0f;
+        }
+        else return;
+        float want = Idle + (Full - Idle) * Math.Clamp(speed / top * 0.8f + (pulling ? 0.2f : 0f), 0f, 1f);
+        float dt = Time.FrameDelta;
+        level += (want - level) * Math.Clamp(dt * 4f, 0f, 1f);
+        if (MathF.Abs(level - Audio.Volume) > 0.01f) Audio.Volume = level;
+    }
+}
