@@ -9,6 +9,7 @@ using Ironshift.Platform.Stage;
 using Ironshift.Platform.UI;
 using Ironshift.Player;
 using Ironshift.Scenes;
+using Ironshift.Scenes.City;
 using Ironshift.State;
 
 namespace Ironshift.Bench;
@@ -59,15 +60,17 @@ public static class DrivingBench
         var car = drive.Entity;
         var input = engine.Input;
         input.SetKey(Key.W, true);
-        var lane = car.Place.Position;
+        // Off the footway where the robot stood, into the northbound lane.
+        var lane = new Vector3(CityMap.Line(2) + CityMap.Lane, 0.05f, car.Place.Position.Z);
+        car.Place.Position = lane;
 
         int frame = 0, laps = 0;
         void Step()
         {
-            // A driver on the stick: weaving across its lane (3 m either way, every four seconds), and back
+            // A driver on the stick: weaving across its lane (1.5 m either way, every four seconds), and back
             // to the start of the street before its end.
             var p = car.Place.Position;
-            float wantX = lane.X + 3f * MathF.Sin(frame * 0.02f * MathF.Tau / 4f);
+            float wantX = lane.X + 1.5f * MathF.Sin(frame * 0.02f * MathF.Tau / 4f);
             float wantYaw = MathF.Atan2(wantX - p.X, 12f);
             var f = car.Place.Forward;
             float yaw = MathF.Atan2(f.X, f.Z);

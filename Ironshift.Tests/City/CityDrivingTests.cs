@@ -55,7 +55,7 @@ public sealed class CityDrivingTests
         var car = drive.Entity;
         var start = rig.Robot.Place.Position;
         Assert.Equal(drive.Wheels.Length, drive.GroundedWheels);
-        Assert.InRange(car.Place.Position.Y, -0.02f, 0.02f);
+        Assert.InRange(car.Place.Position.Y, RoadPieces.PavementHeight - 0.02f, RoadPieces.PavementHeight + 0.02f); // the start is on the footway
         Assert.InRange(Vector2.Distance(new(car.Place.Position.X, car.Place.Position.Z), new(start.X, start.Z)), 0f, 0.1f);
 
         var go = rig.Active("Accelerate").Get<HoldButton>()!;

@@ -189,15 +189,28 @@ public static class CityLayout
         var ground = world.Spawn("ground collider", city);
         ground.Place.LocalPosition = new Vector3((CityMap.JungleEnd + CityMap.WestEdge) * 0.5f, -0.5f, 0f);
         ground.Add(new BoxCollider { Size = new Vector3(CityMap.JungleEnd - CityMap.WestEdge + 40f, 1f, 2f * CityMap.NorthEdge + 40f) });
-        // The blocks' pavement stands 0.15 m proud of the road: a car's wheels climb the kerb instead of sinking into it.
+        // The pavement stands 0.15 m proud of the road: a car's wheels climb the kerb instead of sinking into
+        // it. Each block's box reaches out to the kerbs round it, so it takes in the roads' footways and the
+        // crossings' corners; the outer roads' outer footways have boxes of their own.
         var pavements = world.Spawn("pavement colliders", city);
-        float inner = CityMap.Spacing - CityMap.RoadWidth;
+        const float kerb = RoadPieces.Carriageway * 0.5f, top = RoadPieces.PavementHeight;
+        float inner = CityMap.Spacing - RoadPieces.Carriageway;
         for (int bx = 0; bx < 4; bx++)
             for (int bz = 0; bz < 4; bz++)
             {
                 var c = CityMap.BlockCenter(bx, bz);
-                Box(pavements, new Vector4(c.X - inner * 0.5f, c.Z - inner * 0.5f, c.X + inner * 0.5f, c.Z + inner * 0.5f), 0f, 0.15f);
+                Box(pavements, new Vector4(c.X - inner * 0.5f, c.Z - inner * 0.5f, c.X + inner * 0.5f, c.Z + inner * 0.5f), 0f, top);
             }
+        const float foot = (CityMap.RoadWidth - RoadPieces.Carriageway) * 0.5f;
+        for (int j = 0; j + 1 < CityMap.Lines; j++)
+        {
+            float from = CityMap.Line(j) + kerb, to = CityMap.Line(j + 1) - kerb;
+            float first = CityMap.FirstLine - kerb, last = CityMap.LastLine + kerb;
+            Box(pavements, new Vector4(first - foot, from, first, to), 0f, top);
+            Box(pavements, new Vector4(last, from, last + foot, to), 0f, top);
+            Box(pavements, new Vector4(from, first - foot, to, first), 0f, top);
+            Box(pavements, new Vector4(from, last, to, last + foot), 0f, top);
+        }
         // The edge of the world: bodies that the physics moves (the road vehicle, the bike) stop here; the
         // others are kept in by the street bounds.
         var edges = world.Spawn("map edge colliders", city);
