@@ -5,8 +5,9 @@ using Ironshift.Platform.Stage;
 namespace Ironshift.Scenes.City;
 
 /// <summary>
-/// The engine's loop on a vehicle, louder as it goes faster and under the throttle. It plays while the
-/// vehicle is shown (the loop starts when the vehicle appears and stops when it goes).
+/// The engine's loop on a vehicle, louder and higher as it goes faster and under the throttle, through
+/// four gears. It plays while the vehicle is shown (the loop starts when the vehicle appears and stops
+/// when it goes).
 /// </summary>
 public sealed class EngineHum : Script
 {
@@ -16,6 +17,7 @@ public sealed class EngineHum : Script
     public float Idle = 0.12f, Full = 0.45f;
 
     private float level;
+    private float revs = 0.8f;
 
     protected internal override void OnFrame()
     {
@@ -39,5 +41,11 @@ public sealed class EngineHum : Script
         float dt = Time.FrameDelta;
         level += (want - level) * Math.Clamp(dt * 4f, 0f, 1f);
         if (MathF.Abs(level - Audio.Volume) > 0.01f) Audio.Volume = level;
+        // The revs climb with the road speed through a short gear, drop, and climb again.
+        float pace = Math.Clamp(speed / top, 0f, 1f);
+        float gear = pace * 4f % 1f;
+        float pitch = 0.8f + pace * 0.6f + gear * 0.25f + (pulling ? 0.05f : 0f);
+        revs += (pitch - revs) * Math.Clamp(dt * 6f, 0f, 1f);
+        if (MathF.Abs(revs - Audio.Pitch) > 0.01f) Audio.Pitch = revs;
     }
 }
