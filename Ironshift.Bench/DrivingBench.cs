@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Ironshift.Mission;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Input;
 using Ironshift.Platform.Kits.Driving;
@@ -30,22 +29,13 @@ public static class DrivingBench
     {
         o.WriteLine();
         o.WriteLine("== Driving (The City 1, level 1, the car at speed) ==");
-        int savedLevel = GlobalScripts.CurrLevelIndex;
-        GlobalScripts.CurrLevelIndex = 0;
-        try { Measure(o); }
-        finally
-        {
-            GlobalScripts.CurrLevelIndex = savedLevel;
-            TimeController.isGamePaused = false;
-            TimeController.isTimeOver = false;
-            startmission_KX71.again = true;
-            RoboTransformControler_KX71.instance = null;
-        }
+        Measure(o);
     }
 
     private static void Measure(TextWriter o)
     {
-        using var h = new BenchHarness(new SceneCatalog().Add(SceneNames.MissionScene, CityScene.Build), Dt);
+        using var h = new BenchHarness(new SceneCatalog().Add(SceneNames.MissionScene, CityScene.Build), Dt,
+            _ => GlobalScripts.CurrLevelIndex = 0);
         var engine = h.Engine;
         UISystem.Install(engine);
         engine.Store.SetInt(SettingKeys.ModeSelect, 1);

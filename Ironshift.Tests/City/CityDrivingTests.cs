@@ -13,7 +13,6 @@ using Ironshift.Scenes.Models;
 namespace Ironshift.Tests.City;
 
 /// <summary>The road vehicle in "The City 1": on the streets, against the buildings, at the edge of the map, and firing.</summary>
-[Collection(StaticsCollection.Name)]
 public sealed class CityDrivingTests
 {
     /// <summary>The mission started and the road vehicle brought in where the robot stood, as the transformation does.</summary>

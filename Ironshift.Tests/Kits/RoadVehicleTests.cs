@@ -147,7 +147,7 @@ public class RoadVehicleTests
         rig.Input.SetKey(Key.D, true);
         rig.Seconds(0.4);
         float gripping = MathF.Abs(v.Wheels[^1].SlipSpeed);
-        rig.Input.SetKey(Key.Space, true);
+        rig.Input.SetKey(Key.X, true); // the handbrake
         rig.Seconds(0.4);
         Assert.InRange(MathF.Abs(v.Wheels[^1].SlipSpeed), gripping + 2f, 40f);
         Assert.InRange(MathF.Abs(v.Entity.Place.Up.Y), 0.95f, 1f);

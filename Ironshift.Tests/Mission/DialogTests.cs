@@ -5,7 +5,6 @@ using Ironshift.State;
 
 namespace Ironshift.Tests.MissionScripts;
 
-[Collection(StaticsCollection.Name)]
 public class DialogTests
 {
     private static MissionRig Playing(int level = 2, int mode = 0)

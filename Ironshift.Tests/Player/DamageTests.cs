@@ -7,7 +7,6 @@ using Ironshift.Tests.MissionScripts;
 
 namespace Ironshift.Tests.PlayerScripts;
 
-[Collection(StaticsCollection.Name)]
 public class DamageTests
 {
     private static (Damage shot, DamageManager target) Shot(Harness h, string shotTag, string targetTag, int hp = 100)

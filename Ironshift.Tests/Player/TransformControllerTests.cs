@@ -6,7 +6,6 @@ using Ironshift.Tests.MissionScripts;
 
 namespace Ironshift.Tests.PlayerScripts;
 
-[Collection(StaticsCollection.Name)]
 public class TransformControllerTests
 {
     [Theory]

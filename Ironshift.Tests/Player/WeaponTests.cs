@@ -8,7 +8,6 @@ using Ironshift.Tests.MissionScripts;
 
 namespace Ironshift.Tests.PlayerScripts;
 
-[Collection(StaticsCollection.Name)]
 public class WeaponTests
 {
     /// <summary>Four launchers on the rig, models on the robot and icons for the weapon button.</summary>

@@ -1,12 +1,13 @@
 using System.Numerics;
-using Ironshift.Platform.Core;
 using Ironshift.Platform.Input;
 
 namespace Ironshift.Platform.Kits.Driving;
 
 /// <summary>
-/// The one place the driving kits read devices: W/S/A/D or the arrows and Space for the handbrake; the
-/// gamepad's right and left triggers, left stick and X button; and the shown control panel.
+/// The one place the driving kits read the player: the play axes (forward is the throttle, back the
+/// brake and then reverse, turn the steering; keys, or the gamepad's left stick as far as it leans), the
+/// handbrake action, and the shown control panel's buttons. Which keys and buttons those are is the
+/// binding table's business.
 /// </summary>
 public static class DrivingControls
 {
@@ -14,22 +15,19 @@ public static class DrivingControls
 
     public static DriveInput Read(InputState input, DrivingPanel? panel)
     {
-        float steer = 0f;
-        if (input.IsDown(Key.A) || input.IsDown(Key.Left)) steer -= 1f;
-        if (input.IsDown(Key.D) || input.IsDown(Key.Right)) steer += 1f;
-        float stick = input.LeftStick.X;
-        if (MathF.Abs(stick) > StickDeadZone) steer += stick;
-        bool go = input.IsDown(Key.W) || input.IsDown(Key.Up) || input.IsDown(PadButton.RightTrigger);
-        bool stop = input.IsDown(Key.S) || input.IsDown(Key.Down) || input.IsDown(PadButton.LeftTrigger);
-        bool handbrake = input.IsDown(Key.Space) || input.IsDown(PadButton.X);
+        var actions = input.Actions;
+        float move = actions.Axis(InputAxis.Move, StickDeadZone);
+        float steer = actions.Axis(InputAxis.Turn, StickDeadZone);
+        float go = MathF.Max(0f, move), stop = MathF.Max(0f, -move);
+        bool handbrake = actions.IsDown(InputAction.Handbrake);
         if (panel != null && panel.Entity.ActiveInHierarchy)
         {
             if (DrivingPanel.Held(panel.Left)) steer -= 1f;
             if (DrivingPanel.Held(panel.Right)) steer += 1f;
-            go |= DrivingPanel.Held(panel.Accelerate);
-            stop |= DrivingPanel.Held(panel.Brake);
+            if (DrivingPanel.Held(panel.Accelerate)) go = 1f;
+            if (DrivingPanel.Held(panel.Brake)) stop = 1f;
         }
-        return new DriveInput(go ? 1f : 0f, stop ? 1f : 0f, Math.Clamp(steer, -1f, 1f), handbrake);
+        return new DriveInput(Math.Clamp(go, 0f, 1f), Math.Clamp(stop, 0f, 1f), Math.Clamp(steer, -1f, 1f), handbrake);
     }
 
     /// <summary>Eases <paramref name="value"/> towards <paramref name="target"/> by at most <paramref name="step"/>.</summary>
