@@ -10,8 +10,8 @@ namespace Ironshift.Scenes.City;
 /// <summary>
 /// The road vehicle's and the bike's on-screen control panels (the transformation controller's
 /// "playercanvas" 0 and 1): steering arrows at the bottom left, where the stick is when walking, and the
-/// brake and accelerator left of the fire buttons. Each button is held with the pointer; the keys and the
-/// gamepad drive the same controls (shown under each button).
+/// brake and accelerator left of the fire buttons. Each button is held with the pointer; the play keys
+/// and the gamepad's left stick drive the same controls (the keys are shown under each button).
 /// </summary>
 public static class CityDrivingPanels
 {
@@ -38,8 +38,8 @@ public static class CityDrivingPanels
         {
             Left = Hold(group, "Steer Left", DrivingIcons.Left, "A / \u2190", UiKit.Anchored(0f, 1f, 128, 128, 36, -40), Pad),
             Right = Hold(group, "Steer Right", DrivingIcons.Right, "D / \u2192", UiKit.Anchored(0f, 1f, 128, 128, 184, -40), Pad),
-            Brake = Hold(group, "Brake", DrivingIcons.Brake, "S / LT", UiKit.Anchored(1f, 1f, 112, 112, -470, -40), Theme.Danger),
-            Accelerate = Hold(group, "Accelerate", DrivingIcons.Accelerate, "W / RT", UiKit.Anchored(1f, 1f, 120, 150, -334, -40), Theme.Good),
+            Brake = Hold(group, "Brake", DrivingIcons.Brake, "S / \u2193", UiKit.Anchored(1f, 1f, 112, 112, -470, -40), Theme.Danger),
+            Accelerate = Hold(group, "Accelerate", DrivingIcons.Accelerate, "W / \u2191", UiKit.Anchored(1f, 1f, 120, 150, -334, -40), Theme.Good),
         });
         group.SetActive(false);
         return group;
