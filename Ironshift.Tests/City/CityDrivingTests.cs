@@ -120,4 +120,42 @@ public sealed class CityDrivingTests
         Assert.Equal(drive.Wheels.Length, drive.GroundedWheels);
         Assert.Empty(rig.H.Errors);
     }
+
+    [Fact]
+    public void The_bike_rides_off_on_its_panel_under_its_own_camera_upright_with_its_wheels_rolling()
+    {
+        using var rig = CityRig.Open(level: 0);
+        rig.H.Frames(2);
+        rig.Button("Start").Press();
+        rig.H.Seconds(1.2);
+        var robo = rig.Robo;
+        var bike = robo.players[2]!;
+        var camera = rig.World.FindWithTag("MainCamera")!;
+        // As the transformation brings it.
+        rig.Robot.SetActive(false);
+        robo.p_joystick!.SetActive(false);
+        robo.current_obj = bike;
+        bike.Place.Position = rig.Robot.Place.Position;
+        robo.playercanvas[1]!.SetActive(true);
+        camera.Get<SmoothFollow>()!.Enabled = false;
+        var view = camera.Get<MotorbikeCamera>()!;
+        view.Enabled = true;
+        bike.SetActive(true);
+        var ride = bike.Get<MotorbikeController>()!;
+        var wheel = bike.FindDescendant(PartNames.WheelBack)!;
+        var rest = wheel.Place.LocalRotation;
+
+        var go = rig.Active("Bike Controls").FindChild("Accelerate")!.Get<HoldButton>()!;
+        Assert.True(go.Hold());
+        rig.H.Seconds(3);
+        go.Release();
+        Assert.InRange(ride.CurrentSpeed, 12f, ride.Tuning.TopSpeed);
+        Assert.InRange(bike.Place.Up.Y, 0.9999f, 1.0001f);
+        Assert.NotEqual(rest, wheel.Place.LocalRotation);
+        // The camera rides behind the bike, looking the way it goes.
+        var behind = camera.Place.Position - bike.Place.Position;
+        Assert.InRange(Vector3.Dot(behind, bike.Place.Forward), -view.Distance - 1f, -view.Distance + 1f);
+        Assert.InRange(Vector3.Dot(camera.Place.Forward, bike.Place.Forward), 0.9f, 1f);
+        Assert.Empty(rig.H.Errors);
+    }
 }

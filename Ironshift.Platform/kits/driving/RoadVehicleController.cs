@@ -107,7 +107,7 @@ public class RoadVehicleController : Component
 
         int grounded = CastWheels(place, up);
         GroundedWheels = grounded;
-        if (grounded > 0) DriveWheels(place, up, forward, right, drive, brake, input.Handbrake, grounded, dt);
+        if (grounded > 0) DriveWheels(up, forward, right, drive, brake, input.Handbrake, grounded, dt);
         else SpinFreely(drive, dt);
 
         float speed = velocity.Length();
@@ -167,7 +167,7 @@ public class RoadVehicleController : Component
         return grounded;
     }
 
-    private void DriveWheels(Placement place, Vector3 up, Vector3 forward, Vector3 right, float drive, float brake, bool handbrake, int grounded, float dt)
+    private void DriveWheels(Vector3 up, Vector3 forward, Vector3 right, float drive, float brake, bool handbrake, int grounded, float dt)
     {
         var t = Tuning;
         var rb = body!;
