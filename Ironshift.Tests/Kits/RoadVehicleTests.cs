@@ -3,6 +3,7 @@ using Ironshift.Platform.Core;
 using Ironshift.Platform.Input;
 using Ironshift.Platform.Kits.Driving;
 using Ironshift.Platform.Physics;
+using Ironshift.Scenes.City;
 
 namespace Ironshift.Tests.Kits;
 
@@ -138,18 +139,21 @@ public class RoadVehicleTests
     }
 
     [Fact]
-    public void With_the_handbrake_on_in_a_turn_the_tail_slides_out()
+    public void With_the_handbrake_on_in_a_turn_the_tail_slides_out_and_the_tyres_squeal()
     {
         using var rig = new DrivingRig();
         var v = rig.Vehicle(truck: false);
         rig.Seconds(0.5);
         rig.SpeedUp(() => v.CurrentSpeed, 18f);
+        var squeal = v.Entity.Get<TyreSqueal>()!.Audio!;
+        Assert.False(squeal.IsPlaying); // straight on, the tyres are quiet
         rig.Input.SetKey(Key.D, true);
         rig.Seconds(0.4);
         float gripping = MathF.Abs(v.Wheels[^1].SlipSpeed);
         rig.Input.SetKey(Key.X, true); // the handbrake
         rig.Seconds(0.4);
         Assert.InRange(MathF.Abs(v.Wheels[^1].SlipSpeed), gripping + 2f, 40f);
+        Assert.True(squeal.IsPlaying);
         Assert.InRange(MathF.Abs(v.Entity.Place.Up.Y), 0.95f, 1f);
     }
 

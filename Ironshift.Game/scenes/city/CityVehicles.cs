@@ -58,6 +58,8 @@ public static class CityVehicles
         e.Add(new RigidBody { Mass = tuning.Mass });
         var road = e.Add(new RoadVehicleController { Tuning = tuning, Wheels = wheels.ToArray(), Chassis = chassis });
         Hum(e).Road = road;
+        var squeal = e.Add(new AudioSource { Clip = SoundBank.SkidLoop, Loop = true, Volume = 0f });
+        e.Add(new TyreSqueal { Audio = squeal, Road = road });
         return road;
     }
 

@@ -7,7 +7,7 @@ namespace Ironshift.Scenes.City;
 /// <summary>
 /// The engine's loop on a vehicle, louder and higher as it goes faster and under the throttle, through
 /// four gears. It plays while the vehicle is shown (the loop starts when the vehicle appears and stops
-/// when it goes).
+/// when it goes), silent while the game is paused.
 /// </summary>
 public sealed class EngineHum : Script
 {
@@ -40,6 +40,7 @@ public sealed class EngineHum : Script
         float want = Idle + (Full - Idle) * Math.Clamp(speed / top * 0.8f + (pulling ? 0.2f : 0f), 0f, 1f);
         float dt = Time.FrameDelta;
         level += (want - level) * Math.Clamp(dt * 4f, 0f, 1f);
+        if (dt <= 0f) level = 0f; // quiet while the game is paused
         if (MathF.Abs(level - Audio.Volume) > 0.01f) Audio.Volume = level;
         // The revs climb with the road speed through a short gear, drop, and climb again.
         float pace = Math.Clamp(speed / top, 0f, 1f);
