@@ -3,7 +3,7 @@ using Ironshift.Platform.Core;
 using Ironshift.Platform.Kits.Driving;
 using Ironshift.Player;
 
-namespace Ironshift.Tests.PlayerScripts;
+namespace Ironshift.Tests.Player;
 
 public class FollowCameraTests
 {
