@@ -55,7 +55,8 @@ public static class CityCamera
         });
 
         // The bike's own chase camera waits switched off until the bike is ridden.
-        camera.Add(new MotorbikeCamera { Target = refs.BikeDrive.Frame, Ignore = refs.BikeDrive.Entity.Get<RigidBody>(), Enabled = false });
+        if (refs.BikeDrive is { } bike)
+            camera.Add(new MotorbikeCamera { Target = bike.Frame, Ignore = bike.Entity.Get<RigidBody>(), Enabled = false });
 
         var controls = world.Spawn("controls");
         controls.Tag = "controls";

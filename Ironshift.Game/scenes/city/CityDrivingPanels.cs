@@ -24,10 +24,11 @@ public static class CityDrivingPanels
         return panel;
     }
 
-    public static Entity Bike(Entity canvas, MotorbikeController bike)
+    /// <summary>The bike's panel; a mission with the lion in the bike's slot still has it, driving nothing.</summary>
+    public static Entity Bike(Entity canvas, MotorbikeController? bike)
     {
         var panel = Build(canvas, "Bike Controls");
-        bike.Panel = panel.Get<DrivingPanel>();
+        if (bike != null) bike.Panel = panel.Get<DrivingPanel>();
         return panel;
     }
 

@@ -37,7 +37,7 @@ public sealed class CityRefs
     public Entity Rig = null!;
     /// <summary>The road vehicle's (car's or truck's) and the bike's controllers.</summary>
     public RoadVehicleController RoadDrive = null!;
-    public MotorbikeController BikeDrive = null!;
+    public MotorbikeController? BikeDrive;
     public RoboTransformControler_KX71 Robo = null!;
     public WeaponController Weapons = null!;
     public Entity Robot = null!;
