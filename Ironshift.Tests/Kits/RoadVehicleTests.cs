@@ -78,7 +78,7 @@ public class RoadVehicleTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Full_throttle_levels_off_at_its_top_speed_in_a_straight_line_and_the_brakes_stop_it(bool truck)
+    public void Full_throttle_levels_off_at_its_top_speed_in_a_straight_line_and_the_brakes_stop_it_lamps_lit(bool truck)
     {
         using var rig = new DrivingRig();
         var v = rig.Vehicle(truck);
@@ -94,10 +94,14 @@ public class RoadVehicleTests
         Assert.InRange(MathF.Abs(p.X), 0f, 0.05f);
         Assert.InRange(p.Y, -0.06f, 0.02f); // squats a little under power
 
+        var brakeLamps = v.Entity.Get<BrakeLamps>()!.Lamps!;
+        Assert.False(brakeLamps.Enabled);
         rig.Input.SetKey(Key.W, false);
         rig.Input.SetKey(Key.S, true);
         var from = p;
         int frames = 0;
+        rig.H.Frames(1);
+        Assert.True(brakeLamps.Enabled);
         while (v.CurrentSpeed > 0.3f && frames++ < 1000) rig.H.Frames(1);
         float distance = Vector3.Distance(from, v.Entity.Place.Position);
         // Hard braking without locking up: between 0.5 g and the tyres' grip.
@@ -105,8 +109,9 @@ public class RoadVehicleTests
         Assert.InRange(distance, speed * speed / (2f * v.Tuning.Grip * 9.81f * 1.05f), speed * speed / (2f * 0.5f * 9.81f));
         Assert.InRange(MathF.Abs(v.Entity.Place.Position.X), 0f, 0.1f);
 
-        rig.Seconds(3); // still on the brake pedal: it backs up, slowly
+        rig.Seconds(3); // still on the brake pedal: it backs up, slowly, its brake lamps out
         Assert.InRange(v.CurrentSpeed, -v.Tuning.ReverseSpeed, -1f);
+        Assert.False(brakeLamps.Enabled);
     }
 
     [Theory]

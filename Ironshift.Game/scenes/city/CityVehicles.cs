@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Kits.Driving;
+using Ironshift.Platform.Media;
 using Ironshift.Platform.Physics;
 using Ironshift.Platform.Stage;
 using Ironshift.Player;
@@ -60,6 +61,7 @@ public static class CityVehicles
         Hum(e).Road = road;
         var squeal = e.Add(new AudioSource { Clip = SoundBank.SkidLoop, Loop = true, Volume = 0f });
         e.Add(new TyreSqueal { Audio = squeal, Road = road });
+        e.Add(new BrakeLamps { Lamps = BrakeLampsOn(chassis, truck), Road = road });
         return road;
     }
 
@@ -86,6 +88,24 @@ public static class CityVehicles
         back.Add(new Transformback_Tire { bikeScript = bike });
         return bike;
     }
+
+    /// <summary>Bright red over the tail lamps, just behind them; switched off until the driver brakes.</summary>
+    private static MeshView BrakeLampsOn(Entity chassis, bool truck)
+    {
+        var (x, y, z, size) = truck ? (1.0f, 1.0f, -4.01f, new Vector3(0.34f, 0.18f, 0.03f)) : (0.7f, 0.67f, -2.31f, new Vector3(0.4f, 0.13f, 0.03f));
+        var mesh = ModelKit.Cached($"brake.{(truck ? "truck" : "car")}", b =>
+        {
+            b.Box(new Vector3(-x, y, z), size, BrakeRed);
+            b.Box(new Vector3(x, y, z), size, BrakeRed);
+        });
+        var part = ModelKit.Part(chassis, "brake lamps", Vector3.Zero, mesh, ModelKit.Glow("brake lamps"));
+        var view = part.Get<MeshView>()!;
+        view.CastsShadow = false;
+        view.Enabled = false;
+        return view;
+    }
+
+    private static readonly ColorRgba BrakeRed = ColorRgba.FromHex(0xFF3A2E);
 
     private static EngineHum Hum(Entity e)
     {
