@@ -76,6 +76,7 @@ public sealed class CityDrivingTests
         rig.H.Engine.Input.SetKey(Key.W, false);
         float nose = car.Place.Position.Z + 2.3f;
         Assert.InRange(nose, area.Y - 1f, area.Y + 0.3f); // up against the wall, not through it
+        Assert.Single(car.Get<CrashThud>()!.Audio!.Requests, r => r.Kind == AudioRequestKind.PlayOnce); // one knock, one thud
         Assert.InRange(drive.CurrentSpeed, -1.5f, 1.5f);
         Assert.InRange(car.Place.Up.Y, 0.9f, 1f);
         Assert.Empty(rig.H.Errors);

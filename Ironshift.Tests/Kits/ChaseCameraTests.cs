@@ -3,6 +3,7 @@ using Ironshift.Platform.Core;
 using Ironshift.Platform.Input;
 using Ironshift.Platform.Kits.Driving;
 using Ironshift.Platform.Physics;
+using Ironshift.Platform.Stage;
 
 namespace Ironshift.Tests.Kits;
 
@@ -11,11 +12,12 @@ public class ChaseCameraTests
     private static float YawOf(Vector3 v) => MathF.Atan2(v.X, v.Z) * Angles.RadToDeg;
 
     [Fact]
-    public void It_jumps_in_behind_the_car_follows_it_and_looks_ahead_into_a_turn()
+    public void It_jumps_in_behind_the_car_follows_it_widens_with_speed_and_looks_ahead_into_a_turn()
     {
         using var rig = new DrivingRig();
         var car = rig.Vehicle(truck: false);
         var view = rig.H.World.Spawn("Driving Camera");
+        var lens = view.Add(new ViewCamera { FieldOfView = 60f });
         var chase = view.Add(new ChaseCamera { Target = car.Chassis, Ignore = car.Entity.Get<RigidBody>() });
         view.SetActive(false);
         rig.Seconds(0.5);
@@ -41,6 +43,9 @@ public class ChaseCameraTests
         float aim = Angles.Wrap180(YawOf(view.Place.Forward) - YawOf(car.Entity.Place.Position - view.Place.Position));
         Assert.InRange(aim, 4f, 40f);
         Assert.InRange(Behind().Length(), chase.Distance * 0.8f, chase.Distance * 1.6f);
+        Assert.InRange(lens.FieldOfView, 61f, 60f + chase.SpeedWidening); // wider at speed
+        view.SetActive(false);
+        Assert.Equal(60f, lens.FieldOfView);
     }
 
     [Theory]

@@ -62,6 +62,7 @@ public static class CityVehicles
         var squeal = e.Add(new AudioSource { Clip = SoundBank.SkidLoop, Loop = true, Volume = 0f });
         e.Add(new TyreSqueal { Audio = squeal, Road = road });
         e.Add(new BrakeLamps { Lamps = BrakeLampsOn(chassis, truck), Road = road });
+        e.Add(new CrashThud { Audio = e.Add(new AudioSource { Volume = 0.8f }), Clip = SoundBank.Hit });
         return road;
     }
 

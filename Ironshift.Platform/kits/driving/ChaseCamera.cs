@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Physics;
+using Ironshift.Platform.Stage;
 
 namespace Ironshift.Platform.Kits.Driving;
 
@@ -42,7 +43,26 @@ public class ChaseCamera : Component
     public float AimRate { get; set; } = 7f;
     public float HeightRate { get; set; } = 6f;
 
-    protected internal override void OnEnabled() => placed = placedClear = false;
+    /// <summary>Degrees the view widens by at <see cref="FullSpeed"/>, for a sense of speed (the camera on the same object).</summary>
+    public float SpeedWidening { get; set; } = 7f;
+
+    private ViewCamera? lens;
+    private float baseView;
+    private float pace;
+
+    protected internal override void OnEnabled()
+    {
+        placed = placedClear = false;
+        lens = Entity.Get<ViewCamera>();
+        if (lens != null) baseView = lens.FieldOfView;
+        pace = 0f;
+    }
+
+    /// <summary>The camera's own field of view comes back when the chase ends (another view may use the camera next).</summary>
+    protected internal override void OnDisabled()
+    {
+        if (lens != null) lens.FieldOfView = baseView;
+    }
 
     protected internal override void OnAfterFrame()
     {
@@ -56,6 +76,7 @@ public class ChaseCamera : Component
         {
             heading = lastYaw = yaw;
             turnRate = 0f;
+            lastTarget = at;
         }
         float speed = 0f;
         if (dt > 0f)
@@ -68,7 +89,8 @@ public class ChaseCamera : Component
         lastTarget = at;
         heading += Angles.Wrap180(yaw - heading) * Ease(SwingRate, dt);
 
-        float pace = Math.Clamp(speed / FullSpeed, 0f, 1f);
+        pace += (Math.Clamp(speed / FullSpeed, 0f, 1f) - pace) * Ease(2f, dt);
+        if (lens != null) lens.FieldOfView = baseView + SpeedWidening * pace;
         var back = Direction(heading);
         var wanted = at - back * Distance + new Vector3(0f, Height, 0f);
         var aimDir = Direction(yaw + turnRate * TurnLead);
