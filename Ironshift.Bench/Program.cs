@@ -17,13 +17,14 @@ public static class Program
             case "settings": SettingsBench.Run(o); break;
             case "physics": PhysicsBench.Run(o); break;
             case "mission": MissionBench.Run(o); break;
+            case "driving": DrivingBench.Run(o); break;
             case "mission-window": MissionWindowBench.Run(o); break; // a scripted minute of level 1 in a window
             case "fight": FightBench.Run(o); break;
             case "fight-window": MissionWindowBench.RunFight(o); break; // level 10 fighting, 100 projectiles, in a window
             case "window": WindowBench.Run(o); break; // opens windows (under xvfb-run when there is no display); ~45 s
-            case "all": EngineBench.Run(o); SettingsBench.Run(o); PhysicsBench.Run(o); MissionBench.Run(o); FightBench.Run(o); break;
+            case "all": EngineBench.Run(o); SettingsBench.Run(o); PhysicsBench.Run(o); MissionBench.Run(o); DrivingBench.Run(o); FightBench.Run(o); break;
             default:
-                Console.Error.WriteLine($"unknown benchmark '{which}' (engine, settings, physics, mission, fight, window, mission-window, fight-window, all)");
+                Console.Error.WriteLine($"unknown benchmark '{which}' (engine, settings, physics, mission, driving, fight, window, mission-window, fight-window, all)");
                 return 2;
         }
         return 0;

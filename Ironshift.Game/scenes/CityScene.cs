@@ -30,7 +30,7 @@ public static class CityScene
         b.Scene.Ambient = ColorRgba.FromHex(0x8C93A0);
         b.Scene.FogDensity = 0.0025f;
 
-        var refs = new CityRefs(world, night: mode is 2 or 3);
+        var refs = new CityRefs(world, night: mode is 2 or 3) { Mode = mode };
         CityEffects.Build(refs);
         var environment = world.Spawn("Environment");
         CityLayout.Build(environment, refs.Night);
