@@ -95,13 +95,15 @@ internal sealed unsafe class RawMeshLoop : IDisposable
             var parts = runs[r].Mesh.Parts;
             for (int p = 0; p < parts.Length; p++)
             {
+                int count = parts[p].IndicesFor(runs[r].MinSize);
+                if (count == 0) continue;
                 Rlgl.EnableVertexArray(parts[p].Vao);
                 Rlgl.EnableVertexBuffer(buffer);
                 int offset = runs[r].First * InstanceData.Stride;
                 for (uint c = 0; c < 4; c++)
                     Rlgl.SetVertexAttribute(GlConstants.InstanceModelLocation + c, 4, Rlgl.FLOAT, false, InstanceData.Stride, offset + (int)c * 16);
                 Rlgl.SetVertexAttribute(GlConstants.InstanceColorLocation, 4, Rlgl.FLOAT, false, InstanceData.Stride, offset + 64);
-                Rlgl.DrawVertexArrayElementsInstanced(0, parts[p].IndexCount, null, runs[r].Count);
+                Rlgl.DrawVertexArrayElementsInstanced(0, count, null, runs[r].Count);
             }
         }
         Rlgl.DisableVertexArray();

@@ -29,13 +29,15 @@ internal sealed class StaticBatches : IDisposable
     private readonly Dictionary<MeshView, StaticRecord> records = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<MeshView, int> churn = new(ReferenceEqualityComparer.Instance);
     private readonly List<StaticMember> pending = new();
-    private readonly GpuMeshBuilder builder = new() { Instanced = false };
+    private readonly GpuMeshBuilder builder = new() { Instanced = false, Baked = true };
     private readonly Dictionary<StaticCellKey, List<StaticFace>> buckets = new();
     private readonly List<(int Slice, StaticFace Face)> faces = new();
     private readonly List<StaticCell> dirty = new();
     private Vector3[] placed = new Vector3[1024];
     private long frame;
     private int seen;
+    private SceneLight light;
+    private bool lit;
 
     public IReadOnlyList<StaticCell> Cells => order;
 
@@ -72,11 +74,15 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>Whether <paramref name="view"/> is drawn by the batches now (a view offered this frame may have just joined).</summary>
     public bool Holds(MeshView view) => records.TryGetValue(view, out var r) && r.SeenFrame == frame;
 
-    /// <summary>Rebuilds the batches whose members changed this frame; true when any was.</summary>
-    public bool Rebuild()
+    /// <summary>Rebuilds the batches whose members changed this frame, or all of them under a new <paramref name="sceneLight"/> (it is baked in); true when any was.</summary>
+    public bool Rebuild(in SceneLight sceneLight)
     {
-        if (seen == records.Count && pending.Count == 0) return false;
+        bool relight = !lit || !light.SameAs(sceneLight);
+        if (seen == records.Count && pending.Count == 0 && !(relight && order.Count > 0)) return false;
+        light = sceneLight;
+        lit = true;
         dirty.Clear();
+        if (relight) foreach (var c in order) MarkDirty(c);
         if (seen != records.Count) DropUnseen();
         for (int i = 0; i < pending.Count; i++) Join(pending[i]);
         for (int i = 0; i < dirty.Count; i++) Build(dirty[i]);
@@ -192,6 +198,7 @@ internal sealed class StaticBatches : IDisposable
             foreach (var f in cell.Slices[s].Faces) faces.Add((s, f));
         faces.Sort(static (x, y) => y.Face.Size.CompareTo(x.Face.Size));
         builder.Begin();
+        builder.Bake = cell.Key.Unlit ? null : light;
         foreach (var (s, f) in faces)
         {
             var m = cell.Slices[s].Member.State;
@@ -235,6 +242,7 @@ internal sealed class StaticBatches : IDisposable
         buckets.Clear();
         dirty.Clear();
         faces.Clear();
+        lit = false;
     }
 
     public void Dispose() => Clear();

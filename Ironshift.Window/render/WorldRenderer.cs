@@ -68,6 +68,18 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
     /// <summary>Leave out batches and views hidden behind the big walls of the nearer batches (<see cref="OcclusionBuffer"/>).</summary>
     public bool Occlusion { get; set; } = true;
 
+    /// <summary>
+    /// Flush the GL queue after the nearest batches and after all of them, so a software rasteriser's pixel
+    /// threads work while this thread submits the rest (off: one flush at the swap; for comparisons).
+    /// </summary>
+    public bool FlushEarly { get; set; } = true;
+
+    /// <summary>Views farther than this (metres) leave out faces too small to see there, in bands that double in distance.</summary>
+    public float FarDetailFrom { get; set; } = 40f;
+
+    /// <summary>Faces of a far view that would cover less than this many pixels across at its band's nearest distance are left out.</summary>
+    public float FarDetailPixels { get; set; } = 1.5f;
+
     /// <summary>Figures of the last drawn frame.</summary>
     public RenderStats Stats { get; } = new();
 
@@ -106,12 +118,12 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
             Stats.Instances = 0;
             return false;
         }
-        if (Batching && statics.Rebuild()) Stats.BatchBuilds = statics.Builds;
+        var light = SceneLight.Of(scene, camera);
+        if (Batching && statics.Rebuild(light)) Stats.BatchBuilds = statics.Builds;
 
         var view = CameraView.Of(camera, pixelWidth, pixelHeight);
         lastWidth = pixelWidth;
         lastHeight = pixelHeight;
-        var light = SceneLight.Of(scene, camera);
         LastCamera = view;
         LastLight = light;
         Collect(view, engine.GetKit<PhysicsWorld>(), pixelHeight * 0.5f / MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 170f) * Angles.DegToRad * 0.5f));
@@ -189,7 +201,8 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
             if (!frustum.Touches(it.Bounds)) { culledViews++; continue; }
             if (it.Colour.W < 0.999f) continue;
             if (Occlusion && occlusion.Hides(it.Bounds)) { culledViews++; hidden++; continue; }
-            keys[opaque] = (it.Unlit ? 1L << 40 : 0L) | (uint)it.Mesh.Id;
+            int band = FarBand(Vector3.Distance(Closest(it.Bounds, view.Position), view.Position));
+            keys[opaque] = (it.Unlit ? 1L << 40 : 0L) | (long)band << 32 | (uint)it.Mesh.Id;
             order[opaque++] = i;
         }
         Array.Sort(keys, order, 0, opaque);
@@ -204,7 +217,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
                 ref var it = ref items[order[k]];
                 instances.Add(new InstanceData(it.World, it.Colour));
             }
-            AddRun(head.Mesh, first, k - start, head.Unlit, DrawPass.Opaque);
+            AddRun(head.Mesh, first, k - start, head.Unlit, DrawPass.Opaque, BandSize((int)(key >> 32) & 0xFF, pixelsPerMetre));
         }
 
         var blobs = walk.Shadows;
@@ -274,7 +287,16 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         long triangles = 0;
         int r = 0;
         batchShader!.Begin(view, light);
-        for (; r < runCount && runs[r].Batch; r++) Execute(batchShader, runs[r], ref calls, ref triangles, ref drawn);
+        int batchRuns = 0;
+        while (batchRuns < runCount && runs[batchRuns].Batch) batchRuns++;
+        // The nearest quarter of the batches goes to the raster threads at once, the rest when the batches are all sent.
+        int nearRuns = FlushEarly ? Math.Max(1, batchRuns / 4) : int.MaxValue;
+        for (; r < batchRuns; r++)
+        {
+            Execute(batchShader, runs[r], ref calls, ref triangles, ref drawn);
+            if (r + 1 == nearRuns && r + 1 < batchRuns) GlFlush.Now();
+        }
+        if (FlushEarly && batchRuns > 0) GlFlush.Now();
         shader!.Begin(view, light);
         for (; r < runCount && runs[r].Pass == DrawPass.Opaque; r++) Execute(shader, runs[r], ref calls, ref triangles, ref drawn);
 
@@ -353,6 +375,17 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         if (runCount == runs.Length) Array.Resize(ref runs, runs.Length * 2);
         runs[runCount++] = new DrawRun { Mesh = mesh, First = first, Count = count, Unlit = unlit, Pass = pass, MinSize = minSize, Batch = batch };
     }
+
+    /// <summary>0 within <see cref="FarDetailFrom"/>, then 1, 2, ... for each doubling of the distance (at most 6).</summary>
+    private int FarBand(float distance)
+    {
+        if (FarDetailFrom <= 0f || distance < FarDetailFrom) return 0;
+        return Math.Min(6, 1 + (int)MathF.Log2(distance / FarDetailFrom));
+    }
+
+    /// <summary>The smallest face worth drawing in <paramref name="band"/>: the size that covers the detail pixels at the band's nearest distance.</summary>
+    private float BandSize(int band, float pixelsPerMetre) =>
+        band == 0 ? 0f : FarDetailPixels / MathF.Max(1f, pixelsPerMetre) * FarDetailFrom * (1 << (band - 1));
 
     private static Vector3 Closest(in BoundingBox b, Vector3 p) => Vector3.Clamp(p, b.Min, b.Max);
 
