@@ -28,7 +28,6 @@ internal sealed unsafe class GpuMeshBuilder
     private bool anyVertex;
     private int triangles;
     private bool shareVertices;
-    private readonly List<(int First, int Count, float Size)> meshFaces = new();
 
     /// <summary>Give the parts per-instance inputs (off for the static batches, which are drawn one at a time in world space).</summary>
     public bool Instanced { get; init; } = true;
@@ -58,29 +57,35 @@ internal sealed unsafe class GpuMeshBuilder
     /// One mesh in its own space, colours as they are, its faces biggest first with their sizes kept, so a
     /// far view of it can leave out its smallest faces (<see cref="GpuMeshPart.IndicesFor"/>).
     /// </summary>
-    public GpuMesh Upload(Mesh mesh)
+    public GpuMesh Upload(Mesh mesh, WeakReference<Mesh>? source = null)
     {
         Begin();
+        var ordered = FacesBySize(mesh);
+        shareVertices = true;
+        stamp++;
+        foreach (var (first, count, size) in ordered) AddRun(mesh, Matrix4x4.Identity, Vector4.One, first, count, size, identity: true);
+        shareVertices = false;
+        ClosePart();
+        return new GpuMesh(mesh.Name, parts.ToArray(), anyVertex ? bounds : default, triangles) { Source = source };
+    }
+
+    /// <summary>The mesh's faces (first triangle, triangle count, size in metres), biggest first; equal ones keep the mesh's order.</summary>
+    public static List<(int First, int Count, float Size)> FacesBySize(Mesh mesh)
+    {
         var idx = mesh.Indices;
         var pos = mesh.Positions;
         int triangles = idx.Length / 3;
-        meshFaces.Clear();
+        var faces = new List<(int First, int Count, float Size)>();
         for (int t = 0; t < triangles;)
         {
             int count = FaceLength(idx, t, triangles);
             float area = 0f;
             for (int k = t; k < t + count; k++)
                 area += Vector3.Cross(pos[idx[3 * k + 2]] - pos[idx[3 * k]], pos[idx[3 * k + 1]] - pos[idx[3 * k]]).Length() * 0.5f;
-            meshFaces.Add((t, count, MathF.Sqrt(area)));
+            faces.Add((t, count, MathF.Sqrt(area)));
             t += count;
         }
-        // Stable, so equal faces keep the mesh's own order.
-        var ordered = meshFaces.OrderByDescending(static f => f.Size).ToList();
-        shareVertices = true;
-        stamp++;
-        foreach (var (first, count, size) in ordered) AddRun(mesh, Matrix4x4.Identity, Vector4.One, first, count, size, identity: true);
-        shareVertices = false;
-        return Finish(mesh.Name);
+        return faces.OrderByDescending(static f => f.Size).ToList();
     }
 
     /// <summary>The triangles from <paramref name="t"/> that fan out from its first corner: one face of a faceted mesh.</summary>

@@ -1,8 +1,9 @@
 using System.Diagnostics;
 using Ironshift.Platform.Core;
+using Ironshift.Window.Render;
 using Raylib_cs;
 
-namespace Ironshift.Window.Render;
+namespace Ironshift.Bench;
 
 /// <summary>
 /// The benchmark's reference for the world renderer: a bare raylib loop that draws the meshes and world
