@@ -134,6 +134,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
         if (options.LogTimes)
             log.Prefix = () => $"[{engine.Time.GameTime:F3}s #{engine.Time.FrameCount}]";
         UISystem.Install(engine);
+        // Behind a loading screen the next scene's meshes are made on a worker while the bar moves.
+        engine.Scenes.PrepareAhead = true;
         RaylibAudioDevice? audio = null;
         if (settings.Audio)
         {
