@@ -39,12 +39,18 @@ internal sealed unsafe class GpuMeshBuilder
     /// </summary>
     public SceneLight? Bake { get; set; }
 
+    /// <summary>Parts are kept in memory, not uploaded, so the builder can work off the window's thread (<see cref="TakeDataOrNull"/>).</summary>
+    public bool Deferred { get; init; }
+
+    private readonly List<GpuMeshPartData> kept = new();
+
     /// <summary>Colours go over as the batches' shader reads them (see <see cref="Bake"/>), not as the instanced one does.</summary>
     public bool Baked { get; init; }
 
     public void Begin()
     {
         parts.Clear();
+        kept.Clear();
         sizes.Clear();
         vertexCount = indexCount = 0;
         anyVertex = false;
@@ -70,6 +76,8 @@ internal sealed unsafe class GpuMeshBuilder
     }
 
     /// <summary>The mesh's faces (first triangle, triangle count, size in metres), biggest first; equal ones keep the mesh's order.</summary>
+    // Optimised at the first call: it first runs on a new scene's first frame, over every static triangle.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static List<(int First, int Count, float Size)> FacesBySize(Mesh mesh)
     {
         var idx = mesh.Indices;
@@ -101,6 +109,8 @@ internal sealed unsafe class GpuMeshBuilder
     /// <paramref name="mesh"/> placed by <paramref name="world"/>, colours times <paramref name="colour"/>;
     /// <paramref name="size"/> is their face's size for distance detail.
     /// </summary>
+    // Optimised at the first call: it first runs on a new scene's first frame, over every static triangle.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void AddRun(Mesh mesh, in Matrix4x4 world, Vector4 colour, int first, int count, float size, bool identity = false)
     {
         var pos = mesh.Positions;
@@ -143,6 +153,8 @@ internal sealed unsafe class GpuMeshBuilder
     }
 
     /// <summary>The batches' colour of a vertex: lit by <see cref="Bake"/> when set, alpha 255 where the street darkening does not reach.</summary>
+    // Optimised at the first call: it first runs on a new scene's first frame, over every static triangle.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private uint BakeColour(uint packed, Vector3 normal)
     {
         if (Bake is not { } light) return packed | 0xFF000000u;
@@ -153,6 +165,8 @@ internal sealed unsafe class GpuMeshBuilder
     }
 
     /// <summary>The outward unit normal of triangle <paramref name="t"/> placed by <paramref name="world"/> (the side the mesh's normals point to).</summary>
+    // Optimised at the first call: it first runs on a new scene's first frame, over every static triangle.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static Vector3 FaceNormal(Mesh mesh, in Matrix4x4 world, int t)
     {
         var idx = mesh.Indices;
@@ -197,10 +211,21 @@ internal sealed unsafe class GpuMeshBuilder
         if (indexCount + more > indices.Length) Array.Resize(ref indices, Math.Max(indexCount + more, indices.Length * 2));
     }
 
+    /// <summary>Closes the last part and hands over what was built, not uploaded (null when nothing was added); for <see cref="Deferred"/>.</summary>
+    public GpuMeshData? TakeDataOrNull(string name)
+    {
+        ClosePart();
+        if (kept.Count == 0) return null;
+        var data = new GpuMeshData(name, kept.ToArray(), bounds, triangles);
+        kept.Clear();
+        return data;
+    }
+
     private void ClosePart()
     {
         if (indexCount == 0) return;
-        parts.Add(UploadPart(vertices, vertexCount, indices, indexCount, keepSizes ? sizes.ToArray() : null, Instanced));
+        if (Deferred) kept.Add(new GpuMeshPartData(vertices[..vertexCount], indices[..indexCount], keepSizes ? sizes.ToArray() : null));
+        else parts.Add(UploadPart(vertices, vertexCount, indices, indexCount, keepSizes ? sizes.ToArray() : null, Instanced));
         vertexCount = indexCount = 0;
         sizes.Clear();
         stamp++;

@@ -83,12 +83,15 @@ internal sealed class SceneWalk
         var colour = StaticMember.ColourOf(material.Color, v.Tint);
         bool batchable = v.Static && statics != null && colour.W >= 0.999f;
         if (batchable && statics!.Offer(v, world)) return;
-        var gpu = cache.Get(v.Mesh!);
+        // A static view about to join its batch needs no GPU copy of its own unless it ends up drawn alone.
+        var mesh = v.Mesh!;
+        var gpu = batchable ? null : cache.Get(mesh);
         if (Count == items.Length) Array.Resize(ref items, items.Length * 2);
         ref var item = ref items[Count++];
         item.Mesh = gpu;
+        item.Source = mesh;
         item.World = world;
-        item.Bounds = Frustum.Transform(gpu.Bounds, world);
+        item.Bounds = Frustum.Transform(gpu?.Bounds ?? mesh.Bounds, world);
         item.Colour = colour;
         item.Unlit = material.Unlit;
         item.PendingStatic = batchable ? v : null;

@@ -29,9 +29,13 @@ internal sealed class StaticBatches : IDisposable
     private readonly Dictionary<MeshView, StaticRecord> records = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<MeshView, int> churn = new(ReferenceEqualityComparer.Instance);
     private readonly List<StaticMember> pending = new();
-    private readonly GpuMeshBuilder builder = new() { Instanced = false, Baked = true };
+    /// <summary>Builders and face lists for the workers that pack batches, kept for the next rebuild.</summary>
+    private readonly System.Collections.Concurrent.ConcurrentBag<BatchWorker> workers = new();
+    private readonly List<StaticCell> building = new();
+    private (GpuMeshData? Data, Vector3[] Walls)[] built = new (GpuMeshData?, Vector3[])[64];
+    /// <summary>Fewer dirty batches than this are packed on this thread: not worth waking workers for.</summary>
+    private const int ParallelFrom = 8;
     private readonly Dictionary<StaticCellKey, List<StaticFace>> buckets = new();
-    private readonly List<(int Slice, StaticFace Face)> faces = new();
     private readonly List<StaticCell> dirty = new();
     private Vector3[] placed = new Vector3[1024];
     private long frame;
@@ -85,7 +89,7 @@ internal sealed class StaticBatches : IDisposable
         if (relight) foreach (var c in order) MarkDirty(c);
         if (seen != records.Count) DropUnseen();
         for (int i = 0; i < pending.Count; i++) Join(pending[i]);
-        for (int i = 0; i < dirty.Count; i++) Build(dirty[i]);
+        BuildDirty();
         for (int i = order.Count - 1; i >= 0; i--)
         {
             if (order[i].Mesh != null) continue;
@@ -127,6 +131,8 @@ internal sealed class StaticBatches : IDisposable
         if (gone != null) foreach (var v in gone) records.Remove(v);
     }
 
+    // Optimised at the first call: it first runs on a new scene's first frame, over every static triangle.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void Join(in StaticMember m)
     {
         if (Builds > 0) churn[m.View] = churn.GetValueOrDefault(m.View) + 1;
@@ -186,17 +192,57 @@ internal sealed class StaticBatches : IDisposable
         dirty.Add(c);
     }
 
-    private void Build(StaticCell cell)
+    /// <summary>
+    /// Packs every dirty batch (on workers when there are many: a new scene's first frame has thousands),
+    /// then uploads them here, where the GL context is.
+    /// </summary>
+    private void BuildDirty()
     {
-        cell.Slices.RemoveAll(static s => s.Member.Gone);
-        cell.Dispose();
-        cell.Dirty = false;
-        if (cell.Slices.Count == 0) return;
+        building.Clear();
+        foreach (var cell in dirty)
+        {
+            cell.Slices.RemoveAll(static s => s.Member.Gone);
+            cell.Dispose();
+            cell.Dirty = false;
+            if (cell.Slices.Count > 0) building.Add(cell);
+        }
+        if (built.Length < building.Count) built = new (GpuMeshData?, Vector3[])[Math.Max(building.Count, built.Length * 2)];
+        if (building.Count < ParallelFrom)
+        {
+            var w = TakeWorker();
+            for (int i = 0; i < building.Count; i++) built[i] = Pack(building[i], w);
+            workers.Add(w);
+        }
+        else
+            Parallel.For(0, building.Count, TakeWorker, (i, _, w) =>
+            {
+                built[i] = Pack(building[i], w);
+                return w;
+            }, workers.Add);
+        for (int i = 0; i < building.Count; i++)
+        {
+            var (data, walls) = built[i];
+            building[i].Mesh = data?.Upload(instanced: false);
+            building[i].Walls = walls;
+            built[i] = default;
+        }
+        building.Clear();
+    }
+
+    private BatchWorker TakeWorker() => workers.TryTake(out var w) ? w : new BatchWorker();
+
+    /// <summary>One batch's vertices (world space, light baked) and its walls; touches nothing shared.</summary>
+    // Optimised at the first call: it first runs on a new scene's first frame, over every static triangle.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private (GpuMeshData?, Vector3[]) Pack(StaticCell cell, BatchWorker w)
+    {
         // Biggest faces first, so a far batch can stop early (see GpuMeshPart.IndicesFor).
+        var faces = w.Faces;
         faces.Clear();
         for (int s = 0; s < cell.Slices.Count; s++)
             foreach (var f in cell.Slices[s].Faces) faces.Add((s, f));
         faces.Sort(static (x, y) => y.Face.Size.CompareTo(x.Face.Size));
+        var builder = w.Builder;
         builder.Begin();
         builder.Bake = cell.Key.Unlit ? null : light;
         foreach (var (s, f) in faces)
@@ -204,12 +250,12 @@ internal sealed class StaticBatches : IDisposable
             var m = cell.Slices[s].Member.State;
             builder.AddRun(m.Mesh, m.World, m.Colour, f.First, f.Count, f.Size);
         }
-        cell.Mesh = builder.FinishOrNull($"static {cell.Key.X},{cell.Key.Z}/{cell.Key.Facing}/{cell.Key.Band}{(cell.Key.Unlit ? " unlit" : "")}");
-        cell.Walls = WallsOf(cell);
+        var data = builder.TakeDataOrNull($"static {cell.Key.X},{cell.Key.Z}/{cell.Key.Facing}/{cell.Key.Band}{(cell.Key.Unlit ? " unlit" : "")}");
+        return (data, WallsOf(cell, faces));
     }
 
     /// <summary>The batch's quads of at least <see cref="MinWall"/> metres that stand straight up (facing along X or Z).</summary>
-    private Vector3[] WallsOf(StaticCell cell)
+    private static Vector3[] WallsOf(StaticCell cell, List<(int Slice, StaticFace Face)> faces)
     {
         int facing = cell.Key.Facing;
         if (facing is not (0 or 1 or 4 or 5)) return [];
@@ -241,7 +287,6 @@ internal sealed class StaticBatches : IDisposable
         pending.Clear();
         buckets.Clear();
         dirty.Clear();
-        faces.Clear();
         lit = false;
     }
 

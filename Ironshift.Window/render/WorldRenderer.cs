@@ -202,6 +202,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
             if (it.Colour.W < 0.999f) continue;
             if (Occlusion && occlusion.Hides(it.Bounds)) { culledViews++; hidden++; continue; }
             int band = FarBand(Vector3.Distance(Closest(it.Bounds, view.Position), view.Position));
+            it.Mesh ??= meshes.Get(it.Source);
             keys[opaque] = (it.Unlit ? 1L << 40 : 0L) | (long)band << 32 | (uint)it.Mesh.Id;
             order[opaque++] = i;
         }
@@ -217,7 +218,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
                 ref var it = ref items[order[k]];
                 instances.Add(new InstanceData(it.World, it.Colour));
             }
-            AddRun(head.Mesh, first, k - start, head.Unlit, DrawPass.Opaque, BandSize((int)(key >> 32) & 0xFF, pixelsPerMetre));
+            AddRun(head.Mesh!, first, k - start, head.Unlit, DrawPass.Opaque, BandSize((int)(key >> 32) & 0xFF, pixelsPerMetre));
         }
 
         var blobs = walk.Shadows;
@@ -241,7 +242,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         {
             ref var it = ref items[order[k]];
             int first = instances.Add(new InstanceData(it.World, it.Colour));
-            AddRun(it.Mesh, first, 1, it.Unlit, DrawPass.Transparent);
+            AddRun(it.Mesh ??= meshes.Get(it.Source), first, 1, it.Unlit, DrawPass.Transparent);
         }
 
         Stats.BatchesDrawn = drawnCells;
