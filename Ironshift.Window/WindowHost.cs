@@ -25,6 +25,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
     /// <summary>Settings-store key of the master volume, 0..100.</summary>
     public const string MasterVolumeKey = "masterVolume";
     public const int DefaultMasterVolume = 80;
+    /// <summary>Settings-store key of the 3D pass's resolution, in percent of the window's (50..100; 100, full, unless set).</summary>
+    public const string RenderScaleKey = "renderScale";
 
     private readonly Engine engine;
     private readonly WindowSettings settings;
@@ -235,6 +237,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         {
             bool drewWorld = false;
             var world = engine.GetKit<IWorldRenderer>();
+            if (world is WorldRenderer ours) ours.Scale = engine.Store.GetInt(RenderScaleKey, 100) / 100f;
             if (world != null)
             {
                 try { drewWorld = world.Draw(engine, w, h); }

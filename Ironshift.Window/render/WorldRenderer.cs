@@ -92,10 +92,39 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
     internal CameraView LastCamera { get; private set; }
     internal SceneLight LastLight { get; private set; }
 
+    /// <summary>
+    /// The 3D pass's resolution against the window's (0.5 to 1; 1 draws at full size). Below 1 the world is
+    /// drawn into a smaller picture stretched over the window: fewer pixels for a software rasteriser to fill.
+    /// </summary>
+    public float Scale
+    {
+        get => scale;
+        set => scale = Math.Clamp(value, MinScale, 1f);
+    }
+
+    public const float MinScale = 0.5f;
+    private float scale = 1f;
+    private readonly ScaledTarget scaled = new();
+
     public bool Draw(Engine engine, int pixelWidth, int pixelHeight)
     {
         if (disposed || broken) return false;
         if (!loaded && !Load()) return false;
+        if (scale >= 0.999f)
+        {
+            scaled.Dispose();
+            return DrawAt(engine, pixelWidth, pixelHeight);
+        }
+        int w = Math.Max(1, (int)(pixelWidth * scale)), h = Math.Max(1, (int)(pixelHeight * scale));
+        scaled.Begin(w, h);
+        bool drew;
+        try { drew = DrawAt(engine, w, h); }
+        finally { scaled.EndOnto(pixelWidth, pixelHeight); }
+        return drew;
+    }
+
+    private bool DrawAt(Engine engine, int pixelWidth, int pixelHeight)
+    {
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         frame++;
         var current = engine.Scenes.Current;
@@ -400,6 +429,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         if (disposed) return;
         disposed = true;
         statics.Dispose();
+        scaled.Dispose();
         meshes.Dispose();
         instances.Dispose();
         shader?.Dispose();
