@@ -3,6 +3,8 @@ using Ironshift.Platform.Host;
 using Ironshift.Platform.Host.Script;
 using Ironshift.Platform.Kits.Joystick;
 using Ironshift.Platform.Logging;
+using Ironshift.Scenes.Art;
+using Ironshift.Scenes.Sounds;
 using Ironshift.Window;
 
 namespace Ironshift;
@@ -38,6 +40,12 @@ public static class Program
                 Console.Error.WriteLine($"Ironshift: cannot read script '{options.ScriptPath}': {e.Message}");
                 return 2;
             }
+        }
+        if (!options.Headless)
+        {
+            // The menu's pictures and music are made on workers while the window opens and the first scene is built.
+            _ = MenuArt.Prepare();
+            _ = Task.Run(() => SoundBank.MenuMusic);
         }
         return options.Headless ? RunHeadless(options, script) : WindowHost.Run(options, script,
             (clock, log) => GameBoot.CreateEngine(options, clock, log), engine => GameBoot.StartScene(engine, options));
