@@ -57,6 +57,19 @@ public static class MissionWindowBench
         at 59 release Fire
         """;
 
+    /// <summary>The crowd's minute: the robot stands and fires now and then, so the crowd stays in view.</summary>
+    private const string StandingScript = """
+        at 0.3 call * GameDialogs_KX71 PlayNow
+        at 5 hold Fire
+        at 7 release Fire
+        at 18 hold Fire
+        at 21 release Fire
+        at 34 hold Fire
+        at 36 release Fire
+        at 56 hold Fire
+        at 59 release Fire
+        """;
+
     /// <summary>The cases: label, level (1..10), window size, whether a crowd of enemies joins, the frame goal at that size (ms).</summary>
     private static readonly (string Label, int Level, int Width, int Height, bool Crowd, double Goal)[] Cases =
     [
@@ -83,7 +96,10 @@ public static class MissionWindowBench
             return;
         }
         o.WriteLine($"{(display ? "The display at hand" : "Xvfb (software rendering)")}, vsync off, {Seconds():F0} s a case; load {Load()}");
-        for (int i = 0; i < Cases.Length; i++) RunChild(o, i, display);
+        // IRONSHIFT_BENCH_CASES=1,3 runs only those cases (counted from 1).
+        var only = Environment.GetEnvironmentVariable("IRONSHIFT_BENCH_CASES")?.Split(',').Select(x => int.TryParse(x, out var n) ? n - 1 : -1).ToHashSet();
+        for (int i = 0; i < Cases.Length; i++)
+            if (only == null || only.Contains(i)) RunChild(o, i, display);
         o.WriteLine($"load at the end {Load()}");
     }
 
@@ -141,9 +157,11 @@ public static class MissionWindowBench
         double seconds = Seconds();
         var run = new Figures();
         GlobalScripts.CurrLevelIndex = c.Level - 1;
+        // IRONSHIFT_BENCH_FAR_PIXELS=N tries another far-detail limit (pixels) for comparisons.
+        float? farPixels = float.TryParse(Environment.GetEnvironmentVariable("IRONSHIFT_BENCH_FAR_PIXELS"), NumberStyles.Float, CultureInfo.InvariantCulture, out var fp) ? fp : null;
         var options = new HostOptions { Scene = SceneNames.MissionScene, DataDir = BenchLaunch.TempFolder("ironshift-missionbench-"), Width = c.Width, Height = c.Height };
         JoystickKit.RegisterScriptActions();
-        var script = RunScript.Parse(MissionScript);
+        var script = RunScript.Parse(c.Crowd ? StandingScript : MissionScript);
         var settings = new WindowSettings
         {
             VSync = false,
@@ -153,7 +171,8 @@ public static class MissionWindowBench
                 long now = Stopwatch.GetTimestamp();
                 double t = engine.Time.RealTime;
                 var renderer = engine.GetKit<IWorldRenderer>() as WorldRenderer;
-                if (c.Crowd && !run.CrowdPlaced && t > 1.0 && renderer?.Stats.DrawCalls > 0)
+                if (farPixels is { } limit && renderer != null) renderer.FarDetailPixels = limit;
+                if (c.Crowd && !run.CrowdPlaced && t > 2.0 && renderer?.Stats.DrawCalls > 0)
                 {
                     PlaceCrowd(engine, renderer);
                     run.CrowdPlaced = true;
@@ -161,7 +180,7 @@ public static class MissionWindowBench
                 if (double.IsNaN(run.MeasureFrom))
                 {
                     run.Last = now;
-                    if (t < WarmUpSeconds + (c.Crowd ? 1.0 : 0.0) || renderer == null || renderer.Stats.DrawCalls == 0) return;
+                    if (t < WarmUpSeconds + (c.Crowd ? 1.5 : 0.0) || renderer == null || renderer.Stats.DrawCalls == 0) return;
                     run.MeasureFrom = t;
                     run.NextCheck = t + CheckEvery;
                     run.AllocMark = GC.GetTotalAllocatedBytes(true);
@@ -183,7 +202,14 @@ public static class MissionWindowBench
                 if (t >= run.NextCheck && renderer != null)
                 {
                     run.Allocated += GC.GetTotalAllocatedBytes(true) - run.AllocMark;
+                    var gcs = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
                     Check(engine, renderer, run);
+                    // The check's own garbage is collected here, so the game frames neither pay for it nor count it.
+                    GC.Collect();
+                    GC.WaitForPendingFinalizers();
+                    run.Gen0 += GC.CollectionCount(0) - gcs.Item1;
+                    run.Gen1 += GC.CollectionCount(1) - gcs.Item2;
+                    run.Gen2 += GC.CollectionCount(2) - gcs.Item3;
                     run.AllocMark = GC.GetTotalAllocatedBytes(true);
                     run.Skip = SkipAfterCheck;
                     run.NextCheck = engine.Time.RealTime + CheckEvery;
@@ -207,6 +233,9 @@ public static class MissionWindowBench
         using var raw = RawMeshLoop.From(renderer);
         using var one = OneDrawProbe.From(renderer, engine.Log);
         if (raw == null || one == null || recent.Count == 0) return;
+        // IRONSHIFT_BENCH_SHOT=FILE saves the world as the first check sees it (no UI), for looking at what was measured.
+        var shot = Environment.GetEnvironmentVariable("IRONSHIFT_BENCH_SHOT");
+        if (shot != null && run.OneDraw.Count == 0) raw.RendererFrame(engine, shot);
         var flushed = new List<double>();
         var plain = new List<double>();
         var bare = new List<double>();
@@ -247,7 +276,7 @@ public static class MissionWindowBench
         o.WriteLine(I($"|   whole frame / one colour-only draw of its triangles: {Range(run.FrameOverOneDraw)} (goal <= 1.2; one draw {Stats.Median(run.OneDraw):F2} ms)"));
         o.WriteLine(I($"|   renderer alone / raw instanced loop of its draws: {Range(run.RendererOverRaw)}; renderer with its early GL flushes / without: {Range(run.FlushedOverNot)}"));
         o.WriteLine(I($"|   renderer: prepare p50 {Stats.Median(run.Prepare):F2} ms, submit p50 {Stats.Median(run.Submit):F2} ms; {Stats.Median(run.Triangles) / 1000.0:F0} k triangles and {Stats.Median(run.Calls):F0} draws per frame (p50)"));
-        o.WriteLine(I($"|   allocated {run.Allocated / (double)Math.Max(1, f.Count):F0} B/frame on all threads, GCs gen0 {GC.CollectionCount(0) - run.Gen0}, gen1 {GC.CollectionCount(1) - run.Gen1}, gen2 {GC.CollectionCount(2) - run.Gen2}; peak working set {peak / 1048576.0:F0} MB (goal <= 250)"));
+        o.WriteLine(I($"|   allocated {run.Allocated / (double)Math.Max(1, f.Count):F0} B/frame on all threads, GCs over the game frames gen0 {GC.CollectionCount(0) - run.Gen0}, gen1 {GC.CollectionCount(1) - run.Gen1}, gen2 {GC.CollectionCount(2) - run.Gen2}; peak working set {peak / 1048576.0:F0} MB (goal <= 250)"));
     }
 
     /// <summary>Median of the checks' ratios, and their range.</summary>

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Ironshift.Platform.Core;
+using Ironshift.Window;
 using Ironshift.Window.Render;
 using Raylib_cs;
 
@@ -54,11 +55,13 @@ internal sealed unsafe class RawMeshLoop : IDisposable
     }
 
     /// <summary>One frame of the world renderer alone on the engine's world as it stands; milliseconds.</summary>
-    public double RendererFrame(Engine engine)
+    public double RendererFrame(Engine engine, string? screenshot = null)
     {
         long start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
-        renderer.Draw(engine, Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
+        int w = Math.Max(1, Raylib.GetRenderWidth()), h = Math.Max(1, Raylib.GetRenderHeight());
+        renderer.Draw(engine, w, h);
+        if (screenshot != null) ScreenCapture.Save(screenshot, w, h, engine.Log);
         Raylib.EndDrawing();
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
