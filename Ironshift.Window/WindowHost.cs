@@ -25,8 +25,9 @@ public sealed class WindowHost : IScriptHost, IDisposable
     /// <summary>Settings-store key of the master volume, 0..100.</summary>
     public const string MasterVolumeKey = "masterVolume";
     public const int DefaultMasterVolume = 80;
-    /// <summary>Settings-store key of the 3D pass's resolution, in percent of the window's (50..100; 100, full, unless set).</summary>
+    /// <summary>Settings-store key of the 3D pass's resolution, in percent of the window's (50..100); unset, the config's "render-scale", else 100.</summary>
     public const string RenderScaleKey = "renderScale";
+    private readonly int renderScaleDefault;
 
     private readonly Engine engine;
     private readonly WindowSettings settings;
@@ -57,6 +58,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         text = new TextPainter(fonts);
         canvas = new CanvasPainter(textures, text, atlas);
         WorldRenderer.Install(engine);
+        renderScaleDefault = engine.Config.GetInt("render-scale", 100);
     }
 
     private static WindowHost? running;
@@ -237,7 +239,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         {
             bool drewWorld = false;
             var world = engine.GetKit<IWorldRenderer>();
-            if (world is WorldRenderer ours) ours.Scale = engine.Store.GetInt(RenderScaleKey, 100) / 100f;
+            if (world is WorldRenderer ours) ours.Scale = engine.Store.GetInt(RenderScaleKey, renderScaleDefault) / 100f;
             if (world != null)
             {
                 try { drewWorld = world.Draw(engine, w, h); }
