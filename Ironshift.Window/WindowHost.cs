@@ -28,6 +28,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
     /// <summary>Settings-store key of the 3D pass's resolution, in percent of the window's (50..100); unset, the config's "render-scale", else 100.</summary>
     public const string RenderScaleKey = "renderScale";
     private readonly int renderScaleDefault;
+    /// <summary>What a loading screen's frame may spend on the next scene's batches.</summary>
+    private const double UpcomingBudgetMilliseconds = 6.0;
 
     private readonly Engine engine;
     private readonly WindowSettings settings;
@@ -267,6 +269,12 @@ public sealed class WindowHost : IScriptHost, IDisposable
         {
             kept.Forget();
             engine.ReportFailure(e, "Drawing the UI");
+        }
+        // A scene loading behind the loading bar gets its batches ready a little each frame.
+        if (engine.GetKit<IWorldRenderer>() is WorldRenderer renderer)
+        {
+            try { renderer.PrepareUpcoming(engine, UpcomingBudgetMilliseconds); }
+            catch (Exception e) { engine.ReportFailure(e, "Preparing the next scene's batches"); }
         }
         if (pendingShot != null)
         {

@@ -33,6 +33,9 @@ public sealed class SceneDirector
     /// </summary>
     public bool PrepareAhead { get; set; }
 
+    /// <summary>The asynchronous load under way, if any (a renderer may get the staged scene ready while it waits).</summary>
+    internal SceneLoad? Pending => asyncLoad;
+
     /// <summary>Raised after a scene has been activated and its objects started.</summary>
     public event Action<SceneInstance>? Activated;
 

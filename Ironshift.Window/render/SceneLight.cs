@@ -65,6 +65,10 @@ internal readonly struct SceneLight
     public bool SameAs(in SceneLight o) =>
         SunDirection == o.SunDirection && SunColor == o.SunColor && SkyAmbient == o.SkyAmbient && GroundAmbient == o.GroundAmbient;
 
+    /// <summary>The light of a scene before any camera looks at it (its sky zenith, else a plain blue).</summary>
+    public static SceneLight Of(SceneInstance scene) =>
+        new((scene.Sky?.Color ?? new ColorRgba(64, 128, 214)) with { A = 255 }, scene.SkyHorizon, scene.Ambient, scene.FogDensity);
+
     private static Vector3 Rgb(ColorRgba c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
 
     private static Vector3 Square(Vector3 v) => v * v;

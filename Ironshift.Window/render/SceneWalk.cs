@@ -42,6 +42,29 @@ internal sealed class SceneWalk
         }
     }
 
+    /// <summary>
+    /// Offers the static views of a scene still being loaded (its entities in creation order, not yet live)
+    /// to <paramref name="batches"/>, and lists nothing; the next <see cref="Run"/> starts afresh.
+    /// </summary>
+    public void RunStaged(List<Entity> staged, StaticBatches batches)
+    {
+        statics = batches;
+        staticOnly = true;
+        Camera = null;
+        Count = ShadowCount = ViewsSeen = 0;
+        try
+        {
+            for (int i = 0; i < staged.Count; i++)
+            {
+                var e = staged[i];
+                if (e.Parent == null && e.ActiveInHierarchy && !e.IsDestroyed) Visit(e, Matrix4x4.Identity, true, -1);
+            }
+        }
+        finally { staticOnly = false; }
+    }
+
+    private bool staticOnly;
+
     private void Visit(Entity e, in Matrix4x4 parent, bool root, int shadow)
     {
         var place = e.Place;
@@ -82,6 +105,11 @@ internal sealed class SceneWalk
         var material = v.Material!;
         var colour = StaticMember.ColourOf(material.Color, v.Tint);
         bool batchable = v.Static && statics != null && colour.W >= 0.999f;
+        if (staticOnly)
+        {
+            if (batchable) statics!.Offer(v, world);
+            return;
+        }
         if (batchable && statics!.Offer(v, world)) return;
         // A static view about to join its batch needs no GPU copy of its own unless it ends up drawn alone.
         var mesh = v.Mesh!;

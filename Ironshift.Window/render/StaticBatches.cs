@@ -101,6 +101,46 @@ internal sealed class StaticBatches : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Like <see cref="Rebuild"/>, for batches nobody draws yet (a scene loading behind a loading screen):
+    /// joins and packs only until <paramref name="budgetMilliseconds"/> is spent; views not joined in time
+    /// are offered again next frame, batches not packed stay dirty. True once everything is built.
+    /// </summary>
+    public bool RebuildWithin(in SceneLight sceneLight, double budgetMilliseconds)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        bool Spent() => System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMilliseconds;
+        if (!lit || !light.SameAs(sceneLight))
+        {
+            light = sceneLight;
+            lit = true;
+            foreach (var c in order) MarkDirty(c);
+        }
+        if (seen != records.Count) DropUnseen();
+        int joined = 0;
+        while (joined < pending.Count && !Spent()) Join(pending[joined++]);
+        bool allJoined = joined == pending.Count;
+        pending.Clear();
+        // Packed in slices, so one frame never takes them all.
+        while (dirty.Count > 0 && !Spent())
+        {
+            int take = Math.Min(dirty.Count, 64);
+            var slice = dirty.GetRange(dirty.Count - take, take);
+            dirty.RemoveRange(dirty.Count - take, take);
+            BuildCells(slice);
+        }
+        if (!allJoined || dirty.Count > 0) return false;
+        for (int i = order.Count - 1; i >= 0; i--)
+        {
+            if (order[i].Mesh != null) continue;
+            cells.Remove(order[i].Key);
+            order.RemoveAt(i);
+        }
+        GroupSquares();
+        Builds++;
+        return true;
+    }
+
     private void GroupSquares()
     {
         squares.Clear();
@@ -198,8 +238,14 @@ internal sealed class StaticBatches : IDisposable
     /// </summary>
     private void BuildDirty()
     {
+        BuildCells(dirty);
+        dirty.Clear();
+    }
+
+    private void BuildCells(List<StaticCell> cells)
+    {
         building.Clear();
-        foreach (var cell in dirty)
+        foreach (var cell in cells)
         {
             cell.Slices.RemoveAll(static s => s.Member.Gone);
             cell.Dispose();

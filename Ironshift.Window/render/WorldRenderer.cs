@@ -23,7 +23,12 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
 {
     private readonly Log log;
     private readonly MeshCache meshes = new();
-    private readonly StaticBatches statics = new();
+    private StaticBatches statics = new();
+    /// <summary>The batches of the scene loading behind a loading screen, built a slice a frame (see <see cref="PrepareUpcoming"/>).</summary>
+    private StaticBatches? upcoming;
+    private SceneLoad? upcomingLoad;
+    private bool upcomingDone;
+    private long upcomingFrame;
     private readonly SceneWalk walk = new();
     private readonly InstanceBuffer instances = new();
     private readonly OcclusionBuffer occlusion = new();
@@ -133,6 +138,14 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
             bool hadScene = scene != null;
             scene = current;
             statics.Clear();
+            if (upcoming != null && upcomingDone && upcomingLoad?.Instance == current)
+            {
+                // Built while the loading bar filled: the new scene's first frame finds its batches ready.
+                statics.Dispose();
+                statics = upcoming;
+                upcoming = null;
+            }
+            DropUpcoming();
             walk.Forget();
             if (hadScene) meshes.Sweep(engine.World);
         }
@@ -175,6 +188,45 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
             return false;
         }
         return true;
+    }
+
+    /// <summary>
+    /// While a scene loads behind a loading screen (built, waiting to be let in), builds its static batches
+    /// a slice of <paramref name="budgetMilliseconds"/> a frame, so its first frame does not build them all
+    /// at once. Call every frame, drawn or not, with the GL context current.
+    /// </summary>
+    public void PrepareUpcoming(Engine engine, double budgetMilliseconds)
+    {
+        if (disposed || broken || !Batching) return;
+        var load = engine.Scenes.Pending;
+        if (load != null && !loaded && !Load()) return;
+        if (load == null || load.Abandoned)
+        {
+            // Let in and not drawn yet (a full-window panel may cover its first frames): kept for the first frame that draws it.
+            if (upcomingLoad is { IsDone: true } && engine.Scenes.Current == upcomingLoad.Instance) return;
+            DropUpcoming();
+            return;
+        }
+        if (!load.Built || load.Staged == null || load.Instance == null) return;
+        if (load != upcomingLoad)
+        {
+            DropUpcoming();
+            upcoming = new StaticBatches();
+            upcomingLoad = load;
+        }
+        if (upcomingDone) return;
+        // Its own frame numbers, below zero, so they never meet the live batches'.
+        upcoming!.BeginFrame(--upcomingFrame);
+        walk.RunStaged(load.Staged, upcoming);
+        upcomingDone = upcoming.RebuildWithin(SceneLight.Of(load.Instance), budgetMilliseconds);
+    }
+
+    private void DropUpcoming()
+    {
+        upcoming?.Dispose();
+        upcoming = null;
+        upcomingLoad = null;
+        upcomingDone = false;
     }
 
     /// <summary>Culls and groups the frame's draws into runs and fills the instance buffer.</summary>
@@ -429,6 +481,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         if (disposed) return;
         disposed = true;
         statics.Dispose();
+        DropUpcoming();
         scaled.Dispose();
         meshes.Dispose();
         instances.Dispose();
