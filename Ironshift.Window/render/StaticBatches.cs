@@ -117,14 +117,17 @@ internal sealed class StaticBatches : IDisposable
             foreach (var c in order) MarkDirty(c);
         }
         if (seen != records.Count) DropUnseen();
+        // At least one view and one slice a call, so any budget gets there.
         int joined = 0;
-        while (joined < pending.Count && !Spent()) Join(pending[joined++]);
+        while (joined < pending.Count && (joined == 0 || !Spent())) Join(pending[joined++]);
         bool allJoined = joined == pending.Count;
         pending.Clear();
         // Packed in slices, so one frame never takes them all.
-        while (dirty.Count > 0 && !Spent())
+        bool packed = false;
+        while (dirty.Count > 0 && (!packed || !Spent()))
         {
-            int take = Math.Min(dirty.Count, 64);
+            packed = true;
+            int take = Math.Min(dirty.Count, 16);
             var slice = dirty.GetRange(dirty.Count - take, take);
             dirty.RemoveRange(dirty.Count - take, take);
             BuildCells(slice);

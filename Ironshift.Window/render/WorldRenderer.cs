@@ -221,6 +221,9 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         upcomingDone = upcoming.RebuildWithin(SceneLight.Of(load.Instance), budgetMilliseconds);
     }
 
+    /// <summary>Whether the loading scene's batches are all built.</summary>
+    internal bool UpcomingReady => upcomingDone;
+
     private void DropUpcoming()
     {
         upcoming?.Dispose();
