@@ -104,6 +104,8 @@ public static class FlowBench
         string I(FormattableString s) => FormattableString.Invariant(s);
         var worst = byScene.SelectMany(s => s.Frames.Select(f => (s.Scene, f))).MaxBy(x => x.f);
         o.WriteLine(I($"| flow splash -> menu -> modes -> levels -> loading -> level 1: worst frame {worst.f:F1} ms in \"{worst.Scene}\" (goal <= 50), {all.Count(f => f > 50)} frames over 50 ms of {all.Count}"));
+        var slow = byScene.SelectMany(s => s.Frames.Select((f, i) => (s.Scene, Index: i + 1, f))).Where(x => x.f > 50).Select(x => I($"\"{x.Scene}\" frame {x.Index} {x.f:F0} ms"));
+        o.WriteLine("|   over 50 ms: " + string.Join(", ", slow.DefaultIfEmpty("none")));
         o.WriteLine("|   by scene: " + string.Join("; ", byScene.Select(s => I($"{s.Scene} {s.Frames.Count} frames, p50 {Stats.Median(s.Frames):F1}, worst {s.Frames.Max():F1} ms"))));
         var counts = new int[Edges.Length + 1];
         foreach (var f in all)

@@ -68,7 +68,12 @@ public static class CityScene
         () => _ = SoundBank.MissionLoop, () => _ = SoundBank.TypingLoop, () => _ = SoundBank.Success,
         () => _ = SoundBank.Failure, () => _ = SoundBank.Explosion, () => _ = SoundBank.GunShot,
         () => _ = SoundBank.RocketLaunch, () => _ = SoundBank.Hit, () => _ = SoundBank.FootstepLoop,
-        () => _ = SoundBank.Transform, () => _ = SoundBank.Click));
+        () => _ = SoundBank.Transform, () => _ = SoundBank.Click,
+        // The mission's code, compiled here and not at its first call in play (the first shot among them).
+        () => CodeWarmer.Warm(typeof(CityScene).Assembly, "Ironshift.Scenes.City", "Ironshift.Scenes.Models", "Ironshift.Mission",
+            "Ironshift.Player", "Ironshift.Controls"),
+        () => CodeWarmer.Warm(typeof(Engine).Assembly, "Ironshift.Platform.Kits.Weapons", "Ironshift.Platform.Kits.Driving",
+            "Ironshift.Platform.Kits.Paths", "Ironshift.Platform.Kits.Minimap", "Ironshift.Platform.Physics")));
 
     /// <summary>The preparation for the mode the player chose (night in modes 2 and 3).</summary>
     public static Task PrepareFor(Engine engine) => Prepare(night: engine.Store.GetInt(SettingKeys.ModeSelect, 0) is 2 or 3);
