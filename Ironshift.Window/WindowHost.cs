@@ -61,6 +61,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
         canvas = new CanvasPainter(textures, text, atlas);
         WorldRenderer.Install(engine);
         renderScaleDefault = engine.Config.GetInt("render-scale", 100);
+        // The 3D pass first runs in a mission, after the menus: its code is compiled on a worker meanwhile.
+        _ = Task.Run(() => CodeWarmer.Warm(typeof(WorldRenderer).Assembly, "Ironshift.Window.Render"));
     }
 
     private static WindowHost? running;

@@ -214,12 +214,31 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
             upcoming = new StaticBatches();
             upcomingLoad = load;
         }
-        if (upcomingDone) return;
+        if (upcomingDone)
+        {
+            UploadUpcoming(load.Staged, budgetMilliseconds);
+            return;
+        }
         // Its own frame numbers, below zero, so they never meet the live batches'.
         upcoming!.BeginFrame(--upcomingFrame);
         walk.RunStaged(load.Staged, upcoming);
         upcomingDone = upcoming.RebuildWithin(SceneLight.Of(load.Instance), budgetMilliseconds);
     }
+
+    /// <summary>Then the GPU copies of the loading scene's other meshes (its robot, enemies, effects), a few a frame.</summary>
+    private void UploadUpcoming(List<Entity> staged, double budgetMilliseconds)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        for (; upcomingUploads < staged.Count; upcomingUploads++)
+        {
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMilliseconds) return;
+            var comps = staged[upcomingUploads].Components;
+            for (int c = 0; c < comps.Count; c++)
+                if (comps[c] is Ironshift.Platform.Stage.MeshView { Static: false, Mesh: { } mesh }) meshes.Get(mesh);
+        }
+    }
+
+    private int upcomingUploads;
 
     /// <summary>Whether the loading scene's batches are all built.</summary>
     internal bool UpcomingReady => upcomingDone;
@@ -230,6 +249,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         upcoming = null;
         upcomingLoad = null;
         upcomingDone = false;
+        upcomingUploads = 0;
     }
 
     /// <summary>Culls and groups the frame's draws into runs and fills the instance buffer.</summary>
