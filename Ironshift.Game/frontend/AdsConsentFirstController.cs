@@ -95,7 +95,7 @@ public class AdsConsentFirstController : Script
     private IEnumerator<Wait> LoadPicture(string address, Entity target, bool showConsentWhenLoaded)
     {
         var texture = new Texture(target.Name, 512, 512);
-        var request = DataRequest.Get(address);
+        var request = DataRequest.Get(Engine.Work, address);
         yield return Wait.Until(() => request.IsDone);
         if (request.Failed)
         {
@@ -104,7 +104,7 @@ public class AdsConsentFirstController : Script
         }
         // Decoded off the frame thread, like the read: the first screen keeps its frames short.
         var bytes = request.Bytes;
-        var decoding = Task.Run(() => PictureDecoder.Decode(bytes));
+        var decoding = Engine.Work.Run(() => PictureDecoder.Decode(bytes));
         yield return Wait.Until(() => decoding.IsCompleted);
         if (decoding.Exception?.InnerException is InvalidDataException ex)
         {

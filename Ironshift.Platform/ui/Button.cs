@@ -13,6 +13,9 @@ public sealed class Button : Component
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>The keyboard and gamepad focus may land here (off for play controls, which have actions of their own).</summary>
+    public bool Focusable { get; set; } = true;
+
     /// <summary>Pointer over it (set by the UI system, for the highlight).</summary>
     public bool Hovered { get; internal set; }
     /// <summary>Held down by the pointer.</summary>

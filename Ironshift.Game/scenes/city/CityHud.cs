@@ -17,7 +17,8 @@ namespace Ironshift.Scenes.City;
 /// centre, the hit counter, pause button and minimap at the top right; and the play controls
 /// ("GameControls"): the stick at the bottom left, the fire, rocket and weapon buttons at the bottom
 /// right, the body buttons and the take-off and landing buttons, which act once the transformations
-/// arrive (shown as coming soon until then).
+/// arrive (shown as coming soon until then). The play buttons answer their actions (fire, rocket, next
+/// weapon, zoom, pause) and never take the keyboard focus, so in play the arrows only walk and Space only fires.
 /// </summary>
 public static class CityHud
 {
@@ -56,6 +57,7 @@ public static class CityHud
         var pause = UiKit.Button(canvas, "Pause", null, UiKit.Anchored(1f, 0f, 64, 64, -20, 16), Round);
         UiKit.Picture(pause.Entity, "Pause Icon", new UIRect().Fill(10, 10, 10, 10), CityIcons.PauseIcon);
         pause.Bind(timer, nameof(Mission.TimeController.Pasue));
+        pause.Entity.Add(new ActionButton { Action = InputAction.Pause });
         dialogs.btn_Paused = pause.Entity;
         timer.buttonPaused = pause.Entity;
         robo.map = Minimap(canvas, robo);
@@ -63,6 +65,7 @@ public static class CityHud
         var zoom = UiKit.Button(controls, "Zoom", "ZOOM", UiKit.Anchored(1f, 0f, 90, 38, -20, 296), Round, Theme.SmallSize);
         zoom.Entity.Add(new AudioSource());
         zoom.Bind(zoom.Entity.Add(new ZoomToggle { clickSound = SoundBank.Click }), nameof(ZoomToggle.zoom));
+        zoom.Entity.Add(new ActionButton { Action = InputAction.Zoom });
         dialogs.zoomSprite = zoom.Entity;
         timer.zoomSprite = zoom.Entity;
 
@@ -80,6 +83,8 @@ public static class CityHud
         bikePanel.SetActive(false);
         robo.playercanvas = [driving, bikePanel];
         dialogs.drivingCanvas = driving;
+        // Built before the dialogs join the canvas: everything here is a play control.
+        foreach (var b in canvas.GetAllInChildren<Button>(includeInactive: true)) b.Focusable = false;
         return canvas;
     }
 
@@ -110,7 +115,7 @@ public static class CityHud
         var fire = UiKit.Button(controls, "Fire", null, UiKit.Anchored(1f, 1f, 150, 150, -40, -40), ColorRgba.FromHex(0xC8402E, 230));
         Roundish(fire, 75f);
         UiKit.Picture(fire.Entity, "Fire Icon", new UIRect().Fill(24, 24, 24, 24), CityIcons.Fire);
-        var hold = fire.Entity.Add(new HoldButton { HotKey = Key.Space });
+        var hold = fire.Entity.Add(new HoldButton { HotAction = InputAction.Fire });
         hold.Bind(weapons, nameof(WeaponController.onfireweapon));
         hold.Pressed += robo.onfirewithweaponsystem;
         robo.fireBt = fire.Entity;
@@ -118,7 +123,7 @@ public static class CityHud
         var carFire = UiKit.Button(controls, "Fire Car", null, UiKit.Anchored(1f, 1f, 150, 150, -40, -40), ColorRgba.FromHex(0xC8402E, 230));
         Roundish(carFire, 75f);
         UiKit.Picture(carFire.Entity, "Fire Icon", new UIRect().Fill(24, 24, 24, 24), CityIcons.Fire);
-        var carHold = carFire.Entity.Add(new HoldButton());
+        var carHold = carFire.Entity.Add(new HoldButton { HotAction = InputAction.Fire });
         carHold.Bind(weapons, nameof(WeaponController.onfireweapon));
         carFire.Entity.SetActive(false);
         robo.fireBtCar = carFire.Entity;
@@ -129,6 +134,7 @@ public static class CityHud
         var left = UiKit.Label(rocket.Entity, "Rockets Left", "", UiKit.Anchored(1f, 0f, 34, 30, 4, -6), Theme.SmallSize + 2, color: Theme.Accent, bold: true);
         rocket.Entity.Add(new RocketCounter { robo = robo, text = left });
         rocket.Bind(robo, nameof(RoboTransformControler_KX71.onfire));
+        rocket.Entity.Add(new ActionButton { Action = InputAction.Rocket });
         robo.rocketBt = rocket.Entity;
 
         var weapon = UiKit.Button(controls, "Weapon", null, UiKit.Anchored(1f, 1f, 96, 96, -40, -214), Round);
@@ -136,6 +142,7 @@ public static class CityHud
         var icon = UiKit.Picture(weapon.Entity, "Weapon Icon", new UIRect().Fill(12, 12, 12, 12), CityIcons.Weapons[0]);
         icon.Get<UIImage>()!.BlocksPointer = false;
         weapon.Bind(weapons, nameof(WeaponController.changeweaponsystem));
+        weapon.Entity.Add(new ActionButton { Action = InputAction.NextWeapon });
         weapons.weaponsbuttons = icon;
         var name = UiKit.Label(controls, "Weapon Name", "", UiKit.Anchored(1f, 1f, 160, 26, -8, -316), Theme.SmallSize, color: Theme.Accent, bold: true);
         controls.Add(new WeaponLabel { weapons = weapons, text = name, names = CityWeapons.Tunings.Select(s => s.Name.ToUpperInvariant()).ToArray() });
