@@ -46,6 +46,10 @@ public static class Program
             // The menu's pictures and music are made on workers while the window opens and the first scene is built.
             _ = MenuArt.Prepare();
             _ = Task.Run(() => SoundBank.MenuMusic);
+            // The first screens' code is compiled on workers while the window opens, not frame by frame as it is first called.
+            _ = Task.Run(() => CodeWarmer.Warm(typeof(GameBoot).Assembly, "Ironshift.Frontend", "Ironshift.Services", "Ironshift.Scenes.UI"));
+            _ = Task.Run(() => CodeWarmer.Warm(typeof(Engine).Assembly, "Ironshift.Platform.UI", "Ironshift.Platform.Kits.Ads", "Ironshift.Platform.Stage"));
+            _ = Task.Run(() => CodeWarmer.Warm(typeof(WindowHost).Assembly, "Ironshift.Window"));
         }
         return options.Headless ? RunHeadless(options, script) : WindowHost.Run(options, script,
             (clock, log) => GameBoot.CreateEngine(options, clock, log), engine => GameBoot.StartScene(engine, options));
