@@ -156,7 +156,6 @@ public static class MissionWindowBench
     {
         double seconds = Seconds();
         var run = new Figures();
-        GlobalScripts.CurrLevelIndex = c.Level - 1;
         // IRONSHIFT_BENCH_FAR_PIXELS=N tries another far-detail limit (pixels) for comparisons.
         float? farPixels = float.TryParse(Environment.GetEnvironmentVariable("IRONSHIFT_BENCH_FAR_PIXELS"), NumberStyles.Float, CultureInfo.InvariantCulture, out var fp) ? fp : null;
         var options = new HostOptions { Scene = SceneNames.MissionScene, DataDir = BenchLaunch.TempFolder("ironshift-missionbench-"), Width = c.Width, Height = c.Height };
@@ -222,7 +221,13 @@ public static class MissionWindowBench
                 engine.Quit();
             },
         };
-        WindowHost.Run(options, script, settings, (clock, log) => GameBoot.CreateEngine(options, clock, log), engine => GameBoot.StartScene(engine, options));
+        WindowHost.Run(options, script, settings, (clock, log) => GameBoot.CreateEngine(options, clock, log), engine =>
+        {
+            // The level is the engine's state: chosen on the thread that plays, before the mission is built.
+            engine.MakeCurrent();
+            GlobalScripts.CurrLevelIndex = c.Level - 1;
+            return GameBoot.StartScene(engine, options);
+        });
     }
 
     /// <summary>The still world, blocks taking turns; the game frames since the last check against this check's one-draw frames.</summary>
