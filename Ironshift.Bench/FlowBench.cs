@@ -67,6 +67,7 @@ public static class FlowBench
         long last = 0, menuPeak = 0;
         var options = new HostOptions { DataDir = BenchLaunch.TempFolder("ironshift-flowbench-"), Width = 1280, Height = 720 };
         JoystickKit.RegisterScriptActions();
+        Ironshift.Program.PrepareWindowRun();
         var script = RunScript.Parse(FlowScript);
         var settings = new WindowSettings
         {

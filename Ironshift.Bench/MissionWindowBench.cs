@@ -160,6 +160,7 @@ public static class MissionWindowBench
         float? farPixels = float.TryParse(Environment.GetEnvironmentVariable("IRONSHIFT_BENCH_FAR_PIXELS"), NumberStyles.Float, CultureInfo.InvariantCulture, out var fp) ? fp : null;
         var options = new HostOptions { Scene = SceneNames.MissionScene, DataDir = BenchLaunch.TempFolder("ironshift-missionbench-"), Width = c.Width, Height = c.Height };
         JoystickKit.RegisterScriptActions();
+        Ironshift.Program.PrepareWindowRun();
         var script = RunScript.Parse(c.Crowd ? StandingScript : MissionScript);
         var settings = new WindowSettings
         {

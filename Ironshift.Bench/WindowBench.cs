@@ -234,6 +234,7 @@ public static class WindowBench
 
     private static void RunGame(string scene, long frames)
     {
+        Ironshift.Program.PrepareWindowRun();
         var options = new HostOptions { Scene = scene, Frames = frames, DataDir = TempFolder() };
         WindowHost.Run(options, null, new WindowSettings { VSync = false, ReportStartup = true },
             (clock, log) => GameBoot.CreateEngine(options, clock, log), engine => GameBoot.StartScene(engine, options));
@@ -241,6 +242,7 @@ public static class WindowBench
 
     private static void MeasureFrames(TextWriter o, string scene)
     {
+        Ironshift.Program.PrepareWindowRun();
         var times = new List<double>(200_000); // grown up front: the measured frames must not see this list grow
         long last = 0, allocStart = 0;
         int gcStart = 0;

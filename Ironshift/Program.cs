@@ -41,18 +41,25 @@ public static class Program
                 return 2;
             }
         }
-        if (!options.Headless)
-        {
-            // The menu's pictures and music are made on workers while the window opens and the first scene is built.
-            _ = MenuArt.Prepare();
-            _ = Task.Run(() => SoundBank.MenuMusic);
-            // The first screens' code is compiled on workers while the window opens, not frame by frame as it is first called.
-            _ = Task.Run(() => CodeWarmer.Warm(typeof(GameBoot).Assembly, "Ironshift.Frontend", "Ironshift.Services", "Ironshift.Scenes.UI"));
-            _ = Task.Run(() => CodeWarmer.Warm(typeof(Engine).Assembly, "Ironshift.Platform.UI", "Ironshift.Platform.Kits.Ads", "Ironshift.Platform.Stage"));
-            _ = Task.Run(() => CodeWarmer.Warm(typeof(WindowHost).Assembly, "Ironshift.Window"));
-        }
+        if (!options.Headless) PrepareWindowRun();
         return options.Headless ? RunHeadless(options, script) : WindowHost.Run(options, script,
             (clock, log) => GameBoot.CreateEngine(options, clock, log), engine => GameBoot.StartScene(engine, options));
+    }
+
+    /// <summary>
+    /// Before a window run: the menu's pictures and sounds and the first screens' code are made and compiled
+    /// on workers while the window opens and the first scene is built (the benchmarks start the same way).
+    /// </summary>
+    public static void PrepareWindowRun()
+    {
+        _ = MenuArt.Prepare();
+        _ = Task.Run(() => SoundBank.MenuMusic);
+        // The level list's typing sound and the buttons' click, made before the player gets there.
+        _ = Task.Run(() => (SoundBank.TypingLoop, SoundBank.Click));
+        // The first screens' code is compiled on workers while the window opens, not frame by frame as it is first called.
+        _ = Task.Run(() => CodeWarmer.Warm(typeof(GameBoot).Assembly, "Ironshift.Frontend", "Ironshift.Services", "Ironshift.Scenes.UI"));
+        _ = Task.Run(() => CodeWarmer.Warm(typeof(Engine).Assembly, "Ironshift.Platform.UI", "Ironshift.Platform.Kits.Ads", "Ironshift.Platform.Stage"));
+        _ = Task.Run(() => CodeWarmer.Warm(typeof(WindowHost).Assembly, "Ironshift.Window"));
     }
 
     private static int RunHeadless(HostOptions options, RunScript? script)
