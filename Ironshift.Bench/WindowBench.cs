@@ -202,6 +202,7 @@ public static class WindowBench
             info.ArgumentList.Add(a);
         info.Environment[GameConfig.EnvironmentName("report-startup")] = "1";
         info.Environment[GameConfig.EnvironmentName("no-vsync")] = "1";
+        info.Environment[GameConfig.EnvironmentName("no-cap")] = "1";
         return info;
     }
 
@@ -273,7 +274,7 @@ public static class WindowBench
     private static void RunGame(string scene, long frames)
     {
         var options = new HostOptions { Scene = scene, Frames = frames, DataDir = TempFolder() };
-        WindowHost.Run(options, null, new WindowSettings { VSync = false, ReportStartup = true }, null);
+        WindowHost.Run(options, null, new WindowSettings { VSync = false, Capped = false, ReportStartup = true }, null);
     }
 
     private static void MeasureFrames(TextWriter o, string scene)
@@ -287,6 +288,7 @@ public static class WindowBench
         var settings = new WindowSettings
         {
             VSync = false,
+            Capped = false,
             AfterFrame = (engine, frame) =>
             {
                 long now = Stopwatch.GetTimestamp();

@@ -6,7 +6,7 @@ namespace Ironshift.Platform;
 /// <summary>
 /// Reads the window's keyboard, gamepad, mouse and touch into the engine's <see cref="InputState"/>
 /// before each frame. Only changes are passed on, so what a run script holds down (a key, the pointer)
-/// stays until the device itself changes. The pointer is in default canvas units (720 high); a touch
+/// stays until the device itself changes. The pointer is in default canvas units; a touch
 /// is a pointer held down.
 /// </summary>
 internal sealed class DeviceInput
@@ -107,8 +107,9 @@ internal sealed class DeviceInput
         bool touch = Raylib.GetTouchPointCount() > 0;
         var screen = touch ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         bool down = touch || Raylib.IsMouseButtonDown(MouseButton.Left);
-        // raylib reports the pointer in screen units (logical pixels): scale them to the 720-unit canvas height.
-        float toUnits = UILayout.DefaultReference.Y / MathF.Max(1, Raylib.GetScreenHeight());
+        // raylib reports the pointer in screen units (logical pixels): to framebuffer pixels, then to canvas units.
+        float pixels = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
+        float toUnits = pixels / UILayout.PointerScaleFor(Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
         var units = screen * toUnits;
         bool inside = touch || Raylib.IsCursorOnScreen();
         bool moved = !(Vector2.DistanceSquared(units, lastPointer) < 1e-6f);

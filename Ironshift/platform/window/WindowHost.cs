@@ -4,19 +4,18 @@ namespace Ironshift.Platform;
 
 /// <summary>
 /// Runs the game in a window with raylib: the same engine loop as the headless host on the real clock.
-/// Each frame: due run-script steps, device input, F11 (borderless full screen at the desktop's size)
-/// and M (mute), the focus notice (<see cref="Engine.SetApplicationPaused"/>), one engine frame, then
-/// the picture: clear, the 3D pass (<see cref="IWorldRenderer"/>, or the scene's sky), the UI canvases
-/// by order, and a screenshot when a script asked for one. The window is resizable and drawn at the
-/// framebuffer's real pixel size, so it stays sharp under display scaling. The only code that calls
-/// raylib is in this folder.
+/// Each frame: due run-script steps, device input, the player's settings (<see cref="PlayerSettings"/>:
+/// window mode and size, vsync, volumes; F11 flips the mode and M the mute), the focus notice
+/// (<see cref="Engine.SetApplicationPaused"/>), one engine frame, then the picture: clear, the 3D pass
+/// (<see cref="IWorldRenderer"/>, or the scene's sky), the UI canvases by order, the mute badge, and a
+/// screenshot when a script asked for one; then the frame cap (<see cref="FrameLimiter"/>). The window is
+/// resizable and drawn at the framebuffer's real pixel size, so it stays sharp under display scaling.
+/// The developer log reaches the terminal only with --verbose (it always goes to the log file). The only
+/// code that calls raylib is in this folder.
 /// </summary>
 public sealed class WindowHost : IScriptHost, IDisposable
 {
     public const string Title = "Ironshift";
-    /// <summary>Settings-store key of the master volume, 0..100.</summary>
-    public const string MasterVolumeKey = "masterVolume";
-    public const int DefaultMasterVolume = 80;
 
     private readonly Engine engine;
     private readonly WindowSettings settings;
@@ -30,9 +29,13 @@ public sealed class WindowHost : IScriptHost, IDisposable
     private readonly CanvasPainter canvas;
     private readonly FrameCache kept = new();
     private readonly RaylibAudioDevice? audio;
+    private readonly PlayerSettings player;
+    private readonly WindowDisplay display;
+    private readonly FrameLimiter limiter = new();
+    private readonly StillPicture idle = new();
+    private readonly MuteBadge muteBadge = new();
     private string? pendingShot;
     private SceneInstance? scene;
-    private bool muted;
 
     private WindowHost(Engine engine, WindowSettings settings, FontFiles fontFiles, RaylibAudioDevice? audio, Log log)
     {
@@ -47,6 +50,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
         text = new TextPainter(fonts);
         canvas = new CanvasPainter(textures, text, atlas);
         WorldRenderer.Install(engine);
+        player = PlayerSettings.Of(engine);
+        display = new WindowDisplay(player);
     }
 
     private static WindowHost? running;
@@ -67,7 +72,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
     internal static int Run(HostOptions options, RunScript? script, WindowSettings settings, Func<IClock, Log, Engine>? makeEngine)
     {
         var clock = new SystemClock();
-        var log = new Log();
+        // A player starting the game from a terminal sees no developer lines; they are in the log file.
+        var log = new Log { Echo = options.Verbose };
         // The engine is made while the window opens and fontconfig is asked: none of them needs the
         // others, and the window shows its backdrop at once instead of waiting for the first scene.
         var making = new Background<Prepared>("engine", () => Prepare(options, settings, makeEngine, clock, log));
@@ -88,12 +94,15 @@ public sealed class WindowHost : IScriptHost, IDisposable
         {
             if (!open)
             {
-                log.Error($"The window could not be opened: {(noDisplay.Length > 0 ? noDisplay : "the window system refused it")}. Run with --headless to play without one.");
+                string why = $"The window could not be opened: {(noDisplay.Length > 0 ? noDisplay : "the window system refused it")}. Run with --headless to play without one.";
+                log.Error(why);
+                if (!log.Echo) Console.Error.WriteLine("Ironshift: " + why);
                 return 1;
             }
             // On this thread: the engine's scripts run where its frames do.
             if (!GameBoot.StartScene(engine, options)) return 2;
             using var host = new WindowHost(engine, settings, finding.Result, prepared.Audio, log);
+            host.display.Opened(settings.VSync, options);
             running = host;
             var player = script == null ? null : new ScriptPlayer(script, engine, host);
             long frames = host.Loop(options.Frames ?? long.MaxValue, player);
@@ -141,7 +150,6 @@ public sealed class WindowHost : IScriptHost, IDisposable
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         return true;
     }
 
@@ -170,6 +178,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
             BeforeFrame();
             engine.Tick();
             Draw();
+            if (settings.Capped) limiter.Wait(display.FrameCap);
             frames++;
             if (frames == 1) AfterFirstFrame();
             settings.AfterFrame?.Invoke(engine, frames);
@@ -182,31 +191,34 @@ public sealed class WindowHost : IScriptHost, IDisposable
     {
         input.Read(engine.Input, ui);
         var keys = engine.Input;
-        if (keys.WentDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
+        display.Apply(settings.VSync, keys.WentDown(Key.F11));
         if (keys.WentDown(Key.M))
         {
-            muted = !muted;
-            log.Info(muted ? "Sound muted (M)." : "Sound on (M).");
+            player.Muted = !player.Muted;
+            log.Info(player.Muted ? "Sound muted (M)." : "Sound on (M).");
         }
         if (audio != null)
         {
-            audio.Mixer.Muted = muted;
-            audio.Mixer.MasterVolume = Math.Clamp(engine.Store.GetInt(MasterVolumeKey, DefaultMasterVolume), 0, 100) / 100f;
+            audio.Mixer.Muted = player.Muted;
+            audio.Mixer.MasterVolume = player.MasterVolume / 100f;
+            audio.Mixer.MusicVolume = player.MusicVolume / 100f;
+            audio.Mixer.EffectsVolume = player.EffectsVolume / 100f;
         }
+        ui.Layout.UIScale = player.UIScale / 100f;
         engine.SetApplicationPaused(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
         ui.SetScreen(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (engine.Scenes.Current != scene)
         {
             scene = engine.Scenes.Current;
             textures.Sweep();
+            // The new scene says again whether it is play.
+            player.InPlay = false;
         }
     }
 
     private void Draw()
     {
-        Raylib.BeginDrawing();
         int w = Math.Max(1, Raylib.GetRenderWidth()), h = Math.Max(1, Raylib.GetRenderHeight());
-        Paint.PixelSpace(w, h);
         int cover = -1;
         try
         {
@@ -214,6 +226,24 @@ public sealed class WindowHost : IScriptHost, IDisposable
             cover = canvas.FindCover(ui.Layout);
         }
         catch (Exception e) { engine.ReportFailure(e, "Laying out the UI"); }
+        ulong signature = 0;
+        bool settled = false;
+        try
+        {
+            signature = cover >= 0 ? UISignature.Of(ui.Layout, cover, w, h) : 0;
+            settled = cover >= 0 && kept.Settled(signature);
+        }
+        catch (Exception e) { engine.ReportFailure(e, "Reading the UI"); }
+        bool muted = player.Muted;
+        if (settled && idle.Unchanged(signature, w, h, muted, pendingShot != null, engine.Time.RealTime))
+        {
+            // The window still shows this very picture: only read the devices.
+            Raylib.PollInputEvents();
+            return;
+        }
+
+        Raylib.BeginDrawing();
+        Paint.PixelSpace(w, h);
         // Under a full-window picture or panel nothing else would show.
         if (cover < 0)
         {
@@ -229,8 +259,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         }
         try
         {
-            ulong signature = cover >= 0 ? UISignature.Of(ui.Layout, cover, w, h) : 0;
-            if (cover >= 0 && kept.Settled(signature))
+            if (settled)
             {
                 if (!kept.Holds(signature, w, h))
                 {
@@ -241,12 +270,14 @@ public sealed class WindowHost : IScriptHost, IDisposable
                 kept.Show();
             }
             else canvas.Draw(ui.Layout, Math.Max(0, cover));
+            if (muted) muteBadge.Draw(text, w, h);
         }
         catch (Exception e)
         {
             kept.Forget();
             engine.ReportFailure(e, "Drawing the UI");
         }
+        idle.Presented(settled ? signature : 0, w, h, muted, engine.Time.RealTime);
         if (pendingShot != null)
         {
             ScreenCapture.Save(pendingShot, w, h, log);

@@ -24,6 +24,9 @@ public static class CityHud
         var dialogs = refs.Dialogs;
         var timer = refs.Timer;
         var canvas = UiKit.Canvas(world, "HUD", order: 5);
+        var hud = canvas.Get<Canvas>()!;
+        hud.Navigable = false;
+        hud.FollowsUIScale = true;
 
         // Top left: what to do, which level, how much health.
         var info = UiKit.Panel(canvas, "Mission Info", UiKit.Anchored(0f, 0f, 340, 112, 20, 16), Plate);
