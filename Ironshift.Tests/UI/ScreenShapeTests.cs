@@ -1,0 +1,35 @@
+using Ironshift.Platform;
+using Ironshift.Scenes;
+using Ironshift.State;
+using Ironshift.Tests.Frontend;
+
+namespace Ironshift.Tests.UI;
+
+/// <summary>The menus laid out for every screen shape the game supports, from 1024x768 to 3840x2160.</summary>
+public class ScreenShapeTests
+{
+    public static TheoryData<string, int, int> Shapes()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var scene in new[] { SceneNames.MainMenu, GameScenes.ModeSelect, SceneNames.MissionOneSelection, GameScenes.Mission2, GameScenes.LevelSelection })
+            foreach (var (w, h) in new[] { (1024, 768), (1600, 1200), (1280, 800), (1920, 1200), (1280, 720), (3840, 2160), (2560, 1080), (3440, 1440) })
+                data.Add(scene, w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Nothing_is_cut_off_and_no_two_buttons_overlap(string scene, int width, int height)
+    {
+        using var h = ScreenFixture.InGame(GameScenes.Splash);
+        h.Store.SetInt(SettingKeys.ModeSelect, 1);
+        h.Store.SetInt(SettingKeys.Tank1, 4);
+        h.Engine.Scenes.Load(scene);
+        var ui = UISystem.Install(h.Engine);
+        ui.SetScreen(width, height);
+        h.Seconds(3); // the sliding entries have arrived
+        Assert.Equal(scene, h.Engine.Scenes.CurrentName);
+        var problems = LayoutCheck.Problems(ui.Layout);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+}
