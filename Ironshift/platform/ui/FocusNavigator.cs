@@ -3,11 +3,13 @@ using System.Numerics;
 namespace Ironshift.Platform;
 
 /// <summary>
-/// The keyboard and gamepad focus. It lives among the pressable buttons of the topmost navigable canvas
-/// that has any; a new screen (or a dialog canvas coming on top) starts with no focus, and the first
-/// arrow, D-pad move or Tab puts it on the first button in tree order. Arrows, the D-pad and the left
-/// stick move it to the nearest button in that direction (held: repeats); Tab and Shift+Tab go through
-/// the buttons in tree order; Enter, Space or the gamepad's A press the focused button.
+/// The keyboard and gamepad focus. It lives among the pressable buttons (and the locked ones that can say
+/// why) of the topmost navigable canvas that has any. A new screen, or a dialog canvas coming on top,
+/// puts it on its <see cref="Button.FocusFirst"/> button, else the first in tree order, so a keyboard or
+/// gamepad player always sees where they are; a pointer press takes it away until the next key. Arrows,
+/// the D-pad and the left stick move it to the nearest button in that direction (held: repeats); Tab and
+/// Shift+Tab go through the buttons in tree order; Enter, Space or the gamepad's A press the focused
+/// button. A focused button inside a scroll list is scrolled into view.
 /// </summary>
 public sealed class FocusNavigator
 {
@@ -18,6 +20,7 @@ public sealed class FocusNavigator
     private readonly List<int> candidates = new(32);
     private Button? current;
     private Canvas? canvas;
+    private bool arrived;
     private Vector2 heldDirection;
     private double nextRepeat;
 
@@ -25,7 +28,6 @@ public sealed class FocusNavigator
 
     public Button? Current => current;
 
-    public void Clear() => Set(null);
 
     internal void Frame(UILayout layout)
     {
@@ -34,14 +36,26 @@ public sealed class FocusNavigator
         {
             canvas = top;
             Clear();
+            arrived = true;
         }
-        if (current != null && IndexOf(layout, current) < 0) Clear();
+        if (current != null && IndexOf(layout, current) < 0)
+        {
+            Clear();
+            arrived = true;
+        }
+        if (arrived && candidates.Count > 0)
+        {
+            arrived = false;
+            Set(Preferred(layout));
+            Reveal(layout);
+        }
 
         var input = engine.Input;
         var dir = ReadDirection(input);
         int tab = input.WentDown(Key.Tab) ? (input.IsDown(Key.LeftShift) || input.IsDown(Key.RightShift) ? -1 : 1) : 0;
         if ((dir != Vector2.Zero || tab != 0) && candidates.Count > 0)
         {
+            var before = current;
             if (current == null) Set(ButtonAt(layout, candidates[0]));
             else if (tab != 0)
             {
@@ -53,9 +67,53 @@ public sealed class FocusNavigator
                 var next = Nearest(layout, dir);
                 if (next != null) Set(next);
             }
+            if (current != before) Reveal(layout);
         }
         if (current != null && (input.WentDown(Key.Enter) || input.WentDown(Key.Space) || input.WentDown(PadButton.A)))
-            current.Press();
+            current.PressOrExplain();
+    }
+
+    /// <summary>Forgets the focus, as a pointer press does; the next screen or key brings it back.</summary>
+    public void Clear()
+    {
+        Set(null);
+        arrived = false;
+    }
+
+    private Button Preferred(UILayout layout)
+    {
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            var b = ButtonAt(layout, candidates[i]);
+            if (b.FocusFirst) return b;
+        }
+        return ButtonAt(layout, candidates[0]);
+    }
+
+    /// <summary>Scrolls the list holding the focused button so that all of it is in view.</summary>
+    private void Reveal(UILayout layout)
+    {
+        if (current == null) return;
+        int at = IndexOf(layout, current);
+        if (at < 0) return;
+        var node = layout.Nodes[candidates[at]];
+        if (!node.Clipped) return;
+        ScrollContent? scroll = null;
+        for (var e = node.Entity.Parent; e != null && scroll == null; e = e.Parent)
+        {
+            var s = e.Get<ScrollContent>();
+            if (s != null && s.Enabled && s.Content != null) scroll = s;
+        }
+        if (scroll == null || !layout.TryGetBox(scroll.Entity, out var view, out _)) return;
+        var r = node.Rect;
+        const float margin = 12f;
+        float dx = 0f, dy = 0f;
+        if (r.X < view.X + margin) dx = view.X + margin - r.X;
+        else if (r.X + r.W > view.X + view.W - margin) dx = view.X + view.W - margin - (r.X + r.W);
+        if (r.Y < view.Y + margin) dy = view.Y + margin - r.Y;
+        else if (r.Y + r.H > view.Y + view.H - margin) dy = view.Y + view.H - margin - (r.Y + r.H);
+        if (dx == 0f && dy == 0f) return;
+        scroll.Offset = ScrollDrag.Clamp(layout, scroll, scroll.Offset + new Vector2(dx, dy));
     }
 
     private void Set(Button? b)
@@ -79,7 +137,7 @@ public sealed class FocusNavigator
             {
                 var n = nodes[i];
                 var b = n.Entity.Get<Button>();
-                if (b == null || !b.CanPress || n.Rect.IsEmpty) continue;
+                if (b == null || !(b.CanPress || b.CanExplain) || n.Rect.IsEmpty) continue;
                 if (n.Clipped && n.Clip.Intersect(n.Rect).IsEmpty) continue;
                 candidates.Add(i);
             }

@@ -86,7 +86,7 @@ public sealed class UISystem : IFrameSystem
         if (input.PointerWentDown)
         {
             Focus.Clear();
-            pressTarget = over != null && over.CanPress ? over : null;
+            pressTarget = over != null && (over.CanPress || over.CanExplain) ? over : null;
             Scroll.Begin(Layout, hit, pos);
         }
         if (input.PointerDown && Scroll.Drag(Layout, pos)) pressTarget = null;
@@ -95,7 +95,7 @@ public sealed class UISystem : IFrameSystem
             var target = pressTarget;
             pressTarget = null;
             bool dragged = Scroll.End();
-            if (target != null && !dragged && over == target) target.Press();
+            if (target != null && !dragged && over == target) target.PressOrExplain();
         }
         if (input.Wheel != 0f && looking) Scroll.Wheel(Layout, hit, pos, input.Wheel);
 
