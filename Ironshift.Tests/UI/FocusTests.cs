@@ -22,7 +22,9 @@ public class FocusTests
     public void Arrows_move_to_the_nearest_button_in_their_direction_after_starting_on_the_first()
     {
         using var t = Grid();
-        // The screen arrives with the focus on its first button.
+        // The screen arrives with the focus on its first button (a frame after its scripts began).
+        Assert.Null(t.FocusedName);
+        t.H.Frames(1);
         Assert.Equal("A", t.FocusedName);
 
         var path = new List<string?>();
@@ -103,6 +105,7 @@ public class FocusTests
             hud.Get<Canvas>()!.Navigable = false;
             h.Button(hud, "Fire", UiKit.Centered(1200, 650, 100, 80));
         });
+        t.H.Frames(1);
         Assert.Equal("Yes", t.FocusedName);
         t.Tap(Key.Right);
         Assert.Equal("No", t.FocusedName);
@@ -110,7 +113,7 @@ public class FocusTests
         Assert.Equal("No", t.FocusedName);
 
         dialog!.SetActive(false);
-        t.H.Frames(1);
+        t.H.Frames(2);
         Assert.Equal("A", t.FocusedName);
 
         t.Pointer(10, 10, true);

@@ -9,7 +9,7 @@ namespace Ironshift.Platform;
 /// gamepad player always sees where they are; a pointer press takes it away until the next key. Arrows,
 /// the D-pad and the left stick move it to the nearest button in that direction (held: repeats); Tab and
 /// Shift+Tab go through the buttons in tree order; Enter, Space or the gamepad's A press the focused
-/// button. A focused button inside a scroll list is scrolled into view.
+/// button. Buttons scrolled out of a list take part too: the focused one is scrolled into view.
 /// </summary>
 public sealed class FocusNavigator
 {
@@ -20,7 +20,9 @@ public sealed class FocusNavigator
     private readonly List<int> candidates = new(32);
     private Button? current;
     private Canvas? canvas;
-    private bool arrived;
+    // Frames to wait before the arrival focus: a screen's scripts begin after the UI system's first
+    // frame with it, and may mark the button that should take the focus.
+    private int arrived;
     private Vector2 heldDirection;
     private double nextRepeat;
 
@@ -36,16 +38,15 @@ public sealed class FocusNavigator
         {
             canvas = top;
             Clear();
-            arrived = true;
+            arrived = 2;
         }
         if (current != null && IndexOf(layout, current) < 0)
         {
             Clear();
-            arrived = true;
+            arrived = 2;
         }
-        if (arrived && candidates.Count > 0)
+        if (arrived > 0 && candidates.Count > 0 && --arrived == 0)
         {
-            arrived = false;
             Set(Preferred(layout));
             Reveal(layout);
         }
@@ -56,7 +57,8 @@ public sealed class FocusNavigator
         if ((dir != Vector2.Zero || tab != 0) && candidates.Count > 0)
         {
             var before = current;
-            if (current == null) Set(ButtonAt(layout, candidates[0]));
+            arrived = 0;
+            if (current == null) Set(Preferred(layout));
             else if (tab != 0)
             {
                 int i = IndexOf(layout, current);
@@ -77,7 +79,7 @@ public sealed class FocusNavigator
     public void Clear()
     {
         Set(null);
-        arrived = false;
+        arrived = 0;
     }
 
     private Button Preferred(UILayout layout)
@@ -138,7 +140,6 @@ public sealed class FocusNavigator
                 var n = nodes[i];
                 var b = n.Entity.Get<Button>();
                 if (b == null || !(b.CanPress || b.CanExplain) || n.Rect.IsEmpty) continue;
-                if (n.Clipped && n.Clip.Intersect(n.Rect).IsEmpty) continue;
                 candidates.Add(i);
             }
             if (candidates.Count > 0) return cv.Canvas;

@@ -77,6 +77,17 @@ public static class SelectionArtScreen
         return (scroll, content, cards);
     }
 
+    /// <summary>The notice a locked card shows (inactive), above the hint bar.</summary>
+    public static TimedNotice LockNotice(Entity canvas)
+    {
+        var panel = UiKit.Panel(canvas, "Lock Notice", UiKit.Anchored(0.5f, 1f, 760, 56, 0, -122), ColorRgba.FromHex(0x000000, 200), 16f);
+        UiKit.Picture(panel, "Padlock", UiKit.Anchored(0f, 0.5f, 24, 27, 20, 0), MenuArt.Padlock, preserveAspect: true);
+        var text = UiKit.Label(panel, "Text", "", new UIRect().Fill(56, 4, 16, 4), Theme.BodySize, TextAlign.Left, Theme.Accent, bold: true);
+        var notice = panel.Add(new TimedNotice { text = text });
+        panel.SetActive(false);
+        return notice;
+    }
+
     /// <summary>The full-window loading panel (inactive): it covers and blocks the screen while the mission loads.</summary>
     public static Entity LoadingPanel(Entity canvas, string heading, string tip, out Slider bar, out UIText percent)
     {
