@@ -31,6 +31,7 @@ public static class GameBoot
         engine.SetKit(AnalyticsSdk.FromConfig(userData, config));
         AdKit.Install(engine);
         UISystem.Install(engine);
+        ControlsShortcut.Install(engine);
         return engine;
     }
 

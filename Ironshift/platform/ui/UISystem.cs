@@ -13,6 +13,7 @@ public sealed class UISystem : IFrameSystem
     private readonly Engine engine;
     private SceneInstance? scene;
     private Button? hovered, pressTarget, held;
+    private readonly List<(object Owner, Action Back)> overlays = new(4);
 
     private UISystem(Engine engine)
     {
@@ -54,12 +55,40 @@ public sealed class UISystem : IFrameSystem
         PixelHeight = MathF.Max(1f, pixelHeight);
     }
 
+    /// <summary>An overlay (a settings screen over a menu or a pause) is open: it takes the back key first.</summary>
+    public bool HasOverlay => overlays.Count > 0;
+
+    /// <summary>
+    /// While <paramref name="owner"/> is open it gets the back key before any component does (this system
+    /// runs first in the frame and takes the key), so Escape closes the overlay and nothing under it.
+    /// The newest overlay gets it; <see cref="CloseOverlay"/> ends it, and a new scene ends them all.
+    /// </summary>
+    public void OpenOverlay(object owner, Action back)
+    {
+        CloseOverlay(owner);
+        overlays.Add((owner, back));
+    }
+
+    public void CloseOverlay(object owner)
+    {
+        for (int i = overlays.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(overlays[i].Owner, owner)) overlays.RemoveAt(i);
+    }
+
     public void Frame()
     {
         if (engine.Scenes.Current != scene)
         {
             scene = engine.Scenes.Current;
+            overlays.Clear();
             Reset();
+        }
+        if (overlays.Count > 0 && engine.Input.BackPressed)
+        {
+            engine.Input.ConsumeBack();
+            var back = overlays[^1].Back;
+            try { back(); }
+            catch (Exception e) { engine.ReportFailure(e, "Closing an overlay"); }
         }
         Layout.Update(engine.World, PixelWidth, PixelHeight);
         HandlePointer(engine.Input);
