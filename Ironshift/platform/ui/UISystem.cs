@@ -79,8 +79,9 @@ public sealed class UISystem : IFrameSystem
     {
         if (engine.Scenes.Current != scene)
         {
+            // The overlays of the scene left went with it (one opened before this system's first frame stays).
+            if (scene != null) overlays.Clear();
             scene = engine.Scenes.Current;
-            overlays.Clear();
             Reset();
         }
         if (overlays.Count > 0 && engine.Input.BackPressed)

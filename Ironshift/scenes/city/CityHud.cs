@@ -51,6 +51,7 @@ public static class CityHud
         var pause = UiKit.Button(canvas, "Pause", null, UiKit.Anchored(1f, 0f, 64, 64, -20, 16), Round);
         UiKit.Picture(pause.Entity, "Pause Icon", new UIRect().Fill(10, 10, 10, 10), CityIcons.PauseIcon);
         pause.Bind(timer, nameof(Mission.TimeController.Pasue));
+        KeyHint.On(pause, "Pause");
         dialogs.btn_Paused = pause.Entity;
         timer.buttonPaused = pause.Entity;
         robo.map = Minimap(canvas, robo);
@@ -58,6 +59,7 @@ public static class CityHud
         var zoom = UiKit.Button(controls, "Zoom", "ZOOM", UiKit.Anchored(1f, 0f, 90, 38, -20, 296), Round, Theme.SmallSize);
         zoom.Entity.Add(new AudioSource());
         zoom.Bind(zoom.Entity.Add(new ZoomToggle { clickSound = SoundBank.Click }), nameof(ZoomToggle.zoom));
+        KeyHint.On(zoom, "Zoom");
         dialogs.zoomSprite = zoom.Entity;
         timer.zoomSprite = zoom.Entity;
 
@@ -109,6 +111,7 @@ public static class CityHud
         hold.Bind(weapons, nameof(WeaponController.onfireweapon));
         hold.Pressed += robo.onfirewithweaponsystem;
         robo.fireBt = fire.Entity;
+        KeyHint.On(fire, "Fire");
 
         var carFire = UiKit.Button(controls, "Fire Car", null, UiKit.Anchored(1f, 1f, 150, 150, -40, -40), ColorRgba.FromHex(0xC8402E, 230));
         Roundish(carFire, 75f);
@@ -125,6 +128,7 @@ public static class CityHud
         rocket.Entity.Add(new RocketCounter { robo = robo, text = left });
         rocket.Bind(robo, nameof(RoboTransformControler_KX71.onfire));
         robo.rocketBt = rocket.Entity;
+        KeyHint.On(rocket, "Rocket");
 
         var weapon = UiKit.Button(controls, "Weapon", null, UiKit.Anchored(1f, 1f, 96, 96, -40, -214), Round);
         Roundish(weapon, 48f);
@@ -132,6 +136,7 @@ public static class CityHud
         icon.Get<UIImage>()!.BlocksPointer = false;
         weapon.Bind(weapons, nameof(WeaponController.changeweaponsystem));
         weapons.weaponsbuttons = icon;
+        KeyHint.On(weapon, "Next weapon");
         var name = UiKit.Label(controls, "Weapon Name", "", UiKit.Anchored(1f, 1f, 160, 26, -8, -316), Theme.SmallSize, color: Theme.Accent, bold: true);
         controls.Add(new WeaponLabel { weapons = weapons, text = name, names = CityWeapons.Specs.Select(s => s.Name.ToUpperInvariant()).ToArray() });
 

@@ -34,7 +34,7 @@ public class ControlsCard : Script
         close.AddListener(card.Close);
         card.gamepad = DeviceWatch.Of(world.Engine).UsingGamepad;
         card.Fill();
-        world.Engine.GetKit<UISystem>()?.OpenOverlay(card, card.Close);
+        UISystem.Install(world.Engine).OpenOverlay(card, card.Close);
         return card;
     }
 

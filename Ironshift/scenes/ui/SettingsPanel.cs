@@ -25,7 +25,7 @@ public class SettingsPanel : Script
         this.tabs = tabs;
         this.pages = pages;
         this.rows = rows;
-        ui = Engine.GetKit<UISystem>();
+        ui = UISystem.Install(Engine);
         ui?.OpenOverlay(this, Back);
     }
 

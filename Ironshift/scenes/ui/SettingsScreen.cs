@@ -12,7 +12,7 @@ namespace Ironshift.Scenes;
 /// </summary>
 public static class SettingsScreen
 {
-    public const string CanvasName = "Settings";
+    public const string CanvasName = "Settings Screen";
     public const int CanvasOrder = 40;
     private static readonly string[] Pages = { "Display", "Sound", "Controls", "Gameplay" };
 
