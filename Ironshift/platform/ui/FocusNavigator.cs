@@ -156,7 +156,10 @@ public sealed class FocusNavigator
 
     private static Button ButtonAt(UILayout layout, int node) => layout.Nodes[node].Entity.Get<Button>()!;
 
-    /// <summary>The candidate whose centre lies most nearly in <paramref name="dir"/> from the focused one: distance along the direction plus twice the distance across it.</summary>
+    /// <summary>
+    /// The candidate whose centre lies most nearly in <paramref name="dir"/> from the focused one: distance
+    /// along the direction plus twice the distance across it; sideways, those level with it first.
+    /// </summary>
     private Button? Nearest(UILayout layout, Vector2 dir)
     {
         int from = IndexOf(layout, current!);
@@ -170,7 +173,8 @@ public sealed class FocusNavigator
             float along = Vector2.Dot(d, dir);
             if (along <= 0.5f) continue;
             float across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
-            float score = along + 2f * across;
+            // Sideways, a button level with this one (a row's next control) beats a nearer one above or below.
+            float score = along + 2f * across + (InBeam(layout.Nodes[candidates[from]].Rect, layout.Nodes[candidates[i]].Rect, dir) ? 0f : 100_000f);
             if (score < bestScore)
             {
                 bestScore = score;
@@ -179,6 +183,8 @@ public sealed class FocusNavigator
         }
         return best;
     }
+
+    private static bool InBeam(UIBox from, UIBox to, Vector2 dir) => dir.X == 0f || (to.Y < from.Y + from.H && from.Y < to.Y + to.H);
 
     /// <summary>This frame's move (canvas axes, y down), with repeats while it is held; zero for none.</summary>
     private Vector2 ReadDirection(InputState input)

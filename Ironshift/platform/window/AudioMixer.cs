@@ -55,6 +55,15 @@ public sealed class AudioMixer
         set { lock (gate) muted = value; }
     }
 
+    /// <summary>Takes the player's volumes and mute.</summary>
+    public void Apply(PlayerSettings settings)
+    {
+        Muted = settings.Muted;
+        MasterVolume = settings.MasterVolume / 100f;
+        MusicVolume = settings.MusicVolume / 100f;
+        EffectsVolume = settings.EffectsVolume / 100f;
+    }
+
     public int ActiveVoices
     {
         get

@@ -82,6 +82,10 @@ internal sealed class WindowDisplay
         }
     }
 
+    /// <summary>Vsync as last asked of the window.</summary>
+    public bool VSyncOn => vsync;
+    public bool BorderlessOn => borderless;
+
     /// <summary>The frame rate to hold now: the menus' cap, or the player's in play.</summary>
     public int FrameCap => settings.InPlay ? settings.PlayFrameCap : PlayerSettings.MenuFrameCap;
 }

@@ -61,6 +61,9 @@ public sealed class WindowHost : IScriptHost, IDisposable
     /// <summary>Texts laid out again by the running window so far (the benchmark checks a still screen adds none).</summary>
     internal static long TextRebuilds => running?.text.Rebuilds ?? 0;
 
+    /// <summary>The running window's display state (tests read what was applied).</summary>
+    internal static WindowDisplay? RunningDisplay => running?.display;
+
     public bool CanTakeScreenshots => true;
 
     /// <summary>Saves the next drawn frame as a PNG.</summary>
@@ -197,13 +200,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
             player.Muted = !player.Muted;
             log.Info(player.Muted ? "Sound muted (M)." : "Sound on (M).");
         }
-        if (audio != null)
-        {
-            audio.Mixer.Muted = player.Muted;
-            audio.Mixer.MasterVolume = player.MasterVolume / 100f;
-            audio.Mixer.MusicVolume = player.MusicVolume / 100f;
-            audio.Mixer.EffectsVolume = player.EffectsVolume / 100f;
-        }
+        audio?.Mixer.Apply(player);
         ui.Layout.UIScale = player.UIScale / 100f;
         engine.SetApplicationPaused(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
         ui.SetScreen(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());

@@ -1,0 +1,73 @@
+using Ironshift.Platform;
+using Ironshift.Scenes;
+using Ironshift.State;
+using Ironshift.Tests.Frontend;
+
+namespace Ironshift.Tests.Settings;
+
+[Collection(StaticsCollection.Name)]
+public sealed class SettingsScreenTests
+{
+    private static void Tap(Harness h, bool pad, Key key, PadButton button)
+    {
+        if (pad) h.Engine.Input.SetPad(button, true); else h.Engine.Input.SetKey(key, true);
+        h.Frames(1);
+        if (pad) h.Engine.Input.SetPad(button, false); else h.Engine.Input.SetKey(key, false);
+        h.Frames(1);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_keyboard_or_the_gamepad_alone_changes_a_volume_which_is_kept_and_back_closes_only_the_settings(bool pad)
+    {
+        using var h = ScreenFixture.InGame(SceneNames.MainMenu);
+        var ui = UISystem.Install(h.Engine);
+        h.Frames(3);
+        ScreenFixture.Tap(h, Key.O);
+        h.Frames(2);
+        Assert.Equal("Tab Display", ui.Focus.Current?.Entity.Name);
+
+        Tap(h, pad, Key.Right, PadButton.DpadRight);
+        Assert.Equal("Tab Sound", ui.Focus.Current?.Entity.Name);
+        Tap(h, pad, Key.Enter, PadButton.A);
+        Assert.Equal("Tab Sound", ui.Focus.Current?.Entity.Name);
+        Tap(h, pad, Key.Down, PadButton.DpadDown);
+        Assert.Equal("Master volume/Less", ui.Focus.Current?.Entity.Parent?.Name + "/" + ui.Focus.Current?.Entity.Name);
+        Tap(h, pad, Key.Right, PadButton.DpadRight);
+        Assert.Equal("More", ui.Focus.Current?.Entity.Name);
+        Assert.Equal("Master volume", ui.Focus.Current!.Entity.Parent!.Name);
+        Tap(h, pad, Key.Enter, PadButton.A);
+        Assert.Equal(90, h.Store.GetInt(PlayerSettings.MasterVolumeKey, 0));
+        Assert.Equal("90%", h.World.Find("Master volume")!.FindChild("Value")!.Get<UIText>()!.Text);
+
+        Tap(h, pad, Key.Escape, PadButton.B);
+        Assert.Null(h.World.Find(SettingsScreen.CanvasName));
+        Assert.False(h.World.FindIncludingInactive("Exit Dialog")!.ActiveSelf);
+        Assert.Equal(90, new PlayerSettings(h.Store).MasterVolume);
+    }
+
+    [Fact]
+    public void Reset_progress_asks_first_with_keep_focused_and_only_yes_clears_the_levels()
+    {
+        using var h = ScreenFixture.InGame(SceneNames.MainMenu);
+        var ui = UISystem.Install(h.Engine);
+        h.Store.SetInt(SettingKeys.Tank1, 7);
+        h.Store.SetInt(SettingKeys.ModeSelect, 2);
+        GlobalScripts.CurrLevelIndex = 6;
+        var panel = SettingsScreen.Open(h.World, page: 3);
+        h.Frames(3);
+        ScreenFixture.Button(h, "Reset Progress").Press();
+        h.Frames(3);
+        Assert.Equal("No", ui.Focus.Current?.Entity.Name);
+        ScreenFixture.Tap(h, Key.Enter);
+        Assert.Equal(7, h.Store.GetInt(SettingKeys.Tank1, 0));
+
+        ScreenFixture.Button(h, "Reset Progress").Press();
+        h.Frames(1);
+        h.World.Find("Reset Dialog")!.FindChild("Yes")!.Get<Button>()!.Press();
+        Assert.Equal((1, 0, 0), (h.Store.GetInt(SettingKeys.Tank1, 0), h.Store.GetInt(SettingKeys.ModeSelect, -1), GlobalScripts.CurrLevelIndex));
+        Assert.NotNull(h.World.Find(SettingsScreen.CanvasName));
+        panel.Close();
+    }
+}
