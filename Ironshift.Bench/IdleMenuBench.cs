@@ -1,5 +1,20 @@
 using System.Diagnostics;
+using Ironshift;
+using Ironshift.Mission;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Host.Script;
+using Ironshift.Platform.Host;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Logging;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
+using Ironshift.Platform.Store;
+using Ironshift.Platform.UI;
 using Ironshift.Platform;
+using Ironshift.Scenes.UI;
+using Ironshift.Scenes;
+using Ironshift.State;
+using Ironshift.Window;
 
 namespace Ironshift.Bench;
 
@@ -51,7 +66,8 @@ public static class IdleMenuBench
                 engine.Quit();
             },
         };
-        WindowHost.Run(options, null, settings, null);
+        WindowHost.Run(options, null, settings,
+            (clock, log) => GameBoot.CreateEngine(options, clock, log), engine => GameBoot.StartScene(engine, options));
         try { Directory.Delete(folder, true); } catch (IOException) { }
         if (double.IsNaN(share)) { o.WriteLine("no figures (the window closed early)"); return; }
         o.WriteLine(FormattableString.Invariant(

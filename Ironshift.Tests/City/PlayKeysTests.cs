@@ -1,10 +1,22 @@
 using Ironshift.Mission;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Host.Script;
+using Ironshift.Platform.Host;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Kits.Weapons;
+using Ironshift.Platform.Logging;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
+using Ironshift.Platform.Store;
+using Ironshift.Platform.UI;
 using Ironshift.Platform;
+using Ironshift.Scenes.UI;
 using Ironshift.Scenes;
+using Ironshift.State;
+using Ironshift.Window;
 
 namespace Ironshift.Tests.City;
 
-[Collection(StaticsCollection.Name)]
 public sealed class PlayKeysTests
 {
     private static void Tap(CityRig rig, Key key)

@@ -1,16 +1,23 @@
+using Ironshift.Mission;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Host.Script;
+using Ironshift.Platform.Host;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Logging;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
+using Ironshift.Platform.Store;
+using Ironshift.Platform.UI;
 using Ironshift.Platform;
+using Ironshift.Scenes.UI;
 using Ironshift.Scenes;
 using Ironshift.State;
+using Ironshift.Window;
 
 namespace Ironshift.Tests.Frontend;
 
-[Collection(StaticsCollection.Name)]
-public sealed class LevelFocusTests : IDisposable
+public sealed class LevelFocusTests
 {
-    public LevelFocusTests() => GlobalScripts.CurrLevelIndex = 0;
-
-    public void Dispose() => GlobalScripts.CurrLevelIndex = 0;
-
     [Fact]
     public void The_keyboard_reaches_level_ten_and_the_list_follows_and_a_locked_card_says_why()
     {

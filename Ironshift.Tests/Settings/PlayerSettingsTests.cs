@@ -1,5 +1,19 @@
+using Ironshift.Mission;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Host.Script;
+using Ironshift.Platform.Host;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Logging;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
+using Ironshift.Platform.Store;
+using Ironshift.Platform.UI;
 using Ironshift.Platform;
+using Ironshift.Scenes.UI;
+using Ironshift.Scenes;
+using Ironshift.State;
 using Ironshift.Tests.Window;
+using Ironshift.Window;
 
 namespace Ironshift.Tests.Settings;
 

@@ -1,7 +1,19 @@
+using Ironshift.Mission;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Host.Script;
+using Ironshift.Platform.Host;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Logging;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
+using Ironshift.Platform.Store;
+using Ironshift.Platform.UI;
 using Ironshift.Platform;
+using Ironshift.Scenes.UI;
 using Ironshift.Scenes;
 using Ironshift.State;
 using Ironshift.Tests.Frontend;
+using Ironshift.Window;
 
 namespace Ironshift.Tests.UI;
 
@@ -11,7 +23,7 @@ public class ScreenShapeTests
     public static TheoryData<string, int, int> Shapes()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var scene in new[] { SceneNames.MainMenu, GameScenes.ModeSelect, SceneNames.MissionOneSelection, GameScenes.Mission2, GameScenes.LevelSelection })
+        foreach (var scene in new[] { SceneNames.MainMenu, SceneNames.ModeSelect, SceneNames.MissionOneSelection, SceneNames.Mission2, SceneNames.LevelSelection })
             foreach (var (w, h) in new[] { (1024, 768), (1600, 1200), (1280, 800), (1920, 1200), (1280, 720), (3840, 2160), (2560, 1080), (3440, 1440) })
                 data.Add(scene, w, h);
         return data;
@@ -21,7 +33,7 @@ public class ScreenShapeTests
     [MemberData(nameof(Shapes))]
     public void Nothing_is_cut_off_and_no_two_buttons_overlap(string scene, int width, int height)
     {
-        using var h = ScreenFixture.InGame(GameScenes.Splash);
+        using var h = ScreenFixture.InGame(SceneNames.Splash);
         h.Store.SetInt(SettingKeys.ModeSelect, 1);
         h.Store.SetInt(SettingKeys.Tank1, 4);
         h.Engine.Scenes.Load(scene);

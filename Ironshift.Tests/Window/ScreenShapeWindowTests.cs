@@ -1,7 +1,20 @@
+using Ironshift;
+using Ironshift.Mission;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Host.Script;
+using Ironshift.Platform.Host;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Logging;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
+using Ironshift.Platform.Store;
+using Ironshift.Platform.UI;
 using Ironshift.Platform;
+using Ironshift.Scenes.UI;
 using Ironshift.Scenes;
 using Ironshift.State;
 using Ironshift.Tests.UI;
+using Ironshift.Window;
 
 namespace Ironshift.Tests.Window;
 
@@ -14,8 +27,8 @@ public sealed class ScreenShapeWindowTests : IDisposable
     // When each screen is looked at (s of run time) and which screen comes next.
     private static readonly (double At, string Scene, string? Next)[] Visits =
     {
-        (0.9, SceneNames.MainMenu, GameScenes.ModeSelect),
-        (1.8, GameScenes.ModeSelect, SceneNames.MissionOneSelection),
+        (0.9, SceneNames.MainMenu, SceneNames.ModeSelect),
+        (1.8, SceneNames.ModeSelect, SceneNames.MissionOneSelection),
         (4.6, SceneNames.MissionOneSelection, null),
     };
 
@@ -51,7 +64,8 @@ public sealed class ScreenShapeWindowTests : IDisposable
                 if (next != null) engine.Scenes.Load(next);
             },
         };
-        int status = WindowHost.Run(options, RunScript.Parse(script), settings, null);
+        int status = WindowHost.Run(options, RunScript.Parse(script), settings,
+            (clock, log) => GameBoot.CreateEngine(options, clock, log), engine => GameBoot.StartScene(engine, options));
 
         Assert.Equal(0, status);
         Assert.Equal(Visits.Select(v => v.Scene), seen);

@@ -1,5 +1,18 @@
+using Ironshift.Mission;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Host.Script;
+using Ironshift.Platform.Host;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Logging;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
+using Ironshift.Platform.Store;
+using Ironshift.Platform.UI;
 using Ironshift.Platform;
+using Ironshift.Scenes.UI;
 using Ironshift.Scenes;
+using Ironshift.State;
+using Ironshift.Window;
 
 namespace Ironshift.Tests.Window;
 
@@ -44,7 +57,7 @@ public sealed class WindowDisplayTests : IDisposable
         {
             l.Echo = false;
             return new Engine(new EngineOptions { Scenes = catalog, Clock = clock, Log = l, UserDataFolder = folder, Store = SettingsStore.OpenIn(folder, l) });
-        });
+        }, engine => engine.Start("Test"));
 
         Assert.Equal(0, status);
         Assert.Equal(new[] { "1024x768 vsync False", "1280x800 vsync True" }, seen);

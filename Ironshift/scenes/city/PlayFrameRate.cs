@@ -1,9 +1,0 @@
-using Ironshift.Platform;
-
-namespace Ironshift.Scenes;
-
-/// <summary>Marks the mission as play, so the window holds the player's chosen frame rate instead of the menus' one.</summary>
-public class PlayFrameRate : Script
-{
-    protected internal override void OnFrame() => PlayerSettings.Of(Engine).InPlay = true;
-}
