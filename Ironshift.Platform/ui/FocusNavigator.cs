@@ -34,6 +34,9 @@ public sealed class FocusNavigator
 
     public Button? Current => current;
 
+    /// <summary>Keys and buttons move and press nothing (a settings line waiting for the key to bind).</summary>
+    public bool Suspended { get; set; }
+
 
     internal void Frame(UILayout layout)
     {
@@ -55,6 +58,7 @@ public sealed class FocusNavigator
             Reveal(layout);
         }
 
+        if (Suspended) return;
         var actions = engine.Input.Actions;
         var dir = ReadDirection(actions);
         int tab = actions.WentDown(InputAction.FocusPrevious) ? -1 : actions.WentDown(InputAction.FocusNext) ? 1 : 0;

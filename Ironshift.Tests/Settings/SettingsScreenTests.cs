@@ -81,4 +81,44 @@ public sealed class SettingsScreenTests
         Assert.NotNull(h.World.Find(SettingsScreen.CanvasName));
         panel.Close();
     }
+
+    [Fact]
+    public void Rebinding_refuses_a_key_another_action_uses_keeps_a_free_one_across_a_restart_and_resets()
+    {
+        using var h = ScreenFixture.InGame(SceneNames.MainMenu);
+        var ui = UISystem.Install(h.Engine);
+        SettingsScreen.Open(h.World, page: 2);
+        h.Frames(3);
+        var rocket = h.World.Find("Bindings")!.FindDescendant("Rocket")!;
+        var keys = rocket.FindChild("Keys")!.Get<Button>()!;
+        string Shown() => keys.Entity.FindChild("Label")!.Get<UIText>()!.Text;
+        Assert.Equal("R", Shown());
+
+        keys.Press();
+        h.Frames(1);
+        Assert.True(ui.Focus.Suspended);
+        ScreenFixture.Tap(h, Key.Space); // Fire's key, heard in play too
+        var notice = h.World.Find("Binding Notice")!.Get<UIText>()!;
+        Assert.Equal("Space is already Fire. Choose another, or change that one first.", notice.Text);
+        Assert.Equal(new[] { "R", "Pad RightBumper" }, h.Engine.Input.Bindings.Get(InputAction.Rocket).Select(b => b.ToString()));
+        Assert.False(ui.Focus.Suspended);
+
+        keys.Press();
+        h.Frames(1);
+        ScreenFixture.Tap(h, Key.Escape); // cancels the wait, not the screen
+        Assert.NotNull(h.World.Find(SettingsScreen.CanvasName));
+        keys.Press();
+        h.Frames(1);
+        ScreenFixture.Tap(h, Key.T);
+        h.Frames(1);
+        Assert.Equal("T", Shown());
+        Assert.Equal("T, Pad RightBumper", h.Store.GetText(InputBindings.KeyPrefix + nameof(InputAction.Rocket), ""));
+        var restarted = InputBindings.Load(h.Store, h.Engine.Log);
+        Assert.Equal(new[] { "T", "Pad RightBumper" }, restarted.Get(InputAction.Rocket).Select(b => b.ToString()));
+
+        ScreenFixture.Button(h, "Reset Controls").Press();
+        h.Frames(1);
+        Assert.Equal("R", Shown());
+        Assert.Equal("R", InputBindings.Load(h.Store, h.Engine.Log).Get(InputAction.Rocket)[0].ToString());
+    }
 }
