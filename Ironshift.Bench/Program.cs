@@ -20,9 +20,10 @@ public static class Program
             case "mission-window": MissionWindowBench.Run(o); break; // a scripted minute of level 1 in a window
             case "window": WindowBench.Run(o); break; // opens windows (under xvfb-run when there is no display); ~45 s
             case "idle": IdleMenuBench.Run(o); break; // a still menu's CPU share; needs a display
+            case "settings-screen": SettingsScreenBench.Run(o); break; // frame times and allocation of the settings screen; needs a display
             case "all": EngineBench.Run(o); SettingsBench.Run(o); PhysicsBench.Run(o); MissionBench.Run(o); break;
             default:
-                Console.Error.WriteLine($"unknown benchmark '{which}' (engine, settings, physics, mission, window, mission-window, idle, all)");
+                Console.Error.WriteLine($"unknown benchmark '{which}' (engine, settings, physics, mission, window, mission-window, idle, settings-screen, all)");
                 return 2;
         }
         return 0;

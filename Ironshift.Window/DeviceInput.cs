@@ -13,7 +13,10 @@ namespace Ironshift.Window;
 /// </summary>
 internal sealed class DeviceInput
 {
-    private const float StickDeadZone = 0.15f;
+    /// <summary>Stick travel ignored around the centre (the player's setting, 0..1).</summary>
+    public float DeadZone { get; set; } = 0.15f;
+    /// <summary>Up on the right stick reads as down (the player's look setting).</summary>
+    public bool InvertLook { get; set; }
 
     private static readonly (Key Key, KeyboardKey Device)[] Keys = BuildKeys();
     private static readonly (PadButton Button, GamepadButton Device)[] Pads =
@@ -93,7 +96,8 @@ internal sealed class DeviceInput
         }
         // The device's +Y is down; the game's sticks have +Y up.
         input.LeftStick = Stick(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
-        input.RightStick = Stick(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY));
+        float lookY = -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY);
+        input.RightStick = Stick(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), InvertLook ? -lookY : lookY);
     }
 
     /// <summary>Passes on a change of a mouse button that is not the pointer (the left one is).</summary>
@@ -105,11 +109,11 @@ internal sealed class DeviceInput
         input.SetMouse(button, down);
     }
 
-    private static Vector2 Stick(float x, float y)
+    private Vector2 Stick(float x, float y)
     {
         var v = new Vector2(x, y);
         float len = v.Length();
-        if (len < StickDeadZone) return Vector2.Zero;
+        if (len < DeadZone) return Vector2.Zero;
         return len > 1f ? v / len : v;
     }
 

@@ -207,6 +207,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
 
     private void BeforeFrame()
     {
+        input.DeadZone = player.DeadZone / 100f;
+        input.InvertLook = player.InvertLook;
         input.Read(engine.Input, ui);
         // Made here, before the engine's frame, so the window reacts in the frame the key goes down.
         var actions = engine.Input.Actions;
@@ -249,7 +251,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         }
         catch (Exception e) { engine.ReportFailure(e, "Reading the UI"); }
         bool muted = player.Muted;
-        if (settled && idle.Unchanged(signature, w, h, muted, pendingShot != null, engine.Time.RealTime))
+        if (settled && !settings.AlwaysDraw && idle.Unchanged(signature, w, h, muted, pendingShot != null, engine.Time.RealTime))
         {
             // The window still shows this very picture: only read the devices.
             Raylib.PollInputEvents();

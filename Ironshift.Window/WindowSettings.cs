@@ -14,6 +14,8 @@ internal sealed class WindowSettings
     public bool Audio { get; init; } = true;
     /// <summary>Hold the frame rate to the cap (off to measure how long frames take).</summary>
     public bool Capped { get; init; } = true;
+    /// <summary>Draw every frame, even one that shows the picture already on screen (to measure the drawing).</summary>
+    public bool AlwaysDraw { get; init; }
     /// <summary>Print the time from process start to the first drawn frame, and the peak working set at the end.</summary>
     public bool ReportStartup { get; init; }
 

@@ -33,7 +33,8 @@ public static class SettingsScreen
         var canvas = UiKit.Canvas(world, CanvasName, CanvasOrder);
         var clicks = canvas.Add(new AudioSource());
         var panel = canvas.Add(new SettingsPanel { Closed = closed });
-        UiKit.Panel(canvas, "Shade", new UIRect().Fill(), ColorRgba.FromHex(0x000000, 190), 0f).Get<UIImage>()!.BlocksPointer = true;
+        // Opaque: the screen under it is neither seen nor drawn, so a still settings screen costs nothing to show.
+        UiKit.Panel(canvas, "Shade", new UIRect().Fill(), Theme.Backdrop, 0f).Get<UIImage>()!.BlocksPointer = true;
         var card = UiKit.Panel(canvas, "Card", UiKit.Centered(640, 360, 1080, 680), ColorRgba.FromHex(0x141C2B, 248), 22f);
         UiKit.Panel(card, "Edge", UiKit.Anchored(0.5f, 0f, 1080, 6, 0, 0), Theme.Accent, 3f);
         UiKit.Label(card, "Title", "SETTINGS", UiKit.Anchored(0f, 0f, 400, 56, 40, 20), Theme.HeadingSize, TextAlign.Left, Theme.Accent, bold: true);
