@@ -22,6 +22,9 @@ public class BindingCapture : Script
 
     public bool Waiting => waiting;
 
+    /// <summary>Waiting for this action's input on this device.</summary>
+    public bool WaitsFor(InputAction what, bool pad) => waiting && action == what && gamepad == pad;
+
     /// <summary>Starts waiting for an input for <paramref name="what"/> on the keyboard and mouse or the gamepad.</summary>
     public void Begin(InputAction what, bool pad)
     {

@@ -51,14 +51,25 @@ public class BindingList : Script
         for (int i = 0; i < cells.Count; i++)
         {
             var (action, pad, text) = cells[i];
+            if (capture != null && capture.WaitsFor(action, pad))
+            {
+                // Said once; the bindings are shown again when the wait ends.
+                if (!ReferenceEquals(text.Text, Asking)) text.Text = Asking;
+                shown[i] = null;
+                continue;
+            }
             var now = table.Get(action);
             if (ReferenceEquals(now, shown[i])) continue;
             shown[i] = now;
-            text.Text = Describe(now, pad);
+            text.Text = Describe(now, pad, action is InputAction.MoveForward or InputAction.MoveBack ? InputAxis.Move
+                : action is InputAction.TurnLeft or InputAction.TurnRight ? InputAxis.Turn : null, table);
         }
     }
 
-    private static string Describe(IReadOnlyList<InputBinding> bindings, bool pad)
+    private const string Asking = "Press…";
+
+    /// <summary>Up to two of the device's inputs; on the gamepad, the stick that drives a play axis too.</summary>
+    private static string Describe(IReadOnlyList<InputBinding> bindings, bool pad, InputAxis? axis, InputBindings table)
     {
         string result = "";
         int n = 0;
@@ -66,6 +77,12 @@ public class BindingList : Script
         {
             if ((b.Kind == BindingKind.Pad) != pad || n == 2) continue;
             result = n == 0 ? Glyph.Name(b.ToString()) : result + ", " + Glyph.Name(b.ToString());
+            n++;
+        }
+        if (pad && axis is InputAxis a && n < 2)
+        {
+            string stick = Glyph.PadName(table.StickOf(a).ToString());
+            result = n == 0 ? stick : result + ", " + stick;
             n++;
         }
         return n == 0 ? "—" : result;
