@@ -36,13 +36,20 @@ public static class IdleMenuBench
             o.WriteLine("skipped: no DISPLAY (xvfb-run -a dotnet run -c Release --project Ironshift.Bench -- idle)");
             return;
         }
+        // The mode selection stands still; the main menu's backdrop has a car and a helicopter gliding across it.
+        Measure(o, "ModeSelect", "still mode selection");
+        Measure(o, "MainMenu3", "main menu (its backdrop animates)");
+    }
+
+    private static void Measure(TextWriter o, string scene, string what)
+    {
         var self = Process.GetCurrentProcess();
         TimeSpan cpuStart = default;
         long frameStart = 0;
         var wall = new Stopwatch();
         double share = double.NaN, fps = double.NaN;
         var folder = Path.Combine(Path.GetTempPath(), "ironshift-idle-" + Guid.NewGuid().ToString("N"));
-        var options = new HostOptions { Scene = "MainMenu3", DataDir = folder };
+        var options = new HostOptions { Scene = scene, DataDir = folder };
         var settings = new WindowSettings
         {
             Audio = false,
@@ -69,8 +76,8 @@ public static class IdleMenuBench
         WindowHost.Run(options, null, settings,
             (clock, log) => GameBoot.CreateEngine(options, clock, log), engine => GameBoot.StartScene(engine, options));
         try { Directory.Delete(folder, true); } catch (IOException) { }
-        if (double.IsNaN(share)) { o.WriteLine("no figures (the window closed early)"); return; }
+        if (double.IsNaN(share)) { o.WriteLine($"{what}: no figures (the window closed early)"); return; }
         o.WriteLine(FormattableString.Invariant(
-            $"still main menu, default settings: CPU {share * 100:F1} % of one core over {MeasureSeconds:F0} s (goal < 10 %), {fps:F1} frames/s (cap {PlayerSettings.MenuFrameCap})"));
+            $"{what}, default settings: CPU {share * 100:F1} % of one core over {MeasureSeconds:F0} s (goal < 10 %), {fps:F1} frames/s (cap {PlayerSettings.MenuFrameCap})"));
     }
 }
