@@ -12,4 +12,5 @@ public enum InputAction
     MoveForward, MoveBack, TurnLeft, TurnRight,
     Fire, Rocket, NextWeapon, Zoom, Pause, Mute, FullScreen,
     Robot, Car, Bike, Helicopter, Plane, Lion, FlyUp, FlyDown, Run,
+    Settings, Controls,
 }

@@ -74,8 +74,8 @@ public class ControlsCard : Script
         for (int i = 0; i < entries.Length; i++)
         {
             var (action, name) = entries[i];
-            float x = (i / perColumn) * 364f, y = (i % perColumn) * 58f;
-            var row = UiKit.Group(list, name, UiKit.Anchored(0f, 0f, 350, 50, x, y));
+            float x = (i / perColumn) * 364f, y = (i % perColumn) * 54f;
+            var row = UiKit.Group(list, name, UiKit.Anchored(0f, 0f, 350, 48, x, y));
             UiKit.Label(row, "Name", name, UiKit.Anchored(0f, 0.5f, 150, 46, 0, 0), Theme.BodySize - 2, TextAlign.Left, bold: true);
             float at = 156f;
             int shown = 0;

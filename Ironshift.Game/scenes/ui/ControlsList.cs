@@ -19,6 +19,7 @@ public static class ControlsList
         (InputAction.Helicopter, "Helicopter"), (InputAction.Plane, "Plane"), (InputAction.Lion, "Lion"),
         (InputAction.FlyUp, "Fly up"), (InputAction.FlyDown, "Fly down"),
         (InputAction.Back, "Back"), (InputAction.Mute, "Mute"), (InputAction.FullScreen, "Full screen"),
+        (InputAction.Settings, "Settings"), (InputAction.Controls, "Controls card"),
     };
 
     public static string NameOf(InputAction action)

@@ -10,7 +10,7 @@ using Ironshift.State;
 
 namespace Ironshift.Scenes.UI;
 
-/// <summary>F1 on any screen opens the controls card, and closes it again.</summary>
+/// <summary>The controls action (F1) on any screen opens the controls card, and closes it again.</summary>
 public sealed class ControlsShortcut : IFrameSystem
 {
     private readonly Engine engine;
@@ -27,7 +27,7 @@ public sealed class ControlsShortcut : IFrameSystem
 
     public void Frame()
     {
-        if (!engine.Input.WentDown(Key.F1) || engine.Scenes.Current == null) return;
+        if (!engine.Input.Actions.WentDown(InputAction.Controls) || engine.Scenes.Current == null) return;
         var open = engine.World.Find(ControlsCard.CanvasName)?.Get<ControlsCard>();
         if (open != null) open.Close();
         else ControlsCard.Open(engine.World);

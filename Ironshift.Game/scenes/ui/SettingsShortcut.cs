@@ -10,15 +10,14 @@ using Ironshift.State;
 
 namespace Ironshift.Scenes.UI;
 
-/// <summary>Opens the settings screen with a Key (O, for options) on a screen that offers it.</summary>
+/// <summary>Opens the settings screen with the settings action (O, for options) on a screen that offers it.</summary>
 public class SettingsShortcut : Script
 {
-    public Key Key = Key.O;
     public AudioClip? ClickSound;
 
     protected internal override void OnFrame()
     {
-        if (!Input.WentDown(Key) || Engine.GetKit<UISystem>()?.HasOverlay == true) return;
+        if (!Input.Actions.WentDown(InputAction.Settings) || Engine.GetKit<UISystem>()?.HasOverlay == true) return;
         Entity.Get<AudioSource>()?.PlayOnce(ClickSound);
         SettingsScreen.Open(World);
     }
