@@ -121,4 +121,28 @@ public sealed class SettingsScreenTests
         Assert.Equal("R", Shown());
         Assert.Equal("R", InputBindings.Load(h.Store, h.Engine.Log).Get(InputAction.Rocket)[0].ToString());
     }
+
+    [Fact]
+    public void The_controls_card_opens_and_closes_on_f1_and_shows_the_glyphs_of_the_device_last_used()
+    {
+        using var h = ScreenFixture.InGame(SceneNames.ModeSelect);
+        UISystem.Install(h.Engine);
+        ControlsShortcut.Install(h.Engine);
+        h.Frames(2);
+        ScreenFixture.Tap(h, Key.F1);
+        var card = h.World.Find(ControlsCard.CanvasName)!.Get<ControlsCard>()!;
+        string Fire() => h.World.Find("Fire")!.FindChild("Glyph 0")!.FindChild("Text")!.Get<UIText>()!.Text;
+        Assert.False(card.ShowsGamepad);
+        Assert.Equal("Space", Fire());
+
+        h.Engine.Input.SetPad(PadButton.X, true);
+        h.Frames(2);
+        h.Engine.Input.SetPad(PadButton.X, false);
+        h.Frames(1);
+        Assert.True(card.ShowsGamepad);
+        Assert.Equal("RT", Fire());
+
+        ScreenFixture.Tap(h, Key.F1);
+        Assert.Null(h.World.Find(ControlsCard.CanvasName));
+    }
 }

@@ -33,7 +33,7 @@ public class ControlsCard : Script
         canvas.Add(new AudioSource());
         var card = canvas.Add<ControlsCard>();
         UiKit.Panel(canvas, "Shade", new UIRect().Fill(), ColorRgba.FromHex(0x000000, 170), 0f).Get<UIImage>()!.BlocksPointer = true;
-        var box = UiKit.Panel(canvas, "Card", UiKit.Centered(640, 360, 1160, 640), ColorRgba.FromHex(0x141C2B, 248), 22f);
+        var box = UiKit.Panel(canvas, "Card", UiKit.Centered(640, 360, 1160, 640), ColorRgba.FromHex(0x141C2B), 22f);
         UiKit.Panel(box, "Edge", UiKit.Anchored(0.5f, 0f, 1160, 6, 0, 0), Theme.Accent, 3f);
         UiKit.Label(box, "Title", "CONTROLS", UiKit.Anchored(0f, 0f, 400, 56, 40, 20), Theme.HeadingSize, TextAlign.Left, Theme.Accent, bold: true);
         card.heading = UiKit.Label(box, "Device", "", UiKit.Anchored(1f, 0f, 460, 40, -40, 30), Theme.BodySize, TextAlign.Right, Theme.TextMuted, bold: true);
