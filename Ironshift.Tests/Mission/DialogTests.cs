@@ -4,7 +4,7 @@ using Ironshift.Platform.Input;
 using Ironshift.Platform.Media;
 using Ironshift.State;
 
-namespace Ironshift.Tests.MissionScripts;
+namespace Ironshift.Tests.Mission;
 
 public class DialogTests
 {
