@@ -31,7 +31,7 @@ public sealed class PlayerSettings
 
     public const int DefaultMasterVolume = 80, DefaultMusicVolume = 100, DefaultEffectsVolume = 100;
     public const int DefaultDeadZone = 15, DefaultAimAssist = 100, DefaultCameraDistance = 100, DefaultUIScale = 100;
-    public const int MinUIScale = 75, MaxUIScale = 125;
+    public const int MinUIScale = 70, MaxUIScale = 100;
 
     private readonly SettingsStore store;
 

@@ -39,7 +39,7 @@ public sealed class PlayerSettingsTests : IDisposable
 
             var s = new PlayerSettings(store)
             {
-                Borderless = true, VSync = false, PlayFrameCap = 144, UIScale = 115, MasterVolume = 40, MusicVolume = 20,
+                Borderless = true, VSync = false, PlayFrameCap = 144, UIScale = 85, MasterVolume = 40, MusicVolume = 20,
                 EffectsVolume = 90, Muted = true, DeadZone = 25, InvertLook = true, AimAssist = 30, CameraDistance = 130,
             };
             s.SetWindowSize(1920, 1080);
@@ -48,7 +48,7 @@ public sealed class PlayerSettingsTests : IDisposable
         using (var store = Open())
         {
             var s = new PlayerSettings(store);
-            Assert.Equal((true, false, 144, 115, 40, 20, 90, true), (s.Borderless, s.VSync, s.PlayFrameCap, s.UIScale,
+            Assert.Equal((true, false, 144, 85, 40, 20, 90, true), (s.Borderless, s.VSync, s.PlayFrameCap, s.UIScale,
                 s.MasterVolume, s.MusicVolume, s.EffectsVolume, s.Muted));
             Assert.Equal((25, true, 30, 130), (s.DeadZone, s.InvertLook, s.AimAssist, s.CameraDistance));
             Assert.Equal((1920, 1080, true, -40, 12), (s.WindowWidth, s.WindowHeight, s.HasWindowPosition, s.WindowX, s.WindowY));

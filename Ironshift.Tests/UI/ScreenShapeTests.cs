@@ -44,4 +44,24 @@ public class ScreenShapeTests
         var problems = LayoutCheck.Problems(ui.Layout);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
+
+    [Theory]
+    [InlineData(1024, 768, 100)]
+    [InlineData(1280, 720, 100)]
+    [InlineData(2560, 1080, 100)]
+    [InlineData(3840, 2160, 70)]
+    [InlineData(1024, 768, 70)]
+    [InlineData(3440, 1440, 70)]
+    public void The_mission_hud_fits_every_shape_at_every_hud_size(int width, int height, int hudSize)
+    {
+        using var h = ScreenFixture.InGame(SceneNames.MissionScene);
+        var ui = UISystem.Install(h.Engine);
+        ui.SetScreen(width, height);
+        ui.Layout.UIScale = hudSize / 100f;
+        h.Seconds(1);
+        h.World.Find("Start")!.Get<Button>()!.Press();
+        h.Frames(3);
+        var problems = LayoutCheck.Problems(ui.Layout);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
 }
