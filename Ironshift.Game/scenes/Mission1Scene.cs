@@ -73,7 +73,8 @@ public static class Mission1Scene
             text = notice,
         });
         for (int k = 0; k < cards.Length; k++) cards[k].Bind(selection, nameof(MissionOneSelection_KX71.OnLevelsBt), k);
-        ExplainLocks(b, canvas, cards, back, mode);
+        var store = b.Engine.Store;
+        SelectionArtScreen.ExplainLocks(b, canvas, cards, back, level => LockReason(store, mode, level));
         back.Bind(selection, nameof(MissionOneSelection_KX71.OnBtnBack));
         spin.Bind(selection, nameof(MissionOneSelection_KX71.GotoSpinWheel));
         screen.Add(new BackKey { button = back, blocker = loading });
@@ -81,29 +82,6 @@ public static class Mission1Scene
         screen.Add(new Tweening { Buttons = new[] { back.Entity, title, listPanel, spin.Entity, hint } });
 
         SelectionArtScreen.Music(world);
-    }
-
-    /// <summary>
-    /// Locked cards shake and say why when pressed, so the keyboard and gamepad reach every card; the
-    /// screen arrives with the focus on the highest open level (or on Back while the mode is shut).
-    /// </summary>
-    private static void ExplainLocks(SceneBuilder b, Entity canvas, Button[] cards, Button back, int mode)
-    {
-        var store = b.Engine.Store;
-        var notice = SelectionArtScreen.LockNotice(canvas);
-        for (int k = 0; k < cards.Length; k++)
-        {
-            int level = k + 1;
-            cards[k].Entity.Add(new AudioSource());
-            cards[k].Entity.Add(new LockedCard
-            {
-                Notice = notice,
-                Sound = SoundBank.Click,
-                Reason = () => LockReason(store, mode, level),
-            });
-        }
-        // After the selection's own set-up, which opens the levels.
-        b.Spawn("Focus").Add(new FocusHighestOpen { Cards = cards, Fallback = back });
     }
 
     private static string LockReason(SettingsStore store, int mode, int level)

@@ -10,20 +10,23 @@ using Ironshift.State;
 
 namespace Ironshift.Scenes.UI;
 
-/// <summary>Once the screen has opened its levels, marks the highest open one to take the focus (Back when none is open).</summary>
+/// <summary>Marks the highest open level to take the focus when the screen arrives (Back when none is open), after the screen has opened its levels.</summary>
 public class FocusHighestOpen : Script
 {
     public Button[] Cards = Array.Empty<Button>();
     public Button? Fallback;
 
-    protected internal override void OnBegin()
+    protected internal override void OnBegin() => Mark();
+
+    // A screen may open its levels every frame rather than once.
+    protected internal override void OnFrame() => Mark();
+
+    private void Mark()
     {
-        for (int k = Cards.Length - 1; k >= 0; k--)
-            if (Cards[k].Interactable)
-            {
-                Cards[k].FocusFirst = true;
-                return;
-            }
-        if (Fallback != null) Fallback.FocusFirst = true;
+        int open = -1;
+        for (int k = Cards.Length - 1; k >= 0 && open < 0; k--)
+            if (Cards[k].Interactable) open = k;
+        for (int k = 0; k < Cards.Length; k++) Cards[k].FocusFirst = k == open;
+        if (Fallback != null) Fallback.FocusFirst = open < 0;
     }
 }
