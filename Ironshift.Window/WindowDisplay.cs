@@ -33,7 +33,8 @@ internal sealed class WindowDisplay
         if (options.Fullscreen) settings.Borderless = true;
         if (!options.SizeGiven && settings.WindowWidth > 0 && settings.WindowHeight > 0)
             Raylib.SetWindowSize(settings.WindowWidth, settings.WindowHeight);
-        if (settings.HasWindowPosition) Raylib.SetWindowPosition(settings.WindowX, settings.WindowY);
+        if (settings.HasWindowPosition && OnSomeMonitor(settings.WindowX, settings.WindowY))
+            Raylib.SetWindowPosition(settings.WindowX, settings.WindowY);
         width = Raylib.GetScreenWidth();
         height = Raylib.GetScreenHeight();
         (storedW, storedH) = (settings.WindowWidth, settings.WindowHeight);
@@ -41,6 +42,18 @@ internal sealed class WindowDisplay
         (x, y) = ((int)at.X, (int)at.Y);
         if (settings.Borderless) Raylib.ToggleBorderlessWindowed();
         borderless = settings.Borderless;
+    }
+
+    /// <summary>A remembered place on a monitor that is still there (a title bar's worth of the window would show).</summary>
+    private static bool OnSomeMonitor(int x, int y)
+    {
+        for (int m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var at = Raylib.GetMonitorPosition(m);
+            int w = Raylib.GetMonitorWidth(m), h = Raylib.GetMonitorHeight(m);
+            if (x > at.X - 200 && x < at.X + w - 80 && y >= at.Y - 10 && y < at.Y + h - 60) return true;
+        }
+        return false;
     }
 
     /// <summary>Once a frame, before it is drawn.</summary>
