@@ -255,6 +255,8 @@ public static class WindowBench
         {
             VSync = false,
             Capped = false,
+            // Measures drawing: a still screen is otherwise not drawn again.
+            AlwaysDraw = true,
             AfterFrame = (engine, frame) =>
             {
                 long now = Stopwatch.GetTimestamp();
