@@ -30,6 +30,8 @@ internal sealed class WindowDisplay
     public void Opened(bool vsyncHint, HostOptions options)
     {
         vsync = vsyncHint;
+        int monitor = Raylib.GetCurrentMonitor();
+        settings.Desktop = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         if (options.Fullscreen) settings.Borderless = true;
         if (!options.SizeGiven && settings.WindowWidth > 0 && settings.WindowHeight > 0)
             Raylib.SetWindowSize(settings.WindowWidth, settings.WindowHeight);

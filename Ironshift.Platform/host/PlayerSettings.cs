@@ -45,6 +45,18 @@ public sealed class PlayerSettings
         return kit;
     }
 
+    /// <summary>The desktop's size in the window's monitor (set by the window host; 0 when unknown, as headless).</summary>
+    public (int W, int H) Desktop { get; set; }
+
+    /// <summary>The offered window sizes that fit the desktop (all of them when its size is unknown; never none).</summary>
+    public (int W, int H)[] FittingSizes()
+    {
+        var (dw, dh) = Desktop;
+        if (dw <= 0 || dh <= 0) return WindowSizes;
+        var fit = Array.FindAll(WindowSizes, z => z.W <= dw && z.H <= dh);
+        return fit.Length > 0 ? fit : new[] { WindowSizes[0] };
+    }
+
     /// <summary>A mission is being played (set by the game, not stored): the player's frame cap applies instead of the menus' one.</summary>
     public bool InPlay { get; set; }
 

@@ -114,6 +114,19 @@ public sealed class PlayerSettingsTests : IDisposable
         Assert.Equal(0f, frame[0]);
     }
 
+    [Theory]
+    [InlineData(0, 0, 10, 3840)]        // unknown (headless): every size
+    [InlineData(1920, 1080, 7, 1920)]
+    [InlineData(2560, 1080, 8, 2560)]
+    [InlineData(800, 600, 1, 1024)]     // a desktop smaller than all: still one to choose
+    public void The_window_sizes_offered_fit_the_desktop(int w, int h, int count, int widest)
+    {
+        using var store = Open();
+        var sizes = new PlayerSettings(store) { Desktop = (w, h) }.FittingSizes();
+        Assert.Equal(count, sizes.Length);
+        Assert.Equal(widest, sizes.Max(z => z.W));
+    }
+
     public void Dispose()
     {
         log.Dispose();

@@ -68,10 +68,10 @@ public static class SettingsScreen
     {
         rows.Add(new ChoiceRow(page, "Window", 0, new[] { 0, 1 }, new[] { "Windowed", "Full screen" },
             () => s.Borderless ? 1 : 0, v => s.Borderless = v == 1, clicks));
-        var sizes = PlayerSettings.WindowSizes;
+        var sizes = s.FittingSizes();
         rows.Add(new ChoiceRow(page, "Window size", 64, Enumerable.Range(0, sizes.Length).ToArray(),
             sizes.Select(z => FormattableString.Invariant($"{z.W} × {z.H}")).ToArray(),
-            () => SizeIndex(s), v => s.SetWindowSize(sizes[v].W, sizes[v].H), clicks));
+            () => SizeIndex(s, sizes), v => s.SetWindowSize(sizes[v].W, sizes[v].H), clicks));
         rows.Add(new ChoiceRow(page, "Vertical sync", 128, new[] { 0, 1 }, new[] { "Off", "On" },
             () => s.VSync ? 1 : 0, v => s.VSync = v == 1, clicks));
         var caps = PlayerSettings.FrameCaps;
@@ -85,9 +85,8 @@ public static class SettingsScreen
     }
 
     /// <summary>The offered size matching the stored one (1280x720 when none is stored yet).</summary>
-    private static int SizeIndex(PlayerSettings s)
+    private static int SizeIndex(PlayerSettings s, (int W, int H)[] sizes)
     {
-        var sizes = PlayerSettings.WindowSizes;
         int w = s.WindowWidth > 0 ? s.WindowWidth : 1280, h = s.WindowHeight > 0 ? s.WindowHeight : 720;
         int best = 0;
         for (int i = 1; i < sizes.Length; i++)
