@@ -23,7 +23,7 @@ public class ScreenShapeTests
     public static TheoryData<string, int, int> Shapes()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var scene in new[] { SceneNames.MainMenu, SceneNames.ModeSelect, SceneNames.MissionOneSelection, SceneNames.Mission2, SceneNames.LevelSelection })
+        foreach (var scene in new[] { SceneNames.MainMenu, SceneNames.ModeSelect, SceneNames.MissionOneSelection, SceneNames.Mission2, SceneNames.LevelSelection, SceneNames.SpinWheel, SceneNames.Splash })
             foreach (var (w, h) in new[] { (1024, 768), (1600, 1200), (1280, 800), (1920, 1200), (1280, 720), (3840, 2160), (2560, 1080), (3440, 1440) })
                 data.Add(scene, w, h);
         return data;
