@@ -24,7 +24,7 @@ public sealed class WindowDisplayTests : IDisposable
     public WindowDisplayTests() => Directory.CreateDirectory(folder);
 
     [DisplayFact]
-    public void The_window_opens_with_the_stored_size_and_vsync_applies_a_change_at_once_and_remembers_it()
+    public void The_window_opens_with_the_stored_size_and_vsync_applies_a_change_of_size_vsync_or_mode_at_once_and_keeps_it()
     {
         using (var log = new Log { Echo = false })
         using (var store = SettingsStore.OpenIn(folder, log))
@@ -34,7 +34,7 @@ public sealed class WindowDisplayTests : IDisposable
         }
         var seen = new List<string>();
         var catalog = new SceneCatalog().Add("Test", b => UiKit.Canvas(b.World, "Canvas"));
-        var options = new HostOptions { Scene = "Test", DataDir = folder, Frames = 60 };
+        var options = new HostOptions { Scene = "Test", DataDir = folder, Frames = 70 };
         var settings = new WindowSettings
         {
             VSync = true,
@@ -50,7 +50,12 @@ public sealed class WindowDisplayTests : IDisposable
                     s.VSync = true;
                     s.SetWindowSize(1280, 800);
                 }
-                if (frame == 40) seen.Add($"{ui.PixelWidth}x{ui.PixelHeight} vsync {display.VSyncOn}");
+                if (frame == 40)
+                {
+                    seen.Add($"{ui.PixelWidth}x{ui.PixelHeight} vsync {display.VSyncOn}");
+                    PlayerSettings.Of(engine).Borderless = true;
+                }
+                if (frame == 50) seen.Add($"borderless {display.BorderlessOn}");
             },
         };
         int status = WindowHost.Run(options, null, settings, (clock, l) =>
@@ -60,11 +65,12 @@ public sealed class WindowDisplayTests : IDisposable
         }, engine => engine.Start("Test"));
 
         Assert.Equal(0, status);
-        Assert.Equal(new[] { "1024x768 vsync False", "1280x800 vsync True" }, seen);
+        Assert.Equal(new[] { "1024x768 vsync False", "1280x800 vsync True", "borderless True" }, seen);
         using var log2 = new Log { Echo = false };
         using var after = SettingsStore.OpenIn(folder, log2);
         var kept = new PlayerSettings(after);
-        Assert.Equal((1280, 800, true), (kept.WindowWidth, kept.WindowHeight, kept.VSync));
+        // The windowed size stays what it was; the mode is kept for the next start.
+        Assert.Equal((1280, 800, true, true), (kept.WindowWidth, kept.WindowHeight, kept.VSync, kept.Borderless));
     }
 
     public void Dispose()
