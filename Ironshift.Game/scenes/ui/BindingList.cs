@@ -16,7 +16,7 @@ public class BindingList : Script
     private readonly List<IReadOnlyList<InputBinding>?> shown = new();
     private BindingCapture? capture;
 
-    public static BindingList Build(Entity page, Entity content, BindingCapture capture, float rowHeight)
+    public static BindingList Build(Entity content, BindingCapture capture, float rowHeight)
     {
         var list = content.Add<BindingList>();
         list.capture = capture;

@@ -35,7 +35,7 @@ public static class ControlsPage
 
         var notice = UiKit.Label(page, "Binding Notice", "", UiKit.Anchored(0f, 1f, 660, 44, 300, 0), Theme.SmallSize + 2, TextAlign.Left, Theme.Accent, bold: true);
         var capture = page.Add(new BindingCapture { Notice = notice });
-        BindingList.Build(page, contentEntity, capture, RowHeight);
+        BindingList.Build(contentEntity, capture, RowHeight);
         panel.CancelCapture = capture.Cancel;
 
         var reset = UiKit.Button(page, "Reset Controls", "Reset to defaults", UiKit.Anchored(0f, 1f, 280, 48, 0, 0), Theme.Button, Theme.BodySize - 2);
