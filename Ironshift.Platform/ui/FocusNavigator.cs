@@ -9,7 +9,8 @@ namespace Ironshift.Platform.UI;
 /// why) of the topmost navigable canvas that has any; buttons that are not <see cref="Button.Focusable"/>,
 /// such as the play controls, are skipped. A new screen, or a dialog canvas coming on top, puts it on its
 /// <see cref="Button.FocusFirst"/> button, else the first in tree order, so a keyboard or gamepad player
-/// always sees where they are; a pointer press takes it away until the next navigate or focus action. The
+/// always sees where they are; when the canvas on top goes, the focus goes back to where it was on the
+/// one under it; a pointer press takes it away until the next navigate or focus action. The
 /// navigate actions (arrows and D-pad by default) and the stick of the play axes move it to the nearest
 /// button in that direction (held: repeats); focus next and previous (Tab, Shift+Tab) go through the
 /// buttons in tree order; confirm (Enter, Space, the gamepad's A) presses the focused button. Buttons
@@ -24,6 +25,8 @@ public sealed class FocusNavigator
     private readonly List<int> candidates = new(32);
     private Button? current;
     private Canvas? canvas;
+    // Where the focus was on canvases now covered by another (a dialog, the settings), to go back to.
+    private readonly List<(Canvas Canvas, Button Button)> left = new(4);
     // Frames to wait before the arrival focus: a screen's scripts begin after the UI system's first
     // frame with it, and may mark the button that should take the focus.
     private int arrived;
@@ -43,6 +46,7 @@ public sealed class FocusNavigator
         var top = Collect(layout);
         if (top != canvas)
         {
+            if (canvas != null && current != null) Remember(canvas, current);
             canvas = top;
             Clear();
             arrived = 2;
@@ -54,7 +58,7 @@ public sealed class FocusNavigator
         }
         if (arrived > 0 && candidates.Count > 0 && --arrived == 0)
         {
-            Set(Preferred(layout));
+            Set(Returned(layout) ?? Preferred(layout));
             Reveal(layout);
         }
 
@@ -87,6 +91,30 @@ public sealed class FocusNavigator
     {
         Set(null);
         arrived = 0;
+    }
+
+    /// <summary>Forgets where the focus was on covered canvases (a new screen).</summary>
+    internal void Forget() => left.Clear();
+
+    private void Remember(Canvas covered, Button button)
+    {
+        for (int i = left.Count - 1; i >= 0; i--)
+            if (left[i].Canvas == covered) left.RemoveAt(i);
+        if (left.Count == 8) left.RemoveAt(0);
+        left.Add((covered, button));
+    }
+
+    /// <summary>The button the focus left on this canvas when another covered it, if it can still take it.</summary>
+    private Button? Returned(UILayout layout)
+    {
+        for (int i = left.Count - 1; i >= 0; i--)
+        {
+            if (left[i].Canvas != canvas) continue;
+            var b = left[i].Button;
+            left.RemoveAt(i);
+            return IndexOf(layout, b) >= 0 ? b : null;
+        }
+        return null;
     }
 
     private Button Preferred(UILayout layout)

@@ -102,6 +102,7 @@ public sealed class UISystem : IFrameSystem
     /// <summary>Forgets hover, press, drag and focus (a new screen starts with none).</summary>
     public void Reset()
     {
+        Focus.Forget();
         SetHovered(null);
         SetHeld(null);
         pressTarget = null;

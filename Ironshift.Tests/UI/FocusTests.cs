@@ -126,4 +126,28 @@ public class FocusTests
         t.H.Frames(2);
         Assert.Null(t.FocusedName);
     }
+
+    [Fact]
+    public void A_dialog_takes_its_preferred_button_and_closing_it_gives_the_focus_back_where_it_was()
+    {
+        Entity? dialog = null;
+        using var t = Grid((h, b, _) =>
+        {
+            dialog = UiKit.Canvas(b.World, "Dialog", order: 5);
+            h.Button(dialog, "Yes", UiKit.Centered(540, 600, 160, 80));
+            h.Button(dialog, "No", UiKit.Centered(740, 600, 160, 80)).FocusFirst = true;
+            dialog.SetActive(false);
+        });
+        t.H.Frames(1);
+        t.Tap(Key.Right);
+        t.Tap(Key.Right);
+        Assert.Equal("C", t.FocusedName);
+
+        dialog!.SetActive(true);
+        t.H.Frames(2);
+        Assert.Equal("No", t.FocusedName);
+        dialog.SetActive(false);
+        t.H.Frames(2);
+        Assert.Equal("C", t.FocusedName);
+    }
 }
