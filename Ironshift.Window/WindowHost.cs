@@ -280,12 +280,12 @@ public sealed class WindowHost : IScriptHost, IDisposable
                 if (!kept.Holds(signature, w, h))
                 {
                     kept.BeginKeep(w, h);
-                    canvas.Draw(ui.Layout, cover);
+                    canvas.Draw(ui.Layout, cover, fromIsCover: true);
                     kept.EndKeep(signature);
                 }
                 kept.Show();
             }
-            else canvas.Draw(ui.Layout, Math.Max(0, cover));
+            else canvas.Draw(ui.Layout, Math.Max(0, cover), fromIsCover: cover >= 0);
             if (muted) muteBadge.Draw(text, w, h);
         }
         catch (Exception e)
