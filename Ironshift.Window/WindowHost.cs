@@ -24,7 +24,6 @@ namespace Ironshift.Window;
 public sealed class WindowHost : IScriptHost, IDisposable
 {
     public const string Title = "Ironshift";
-    /// <summary>Settings-store key of the master volume, 0..100.</summary>
     /// <summary>Settings-store key of the 3D pass's resolution, in percent of the window's (50..100); unset, the config's "render-scale", else 100.</summary>
     public const string RenderScaleKey = "renderScale";
     private readonly int renderScaleDefault;
