@@ -65,8 +65,28 @@ public static class CityPanels
             ("Resume", Theme.ButtonPrimary, nameof(GameDialogs_KX71.Btn_Resume)),
             ("Restart", Theme.Button, nameof(GameDialogs_KX71.Btn_Restart)),
             ("Home", Theme.Button, nameof(GameDialogs_KX71.Btn_Main)));
+        PauseExtras(d.paused);
         d.DiagetHealth = HealthOffer(canvas, d);
         d.GetMoreNitros = Offer(canvas, "GetMoreNitros", "Out of nitro!", "Refill the nitro and race on?", d, nameof(GameDialogs_KX71.Nitrocross));
+    }
+
+    /// <summary>Settings and the controls card, reachable from the pause panel.</summary>
+    private static void PauseExtras(Entity paused)
+    {
+        var card = paused.FindChild("Card")!;
+        var clicks = paused.Add(new AudioSource());
+        var settings = UiKit.Button(card, "Settings", "SETTINGS", UiKit.Anchored(0.5f, 1f, 220, 50, -122, -136), Theme.Button, Theme.BodySize);
+        settings.AddListener(() =>
+        {
+            clicks.PlayOnce(SoundBank.Click);
+            SettingsScreen.Open(paused.World);
+        });
+        var controls = UiKit.Button(card, "Controls", "CONTROLS", UiKit.Anchored(0.5f, 1f, 220, 50, 122, -136), Theme.Button, Theme.BodySize);
+        controls.AddListener(() =>
+        {
+            clicks.PlayOnce(SoundBank.Click);
+            ControlsCard.Open(paused.World);
+        });
     }
 
     private static Entity Briefing(CityRefs refs, Entity canvas, int level, int mode)

@@ -14,8 +14,8 @@ public static class SoundSynth
     public static AudioClip Click() => Clip(nameof(Click), UiSounds.Click());
     public static AudioClip Typing() => Clip(nameof(Typing), UiSounds.Typing());
     public static AudioClip TypingLoop() => Clip(nameof(TypingLoop), UiSounds.TypingLoop());
-    public static AudioClip MenuMusic() => Clip(nameof(MenuMusic), MenuTheme.Render());
-    public static AudioClip MissionLoop() => Clip(nameof(MissionLoop), MissionTheme.Render());
+    public static AudioClip MenuMusic() => Music(nameof(MenuMusic), MenuTheme.Render());
+    public static AudioClip MissionLoop() => Music(nameof(MissionLoop), MissionTheme.Render());
     public static AudioClip Explosion() => Clip(nameof(Explosion), CombatSounds.Explosion());
     public static AudioClip RocketLaunch() => Clip(nameof(RocketLaunch), CombatSounds.RocketLaunch());
     public static AudioClip GunShot() => Clip(nameof(GunShot), CombatSounds.GunShot());
@@ -49,4 +49,5 @@ public static class SoundSynth
     };
 
     private static AudioClip Clip(string name, float[] samples) => new(name, samples, SampleRate, 1);
+    private static AudioClip Music(string name, float[] samples) => new(name, samples, SampleRate, 1) { IsMusic = true };
 }
