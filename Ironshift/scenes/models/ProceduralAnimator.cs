@@ -105,6 +105,7 @@ public sealed class ProceduralAnimator : Component
             case AnimationRig.Helicopter:
             case AnimationRig.Plane: FlightMotion.Apply(this, dt); break;
             case AnimationRig.Tank: TankMotion.Apply(this); break;
+            case AnimationRig.Human: HumanMotion.Apply(this, c, dt); break;
             case AnimationRig.Transformation: FoldMotion.Apply(this, c, dt); break;
         }
     }
@@ -135,6 +136,7 @@ public sealed class ProceduralAnimator : Component
         AnimationRig.Wheeled => WheelMotion.Slots,
         AnimationRig.Helicopter or AnimationRig.Plane => FlightMotion.Slots,
         AnimationRig.Tank => TankMotion.Slots,
+        AnimationRig.Human => HumanMotion.Slots,
         AnimationRig.Transformation => FoldMotion.Slots,
         _ => [],
     };

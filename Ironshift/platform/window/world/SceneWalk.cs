@@ -78,7 +78,8 @@ internal sealed class SceneWalk
         ViewsSeen++;
         var material = v.Material!;
         var colour = StaticMember.ColourOf(material.Color, v.Tint);
-        bool batchable = v.Static && statics != null && colour.W >= 0.999f;
+        var texture = material.MainTexture;
+        bool batchable = v.Static && statics != null && colour.W >= 0.999f && texture == null;
         if (batchable && statics!.Offer(v, world)) return;
         var gpu = cache.Get(v.Mesh!);
         if (Count == items.Length) Array.Resize(ref items, items.Length * 2);
@@ -89,6 +90,12 @@ internal sealed class SceneWalk
         item.Colour = colour;
         item.Unlit = material.Unlit;
         item.PendingStatic = batchable ? v : null;
+        item.Texture = texture;
+        if (texture != null)
+        {
+            var offset = material.GetTextureOffset(Material.MainTextureName);
+            item.Uv = new Vector4(material.Tiling.X, material.Tiling.Y, offset.X, offset.Y);
+        }
         item.Shadow = v.CastsShadow && !v.Static ? shadow : -1;
         if (item.Shadow >= 0)
         {

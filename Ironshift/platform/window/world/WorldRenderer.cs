@@ -23,10 +23,11 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
     private readonly SceneWalk walk = new();
     private readonly InstanceBuffer instances = new();
     private readonly OcclusionBuffer occlusion = new();
+    private readonly WorldTextures textures = new();
     private int lastWidth = 1, lastHeight = 1;
     /// <summary>Only the walls of batches this near are drawn as occluders: far walls hide little.</summary>
     private const float OccluderRange = 260f;
-    private WorldShader? shader, batchShader, blobShader;
+    private WorldShader? shader, batchShader, blobShader, texturedShader;
     private SkyPass? sky;
     private bool loaded, broken, disposed;
     private SceneInstance? scene;
@@ -90,6 +91,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
             statics.Clear();
             walk.Forget();
             if (hadScene) meshes.Sweep(engine.World);
+            textures.Clear();
         }
         if (Batching) statics.BeginFrame(frame);
         else if (statics.Cells.Count > 0) statics.Clear();
@@ -123,8 +125,9 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         shader = WorldShader.LoadMeshes(log);
         batchShader = WorldShader.LoadBatches(log);
         blobShader = WorldShader.LoadBlobs(log);
+        texturedShader = WorldShader.LoadTextured(log);
         sky = SkyPass.Load(log);
-        if (shader == null || batchShader == null || blobShader == null || sky == null)
+        if (shader == null || batchShader == null || blobShader == null || texturedShader == null || sky == null)
         {
             broken = true;
             return false;
@@ -185,7 +188,8 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
             if (!frustum.Touches(it.Bounds)) { culledViews++; continue; }
             if (it.Colour.W < 0.999f) continue;
             if (Occlusion && occlusion.Hides(it.Bounds)) { culledViews++; hidden++; continue; }
-            keys[opaque] = (it.Unlit ? 1L << 40 : 0L) | (uint)it.Mesh.Id;
+            // Textured views last and one run each: every one has its own texture offset.
+            keys[opaque] = it.Texture != null ? (1L << 41) + i : (it.Unlit ? 1L << 40 : 0L) | (uint)it.Mesh.Id;
             order[opaque++] = i;
         }
         Array.Sort(keys, order, 0, opaque);
@@ -201,6 +205,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
                 instances.Add(new InstanceData(it.World, it.Colour));
             }
             AddRun(head.Mesh, first, k - start, head.Unlit, DrawPass.Opaque);
+            if (head.Texture != null) Texture(head);
         }
 
         var blobs = walk.Shadows;
@@ -225,6 +230,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
             ref var it = ref items[order[k]];
             int first = instances.Add(new InstanceData(it.World, it.Colour));
             AddRun(it.Mesh, first, 1, it.Unlit, DrawPass.Transparent);
+            if (it.Texture != null) Texture(it);
         }
 
         Stats.BatchesDrawn = drawnCells;
@@ -272,7 +278,12 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         batchShader!.Begin(view, light);
         for (; r < runCount && runs[r].Batch; r++) Execute(batchShader, runs[r], ref calls, ref triangles, ref drawn);
         shader!.Begin(view, light);
-        for (; r < runCount && runs[r].Pass == DrawPass.Opaque; r++) Execute(shader, runs[r], ref calls, ref triangles, ref drawn);
+        var opaque = shader;
+        for (; r < runCount && runs[r].Pass == DrawPass.Opaque; r++)
+        {
+            if (runs[r].Texture != 0 && opaque != texturedShader) (opaque = texturedShader!).Begin(view, light);
+            Execute(opaque, runs[r], ref calls, ref triangles, ref drawn);
+        }
 
         Rlgl.DisableDepthMask();
         sky!.Draw(view, light);
@@ -283,7 +294,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         var active = (WorldShader?)null;
         for (; r < runCount; r++)
         {
-            var want = runs[r].Pass == DrawPass.Shadow ? blobShader! : shader;
+            var want = runs[r].Pass == DrawPass.Shadow ? blobShader! : runs[r].Texture != 0 ? texturedShader! : shader;
             if (want != active) want.Begin(view, light);
             active = want;
             Execute(active, runs[r], ref calls, ref triangles, ref drawn);
@@ -293,6 +304,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
 
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
+        Rlgl.DisableTexture();
         Rlgl.DisableShader();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
@@ -326,6 +338,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
     private void Execute(WorldShader program, in DrawRun run, ref int calls, ref long triangles, ref int drawn)
     {
         program.Unlit(run.Unlit);
+        if (run.Texture != 0) program.Texture(run.Texture, run.Uv);
         var parts = run.Mesh.Parts;
         for (int p = 0; p < parts.Length; p++)
         {
@@ -350,6 +363,14 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         runs[runCount++] = new DrawRun { Mesh = mesh, First = first, Count = count, Unlit = unlit, Pass = pass, MinSize = minSize, Batch = batch };
     }
 
+    /// <summary>Gives the run just added the view's texture.</summary>
+    private void Texture(in DrawItem item)
+    {
+        ref var run = ref runs[runCount - 1];
+        run.Texture = textures.Get(item.Texture!);
+        run.Uv = item.Uv;
+    }
+
     private static Vector3 Closest(in BoundingBox b, Vector3 p) => Vector3.Clamp(p, b.Min, b.Max);
 
     private static void Grow<T>(ref T[] array, int size)
@@ -367,6 +388,8 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         shader?.Dispose();
         batchShader?.Dispose();
         blobShader?.Dispose();
+        texturedShader?.Dispose();
+        textures.Dispose();
         sky?.Dispose();
     }
 }
