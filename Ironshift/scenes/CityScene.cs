@@ -26,14 +26,14 @@ public static class CityScene
         b.Scene.Ambient = ColorRgba.FromHex(0x8C93A0);
         b.Scene.FogDensity = 0.0025f;
 
-        var refs = new CityRefs(world, night: mode is 2 or 3);
+        var refs = new CityRefs(world, night: mode is 2 or 3) { Mode = mode };
         CityEffects.Build(refs);
         var environment = world.Spawn("Environment");
         CityLayout.Build(environment, refs.Night);
         CityJungle.Build(environment);
         CityLevels.Build(refs, world.Spawn("Mission"));
         CityPlayerRig.Build(refs);
-        var start = CityLevels.Starts[level];
+        var start = CityLevels.StartOf(level, mode);
         refs.Robot.Place.Position = start.Position;
         refs.Robot.Place.EulerAngles = new Vector3(0f, start.Yaw, 0f);
         CityCamera.Build(refs, day, dusk, night);
@@ -44,6 +44,8 @@ public static class CityScene
         skip.Entity.SetActive(false);
         var statement = refs.Dialogs.DialogMission!.FindDescendant("Message")!.Get<UIText>()!;
         CityCamera.Opening(refs, skip.Entity, statement);
+
+        if (refs.Night) NightLights.Build(world, environment);
 
         // After the stick in the frame order, so it sees where the stick moved the body.
         var walls = world.Spawn("Street Bounds").Add(new StreetBounds { robo = refs.Robo });

@@ -34,6 +34,7 @@ public static class CityJungle
             foreach (var (_, path) in CityLevels.Targets(level))
                 for (int i = 0; i < path.Count; i++) paths.Add((path[i], path[(i + 1) % path.Count]));
         }
+        starts.AddRange(JungleHunt.Starts());
         return (starts.ToArray(), paths.ToArray());
     });
 

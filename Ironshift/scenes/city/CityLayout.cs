@@ -94,6 +94,13 @@ public static class CityLayout
 
     private static void Lights(CityBatch poles, CityBatch? lamps)
     {
+        foreach (var m in LightSpots.Value) StreetLight.AddTo(poles.Builder, lamps?.Builder, m);
+    }
+
+    /// <summary>Where every street light stands (its placement: the pole's foot, the arm along +Z), in a fixed order.</summary>
+    public static readonly Lazy<Matrix4x4[]> LightSpots = new(() =>
+    {
+        var spots = new List<Matrix4x4>();
         const float side = CityMap.RoadWidth * 0.5f - 1.1f;
         for (int a = 0; a < CityMap.Lines; a++)
             for (int k = 0; k + 1 < CityMap.Lines; k++)
@@ -105,19 +112,19 @@ public static class CityLayout
                     float sgn = (k + n) % 2 == 0 ? 1f : -1f;
                     float line = CityMap.Line(a);
                     // Lights on a road along Z stand beside it at x = line ± side and reach over it.
-                    Light(poles, lamps, new Vector3(line + sgn * side, 0.15f, t), sgn > 0 ? -90f : 90f);
-                    Light(poles, lamps, new Vector3(t, 0.15f, line + sgn * side), sgn > 0 ? 180f : 0f);
+                    Light(spots, new Vector3(line + sgn * side, 0.15f, t), sgn > 0 ? -90f : 90f);
+                    Light(spots, new Vector3(t, 0.15f, line + sgn * side), sgn > 0 ? 180f : 0f);
                 }
             }
-    }
+        return spots.ToArray();
+    });
 
-    private static void Light(CityBatch poles, CityBatch? lamps, Vector3 at, float yaw)
+    private static void Light(List<Matrix4x4> spots, Vector3 at, float yaw)
     {
         // No pole right in front of a level's start marker, where it would hide the street.
         foreach (var (start, _) in CityLevels.Starts)
             if (Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(start.X, start.Z)) < 14f) return;
-        var m = Matrix4x4.CreateRotationY(yaw * Angles.DegToRad) * MeshPlace.At(at);
-        StreetLight.AddTo(poles.Builder, lamps?.Builder, m);
+        spots.Add(Matrix4x4.CreateRotationY(yaw * Angles.DegToRad) * MeshPlace.At(at));
     }
 
     private static void Props(CityBatch s)

@@ -18,6 +18,8 @@ public sealed class CityRefs
     public World World { get; }
     /// <summary>Dusk or night: lit windows, lamps on.</summary>
     public bool Night { get; }
+    /// <summary>The play mode ("mode_select") the scene was built for.</summary>
+    public int Mode { get; init; }
     /// <summary>The inactive parent of every template.</summary>
     public Entity Templates { get; }
 
