@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironshift.Platform;
+using Ironshift.Effects;
 using Ironshift.State;
 
 namespace Ironshift.Scenes;
@@ -31,12 +32,16 @@ public static class CityScene
         var environment = world.Spawn("Environment");
         CityLayout.Build(environment, refs.Night);
         CityJungle.Build(environment);
-        CityLevels.Build(refs, world.Spawn("Mission"));
+        environment.Add<environment>();
+        var mission = world.Spawn("Mission");
+        mission.Add<Takingvalues>();
+        CityLevels.Build(refs, mission);
         CityPlayerRig.Build(refs);
         var start = CityLevels.StartOf(level, mode);
         refs.Robot.Place.Position = start.Position;
         refs.Robot.Place.EulerAngles = new Vector3(0f, start.Yaw, 0f);
         CityCamera.Build(refs, day, dusk, night);
+        CityAmbient.Build(refs, environment);
 
         var canvas = CityHud.Build(refs);
         CityPanels.Build(refs, canvas, level, mode);

@@ -11,7 +11,7 @@ internal sealed unsafe class WorldTextures : IDisposable
 {
     // GL's own values: the renderer's texture calls take them as they are.
     private const int WrapS = 0x2802, WrapT = 0x2803, Repeat = 0x2901, ClampToEdge = 0x812F;
-    private const int MagFilter = 0x2800, MinFilter = 0x2801, Linear = 0x2601;
+    private const int MagFilter = 0x2800, MinFilter = 0x2801, Linear = 0x2601, Trilinear = 0x2703;
 
     private readonly Dictionary<Texture, (uint Id, int Version)> uploads = new(ReferenceEqualityComparer.Instance);
 
@@ -27,7 +27,10 @@ internal sealed unsafe class WorldTextures : IDisposable
         Rlgl.TextureParameters(id, WrapS, wrap);
         Rlgl.TextureParameters(id, WrapT, wrap);
         Rlgl.TextureParameters(id, MagFilter, Linear);
-        Rlgl.TextureParameters(id, MinFilter, Linear);
+        // Mipmaps keep fine patterns (LED dots, ripples) from shimmering in the distance.
+        int levels = 1;
+        Rlgl.GenTextureMipmaps(id, picture.Width, picture.Height, PixelFormat.UncompressedR8G8B8A8, &levels);
+        Rlgl.TextureParameters(id, MinFilter, levels > 1 ? Trilinear : Linear);
         uploads[picture] = (id, picture.Version);
         return id;
     }
