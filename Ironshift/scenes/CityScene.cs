@@ -50,7 +50,7 @@ public static class CityScene
         var statement = refs.Dialogs.DialogMission!.FindDescendant("Message")!.Get<UIText>()!;
         CityCamera.Opening(refs, skip.Entity, statement);
 
-        if (refs.Night) NightLights.Build(world, environment);
+        if (refs.Night) NightLights.Build(world, environment, refs.Rig, refs.Templates, mission);
 
         // After the stick in the frame order, so it sees where the stick moved the body.
         var walls = world.Spawn("Street Bounds").Add(new StreetBounds { robo = refs.Robo });

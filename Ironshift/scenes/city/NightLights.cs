@@ -29,20 +29,22 @@ public static class NightLights
         return g.Build("street light glow");
     });
 
-    /// <summary>The street lights' glow under <paramref name="parent"/> and beams on every wheeled vehicle in the world.</summary>
-    public static void Build(World world, Entity parent)
+    /// <summary>
+    /// The street lights' glow under <paramref name="parent"/>, and beams on every wheeled vehicle under
+    /// <paramref name="roots"/> (the scene is still being built, so it is walked from its roots).
+    /// </summary>
+    public static void Build(World world, Entity parent, params Entity[] roots)
     {
         var glow = world.Spawn(StreetGlowName, parent);
         ModelKit.View(glow, streets.Value, Material()).CastsShadow = false;
-        foreach (var e in world.Entities.ToArray())
-            Headlights(e);
+        foreach (var root in roots) Headlights(root);
     }
 
     private static Material Material() => new("night glow") { Color = new ColorRgba(255, 255, 255, 254), Unlit = true };
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Mesh> beamMeshes = new();
 
-    /// <summary>Beams on <paramref name="root"/> when it is a wheeled vehicle (once).</summary>
+    /// <summary>Beams on every wheeled vehicle at or under <paramref name="root"/> (once each).</summary>
     public static void Headlights(Entity root)
     {
         if (root.Get<ProceduralAnimator>() is { Rig: AnimationRig.Wheeled } && root.FindChild(BeamsName) == null)
@@ -62,6 +64,8 @@ public static class NightLights
             });
             var beams = root.World.Spawn(BeamsName, root);
             ModelKit.View(beams, mesh, Material()).CastsShadow = false;
+            return;
         }
+        for (int i = 0; i < root.Children.Count; i++) Headlights(root.Children[i]);
     }
 }
