@@ -135,6 +135,9 @@ public static class MissionWindowBench
         var dumpPath = Environment.GetEnvironmentVariable("IRONSHIFT_BENCH_MISSION_DUMP");
         using var dump = dumpPath == null ? null : new StreamWriter(dumpPath);
         string data = TempFolder();
+        // IRONSHIFT_BENCH_MISSION_MODE picks the play mode (2 and 3 light the city after dark).
+        if (int.TryParse(Environment.GetEnvironmentVariable("IRONSHIFT_BENCH_MISSION_MODE"), out int mode))
+            using (var store = SettingsStore.OpenIn(data, new Log { Echo = false })) store.SetInt(SettingKeys.ModeSelect, mode);
         var options = new HostOptions { Scene = scene, DataDir = data, Width = 1280, Height = 720 };
         Func<IClock, Log, Engine>? makeEngine = scene == Showcase ? (clock, log) => ShowcaseEngine(clock, log, data) : null;
         JoystickKit.RegisterScriptActions();

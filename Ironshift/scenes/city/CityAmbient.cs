@@ -19,6 +19,9 @@ public static class CityAmbient
     /// <summary>The ranger post by the pool, where the windmill is copied to.</summary>
     public static readonly Vector3 OutpostPosition = CityMap.PoolCenter with { Y = 0f } + new Vector3(-14f, 0f, 16f);
 
+    /// <summary>Where the post's hut stands from the windmill.</summary>
+    public static readonly Vector3 HutOffset = new(-6f, 0f, 1f);
+
     public static void Build(CityRefs refs, Entity environment)
     {
         var world = refs.World;
@@ -42,11 +45,26 @@ public static class CityAmbient
         Water(ambient, "pond water", CityMap.PondCenter, CityMap.PondWidth, CityMap.PondLength);
         Water(ambient, "pool water", CityMap.PoolCenter, CityMap.PoolSize, CityMap.PoolSize);
 
+        var hut = world.Spawn("ranger hut", OutpostPosition + HutOffset, ambient);
+        hut.Place.EulerAngles = new Vector3(0f, 20f, 0f);
+        ModelKit.View(hut, ModelKit.Cached("ranger.hut", Hut), ModelKit.Body("ranger hut"), isStatic: true);
+        hut.Add(new BoxCollider { Center = new Vector3(0f, 1.4f, 0f), Size = new Vector3(4.4f, 2.8f, 3.4f) });
+
         var windmill = WindmillModel.Build(world, refs.Templates);
         windmill.FindChild(WindmillModel.Rotor)!.Add(new FanRotate { speed = WindmillDegrees, RotateAxis = FanRotate.Axis.Z });
         var post = world.Spawn("ranger post", OutpostPosition, ambient);
         post.Place.EulerAngles = new Vector3(0f, 200f, 0f);
         post.Add(new env_insten { objectPrefab = windmill });
+    }
+
+    private static void Hut(MeshBuilder b)
+    {
+        var plank = ModelColors.Bark.Lerp(ModelColors.Stone, 0.2f);
+        b.Box(new Vector3(0f, 1.2f, 0f), new Vector3(4.2f, 2.4f, 3.2f), plank, 0.04f);
+        b.Wedge(new Vector3(4.8f, 1.1f, 3.8f), ModelColors.LeafDark.Lerp(ModelColors.Bark, 0.5f), MeshPlace.At(0f, 2.4f, 0f));
+        b.Box(new Vector3(0.9f, 0.95f, -1.61f), new Vector3(0.9f, 1.9f, 0.04f), ModelColors.Bark.Lerp(ModelColors.Black, 0.4f));
+        b.Box(new Vector3(-1.1f, 1.5f, -1.61f), new Vector3(0.8f, 0.6f, 0.04f), ModelColors.Glass);
+        b.Box(new Vector3(1.4f, 2.3f, -1.75f), new Vector3(0.18f, 0.24f, 0.18f), ModelColors.HeadLamp, 0.03f);
     }
 
     private static void Fan(Entity parent, Vector3 position, int seed)

@@ -36,6 +36,9 @@ public static class CityJungle
                 for (int i = 0; i < path.Count; i++) paths.Add((path[i], path[(i + 1) % path.Count]));
         }
         starts.AddRange(JungleHunt.Starts());
+        // The ranger post's windmill and hut.
+        starts.Add(CityAmbient.OutpostPosition);
+        starts.Add(CityAmbient.OutpostPosition + CityAmbient.HutOffset);
         return (starts.ToArray(), paths.ToArray());
     });
 

@@ -37,6 +37,12 @@ public static class NightLights
     {
         var glow = world.Spawn(StreetGlowName, parent);
         ModelKit.View(glow, streets.Value, Material()).CastsShadow = false;
+        // The ranger post's lantern, the one light in the jungle.
+        var lantern = world.Spawn("lantern glow", parent);
+        var hut = Matrix4x4.CreateRotationY(20f * Angles.DegToRad) * Matrix4x4.CreateTranslation(CityAmbient.OutpostPosition + CityAmbient.HutOffset);
+        var lamp = Vector3.Transform(new Vector3(1.4f, 2.3f, -1.75f), hut);
+        ModelKit.View(lantern, new GlowShapes().Pool(lamp with { Y = 0.05f }, 5f, 5f, new ColorRgba(255, 196, 120, 130)).Build("lantern glow"), Material())
+            .CastsShadow = false;
         foreach (var root in roots) Headlights(root);
     }
 

@@ -27,8 +27,8 @@ internal static class HumanMotion
         bool back = !run && (c?.GetBool(WalkBackParam) ?? false);
         bool walk = !run && !back && (c?.GetBool(WalkParam) ?? false);
         a.Walk = ProceduralAnimator.Approach(a.Walk, walk || back ? 1f : 0f, dt * 5f);
-        a.Fly = ProceduralAnimator.Approach(a.Fly, run ? 1f : 0f, dt * 5f); // the run's share
-        float stride = a.Walk, sprint = a.Fly;
+        a.sprint = ProceduralAnimator.Approach(a.sprint, run ? 1f : 0f, dt * 5f);
+        float stride = a.Walk, sprint = a.sprint;
         float cycles = back ? -1.2f : 1.7f * stride + 2.6f * sprint;
         a.phase = (a.phase + dt * MathF.Tau * cycles + MathF.Tau) % MathF.Tau;
         float s = MathF.Sin(a.phase), co = MathF.Cos(a.phase);

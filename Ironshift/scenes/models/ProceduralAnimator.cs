@@ -25,6 +25,7 @@ public sealed class ProceduralAnimator : Component
     internal float phase;   // walk cycle, radians
     internal float clock;   // scaled seconds since the first frame
     internal float spin;    // wheels and rotors, radians
+    internal float sprint;  // a person's run blended in, 0..1
     private Vector3 lastPosition;
     private bool hasLastPosition;
 
