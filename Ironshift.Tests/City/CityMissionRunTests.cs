@@ -1,11 +1,11 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Kits.Weapons;
+using Ironshift.Platform.UI;
 using Ironshift.Player;
 using Ironshift.State;
 
 namespace Ironshift.Tests.City;
 
-[Collection(StaticsCollection.Name)]
 public sealed class CityMissionRunTests
 {
     [Fact]

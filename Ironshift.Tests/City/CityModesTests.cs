@@ -1,21 +1,24 @@
 using System.Numerics;
 using Ironshift.Effects;
-using Ironshift.Platform;
-using Ironshift.Player;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Stage;
 using Ironshift.Scenes;
+using Ironshift.Scenes.City;
+using Ironshift.Scenes.Models;
 using Ironshift.State;
 
 namespace Ironshift.Tests.City;
 
 /// <summary>What sets the three play modes apart in "The City 1", and the scene's ambient motion.</summary>
-[Collection(StaticsCollection.Name)]
 public sealed class CityModesTests
 {
     private static Harness Open(int mode, int level = 0)
     {
-        CityRig.ResetStatics();
-        GlobalScripts.CurrLevelIndex = level;
-        return Frontend.ScreenFixture.Open(SceneNames.MissionScene, CityScene.Build, s => s.SetInt(SettingKeys.ModeSelect, mode));
+        return Frontend.ScreenFixture.Open(SceneNames.MissionScene, CityScene.Build, s =>
+        {
+            s.SetInt(SettingKeys.ModeSelect, mode);
+            GlobalScripts.CurrLevelIndex = level;
+        });
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ironshift.Mission;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits;
+using Ironshift.Platform.UI;
 using Ironshift.Player;
 using Ironshift.Scenes;
 using Ironshift.State;
@@ -9,7 +11,7 @@ namespace Ironshift.Tests.City;
 
 /// <summary>
 /// "The City 1" from the game's own build order, headless, at a chosen level and play mode, with the
-/// analytics kit up. Sets and resets the game's statics, so users join the statics collection.
+/// analytics kit up. The game's statics start afresh with each engine.
 /// </summary>
 public sealed class CityRig : IDisposable
 {
@@ -17,9 +19,7 @@ public sealed class CityRig : IDisposable
 
     private CityRig(int level, int mode, int? tank1)
     {
-        ResetStatics();
-        GlobalScripts.CurrLevelIndex = level;
-        H = new Harness(GameScenes.Build(), 0.02, start: SceneNames.MissionScene);
+        H = new Harness(GameScenes.Build(), 0.02, start: SceneNames.MissionScene, before: _ => GlobalScripts.CurrLevelIndex = level);
         // Read from the first frame on (the dialogs' start-up, the success dialog).
         H.Store.SetInt(SettingKeys.ModeSelect, mode);
         if (tank1 is int t) H.Store.SetInt(SettingKeys.Tank1, t);
@@ -29,15 +29,6 @@ public sealed class CityRig : IDisposable
     }
 
     public static CityRig Open(int level = 0, int mode = 1, int? tank1 = null) => new(level, mode, tank1);
-
-    public static void ResetStatics()
-    {
-        GlobalScripts.CurrLevelIndex = 0;
-        TimeController.isGamePaused = false;
-        TimeController.isTimeOver = false;
-        startmission_KX71.again = true;
-        RoboTransformControler_KX71.instance = null;
-    }
 
     public World World => H.World;
     public RoboTransformControler_KX71 Robo => RoboTransformControler_KX71.instance ?? throw new InvalidOperationException("No controller.");
@@ -65,9 +56,5 @@ public sealed class CityRig : IDisposable
     /// <summary>Lines of the log equal to <paramref name="text"/>.</summary>
     public int Count(string text) => H.Lines.Count(l => l == text);
 
-    public void Dispose()
-    {
-        H.Dispose();
-        ResetStatics();
-    }
+    public void Dispose() => H.Dispose();
 }

@@ -1,15 +1,17 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits.Paths;
+using Ironshift.Platform.Kits.Weapons;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Physics;
+using Ironshift.Platform.Stage;
 using Ironshift.Player;
-using Ironshift.Scenes;
+using Ironshift.Scenes.City;
 
 namespace Ironshift.Tests.City;
 
-[Collection(StaticsCollection.Name)]
-public sealed class CityScriptsTests : IDisposable
+public sealed class CityScriptsTests
 {
-    public void Dispose() => CityRig.ResetStatics();
-
     private static Harness Scene(Action<World> build) =>
         new(new SceneCatalog().Add("Test", b => build(b.World)));
 

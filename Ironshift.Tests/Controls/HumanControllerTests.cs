@@ -1,6 +1,9 @@
 using System.Numerics;
 using Ironshift.Controls;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits.Axispad;
+using Ironshift.Platform.Physics;
+using Ironshift.Platform.Stage;
 
 namespace Ironshift.Tests.ControlScripts;
 

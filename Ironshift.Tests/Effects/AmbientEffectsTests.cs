@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ironshift.Effects;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
 
 namespace Ironshift.Tests.Effects;
 

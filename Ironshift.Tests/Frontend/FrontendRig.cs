@@ -1,5 +1,12 @@
 using Ironshift.Frontend;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Host;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Kits;
+using Ironshift.Platform.Logging;
+using Ironshift.Platform.Machine;
+using Ironshift.Platform.Store;
+using Ironshift.Platform.UI;
 using Ironshift.Scenes;
 using Ironshift.Services;
 using Ironshift.State;
@@ -18,7 +25,7 @@ public sealed class FrontendRig : IDisposable
     private readonly GamePlatform platform;
     private readonly string? passPhrase;
 
-    public FrontendRig(string start = GameScenes.Splash, GamePlatform platform = GamePlatform.Linux,
+    public FrontendRig(string start = SceneNames.Splash, GamePlatform platform = GamePlatform.Linux,
         string? passPhrase = PassPhraseValue, Action<SettingsStore>? before = null)
     {
         Folder = Path.Combine(Path.GetTempPath(), "ironshift-frontend-" + Guid.NewGuid().ToString("N"));
@@ -28,7 +35,6 @@ public sealed class FrontendRig : IDisposable
         Directory.CreateDirectory(UserFolder);
         this.platform = platform;
         this.passPhrase = passPhrase;
-        ResetStatics();
         Open(start, before);
     }
 
@@ -49,20 +55,19 @@ public sealed class FrontendRig : IDisposable
     public IEnumerable<string> Errors => Log.Lines.Where(l => l.Level == LogLevel.Error && !l.Text.StartsWith("MarloAdsManager:")).Select(l => l.Text);
 
     public static SceneCatalog Catalog() => new SceneCatalog()
-        .Add(GameScenes.Splash, SplashScene.Build)
+        .Add(SceneNames.Splash, SplashScene.Build)
         .Add(SceneNames.MainMenu, MainMenuScene.Build)
-        .Add(GameScenes.ModeSelect, ModeSelectScene.Build)
+        .Add(SceneNames.ModeSelect, ModeSelectScene.Build)
         .Add(SceneNames.MissionOneSelection, Stand)
         .Add(SceneNames.SpinWheel, Stand)
-        .Add(GameScenes.LevelSelection, Stand);
+        .Add(SceneNames.LevelSelection, Stand);
 
     private static void Stand(SceneBuilder b) => b.Spawn("Stand-in");
 
     /// <summary>Quits and starts the app again on the same saved settings and data folder.</summary>
-    public void Restart(string start = GameScenes.Splash)
+    public void Restart(string start = SceneNames.Splash)
     {
         Engine.Dispose();
-        ResetStatics();
         Open(start, null);
     }
 
@@ -70,14 +75,10 @@ public sealed class FrontendRig : IDisposable
 
     public void Seconds(double s) => Host.RunFor(s);
 
-    /// <summary>Runs frames until <paramref name="condition"/> holds; files are read on worker threads, so frames are spaced a little in real time.</summary>
+    /// <summary>Runs frames until <paramref name="condition"/> holds (files are read through the work queue, done by the next frame).</summary>
     public void FramesUntil(Func<bool> condition, int maxFrames = 400)
     {
-        for (int i = 0; i < maxFrames && !condition(); i++)
-        {
-            Host.Step();
-            if (!condition()) Thread.Sleep(2);
-        }
+        for (int i = 0; i < maxFrames && !condition(); i++) Host.Step();
         Assert.True(condition(), "the awaited state never came");
     }
 
@@ -105,7 +106,6 @@ public sealed class FrontendRig : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        ResetStatics();
         try { Directory.Delete(Folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 
@@ -134,16 +134,6 @@ public sealed class FrontendRig : IDisposable
         Host = new HeadlessHost(Engine, clock);
         before?.Invoke(Engine.Store);
         Assert.True(Engine.Start(start));
-    }
-
-    /// <summary>What a new run of the app starts with.</summary>
-    private static void ResetStatics()
-    {
-        Privacy_PolicyUIText.result = "";
-        Privacy_PolicyUIText.check = false;
-        MarloAdsManager.instance = null;
-        BackToMainMenuAd.isBack = false;
-        GlobalScripts.CurrLevelIndex = 0;
     }
 
     private static void CopyFolder(string from, string to)

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Ironshift.Controls;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Stage;
 using Ironshift.Scenes;
+using Ironshift.Scenes.Hangar;
+using Ironshift.Scenes.Models;
 using Ironshift.State;
 
 namespace Ironshift.Tests.Frontend;

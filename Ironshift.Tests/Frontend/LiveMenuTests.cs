@@ -1,5 +1,5 @@
 using Ironshift.Frontend;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
 using Ironshift.State;
 
 namespace Ironshift.Tests.Frontend;
@@ -67,7 +67,6 @@ public class LiveMenuTests
     }
 }
 
-[Collection(StaticsCollection.Name)]
 public class MenuBackdropTests
 {
     [Fact]

@@ -1,20 +1,17 @@
 using Ironshift.Frontend;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Stage;
+using Ironshift.Platform.Store;
+using Ironshift.Platform.UI;
 using Ironshift.Scenes;
+using Ironshift.Scenes.Sounds;
 using Ironshift.State;
 
 namespace Ironshift.Tests.Frontend;
 
-[Collection(StaticsCollection.Name)]
-public sealed class MissionOneSelectionTests : IDisposable
+public sealed class MissionOneSelectionTests
 {
-    public MissionOneSelectionTests() => GlobalScripts.CurrLevelIndex = 0;
-
-    public void Dispose()
-    {
-        GlobalScripts.CurrLevelIndex = 0;
-    }
-
     private static Harness Open(Action<SettingsStore>? setup = null, double frame = 0.02) =>
         ScreenFixture.Open(SceneNames.MissionOneSelection, Mission1Scene.Build, setup, frame);
 
@@ -80,8 +77,11 @@ public sealed class MissionOneSelectionTests : IDisposable
     [InlineData(9, true)]
     public void A_later_level_scrolls_the_strip_so_the_fourth_card_and_on_show(int levelIndex, bool scrolled)
     {
-        GlobalScripts.CurrLevelIndex = levelIndex;
-        using var h = Open(s => s.SetInt(SettingKeys.ModeSelect, 1));
+        using var h = Open(s =>
+        {
+            GlobalScripts.CurrLevelIndex = levelIndex;
+            s.SetInt(SettingKeys.ModeSelect, 1);
+        });
         var content = Screen(h).content!;
         Assert.Equal(scrolled ? new System.Numerics.Vector3(-974, 0, 0) : System.Numerics.Vector3.Zero, content.Place.LocalPosition);
         // The layout has to fit the offset: unscrolled the first cards show and the fourth runs past the
@@ -205,7 +205,7 @@ public sealed class MissionOneSelectionTests : IDisposable
         using (var h = ScreenFixture.InGame(SceneNames.MissionOneSelection))
         {
             ScreenFixture.Tap(h, Key.Escape);
-            Assert.Equal(GameScenes.ModeSelect, h.Engine.Scenes.CurrentName);
+            Assert.Equal(SceneNames.ModeSelect, h.Engine.Scenes.CurrentName);
         }
         using (var h = Open(s => { s.SetInt(SettingKeys.ModeSelect, 1); s.SetInt(SettingKeys.Tank1, 1); }))
         {

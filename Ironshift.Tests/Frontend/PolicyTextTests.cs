@@ -1,11 +1,10 @@
 using Ironshift.Frontend;
-using Ironshift.Platform;
-using Ironshift.Scenes;
+using Ironshift.Platform.Machine;
+using Ironshift.Platform.UI;
 using Ironshift.State;
 
 namespace Ironshift.Tests.Frontend;
 
-[Collection(StaticsCollection.Name)]
 public class PolicyTextTests
 {
     private const string Heading = "IRONSHIFT - PRIVACY POLICY";

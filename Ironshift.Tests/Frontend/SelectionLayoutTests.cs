@@ -1,11 +1,10 @@
 using Ironshift.Effects;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
 using Ironshift.Scenes;
 using Ironshift.State;
 
 namespace Ironshift.Tests.Frontend;
 
-[Collection(StaticsCollection.Name)]
 public class SelectionLayoutTests
 {
     private static readonly (float X, float Y, float W, float H) Window = (0, 0, 1280, 720);
@@ -13,7 +12,7 @@ public class SelectionLayoutTests
     public static TheoryData<string, Action<SceneBuilder>, float, float> Screens => new()
     {
         { SceneNames.MissionOneSelection, Mission1Scene.Build, 490f, 1070f },
-        { GameScenes.Mission2, Mission2Scene.Build, 603f, 1194f },
+        { SceneNames.Mission2, Mission2Scene.Build, 603f, 1194f },
     };
 
     [Theory]

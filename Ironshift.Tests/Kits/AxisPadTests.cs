@@ -1,5 +1,10 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Host.Script;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Kits.Axispad;
+using Ironshift.Platform.Kits.Joystick;
+using Ironshift.Platform.UI;
 
 namespace Ironshift.Tests.Kits;
 

@@ -2,7 +2,6 @@ using Ironshift.Mission;
 
 namespace Ironshift.Tests.MissionScripts;
 
-[Collection(StaticsCollection.Name)]
 public class CountdownTests
 {
     /// <summary>A mission whose countdown has started (it begins the frame after it is enabled).</summary>

@@ -1,10 +1,10 @@
 using Ironshift.Mission;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
 using Ironshift.State;
 
 namespace Ironshift.Tests.MissionScripts;
 
-[Collection(StaticsCollection.Name)]
 public class DialogTests
 {
     private static MissionRig Playing(int level = 2, int mode = 0)

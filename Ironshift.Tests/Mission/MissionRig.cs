@@ -1,6 +1,11 @@
 using System.Numerics;
 using Ironshift.Mission;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Kits;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
+using Ironshift.Platform.UI;
 using Ironshift.Player;
 using Ironshift.State;
 
@@ -9,7 +14,7 @@ namespace Ironshift.Tests.MissionScripts;
 /// <summary>
 /// A small mission scene: the main camera with the dialogs, the countdown (disabled) and the follow
 /// camera; the player rig with its controller and weapon set; a robot, a car and a helicopter; the start
-/// markers and the HUD objects. Sets and resets the game's statics, so users join the statics collection.
+/// markers and the HUD objects. The game's statics start afresh with each engine.
 /// </summary>
 public sealed class MissionRig : IDisposable
 {
@@ -38,28 +43,17 @@ public sealed class MissionRig : IDisposable
 
     public static MissionRig Start(int level = 0, int mode = 0, double frameTime = 0.02, Action<MissionRig>? extra = null)
     {
-        ResetStatics();
-        GlobalScripts.CurrLevelIndex = level;
         var rig = new MissionRig();
         var catalog = new SceneCatalog()
             .Add(SceneNames.MainMenu, _ => { })
             .Add(SceneNames.MissionOneSelection, _ => { })
             .Add(SceneName, b => { rig.Build(b.World); extra?.Invoke(rig); });
-        rig.H = new Harness(catalog, frameTime, start: SceneName);
+        rig.H = new Harness(catalog, frameTime, start: SceneName, before: _ => GlobalScripts.CurrLevelIndex = level);
         rig.H.Store.SetInt(SettingKeys.ModeSelect, mode);
         var analytics = new AnalyticsSdk(rig.H.Folder);
         analytics.BringUpDefaultInstance();
         rig.H.Engine.SetKit(analytics);
         return rig;
-    }
-
-    public static void ResetStatics()
-    {
-        GlobalScripts.CurrLevelIndex = 0;
-        TimeController.isGamePaused = false;
-        TimeController.isTimeOver = false;
-        startmission_KX71.again = true;
-        RoboTransformControler_KX71.instance = null;
     }
 
     private static Entity Panel(World w, string name, bool active)
@@ -164,9 +158,5 @@ public sealed class MissionRig : IDisposable
     /// <summary>One-off sounds asked of the camera's audio source.</summary>
     public int Played(string clip) => CameraAudio.Requests.Count(r => r.Kind == AudioRequestKind.PlayOnce && r.Clip == clip);
 
-    public void Dispose()
-    {
-        H.Dispose();
-        ResetStatics();
-    }
+    public void Dispose() => H.Dispose();
 }

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Ironshift.Mission;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
+using Ironshift.Platform.UI;
 using Ironshift.Player;
 
 namespace Ironshift.Tests.MissionScripts;
 
-[Collection(StaticsCollection.Name)]
 public class OpeningCameraTests
 {
     private sealed class Opening : IDisposable
@@ -21,7 +23,6 @@ public class OpeningCameraTests
         /// <summary>The mission scene at <paramref name="buildIndex"/>, after filler scenes.</summary>
         public Opening(int buildIndex)
         {
-            MissionRig.ResetStatics();
             var catalog = new SceneCatalog();
             for (int i = 0; i < buildIndex; i++) catalog.Add("filler" + i, _ => { });
             catalog.Add("mission", b => Build(b.World));
@@ -55,11 +56,7 @@ public class OpeningCameraTests
 
         public double[] MetalTimes => Audio.Requests.Where(r => r.Clip == "metal").Select(r => Math.Round(r.RealTime, 2)).ToArray();
 
-        public void Dispose()
-        {
-            H.Dispose();
-            MissionRig.ResetStatics();
-        }
+        public void Dispose() => H.Dispose();
     }
 
     [Theory]

@@ -1,11 +1,12 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits.Paths;
+using Ironshift.Platform.Physics;
 using Ironshift.Player;
 using Ironshift.Tests.MissionScripts;
 
 namespace Ironshift.Tests.PlayerScripts;
 
-[Collection(StaticsCollection.Name)]
 public class DamageTests
 {
     private static (Damage shot, DamageManager target) Shot(Harness h, string shotTag, string targetTag, int hp = 100)

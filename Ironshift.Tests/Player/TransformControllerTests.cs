@@ -1,10 +1,11 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Physics;
+using Ironshift.Platform.Stage;
+using Ironshift.Platform.UI;
 using Ironshift.Tests.MissionScripts;
 
 namespace Ironshift.Tests.PlayerScripts;
 
-[Collection(StaticsCollection.Name)]
 public class TransformControllerTests
 {
     [Theory]

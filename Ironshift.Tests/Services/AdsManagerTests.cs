@@ -1,17 +1,14 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Kits.Ads;
 using Ironshift.Services;
 
 namespace Ironshift.Tests.Services;
 
-[Collection(StaticsCollection.Name)]
-public class AdsManagerTests : IDisposable
+public class AdsManagerTests
 {
     private const string AppKey = "ironshift-local-7f3a";
     private const string Available = "MarloAdsManager --> Callback: RewardedVideoAvailabilityChangedEvent() available:";
-
-    public AdsManagerTests() => AdsRig.ResetStatics();
-
-    public void Dispose() => AdsRig.ResetStatics();
 
     private static List<string> CallsSince(AdsRig rig, int mark) => rig.Network.Calls.Skip(mark).ToList();
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
+using Ironshift.Window.Render;
 
 namespace Ironshift.Tests;
 

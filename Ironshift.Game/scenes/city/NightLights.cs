@@ -1,0 +1,80 @@
+using System.Numerics;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
+using Ironshift.Scenes.Models;
+
+namespace Ironshift.Scenes.City;
+
+/// <summary>
+/// The city after dark: a pool of warm light under every street lamp with a faint cone from the lamp
+/// down, in one blended draw, and headlight beams with a pool on the road ahead of every wheeled vehicle
+/// (enemy cars, traffic and the player's own car, truck and bike, templates included, so copies have them).
+/// </summary>
+public static class NightLights
+{
+    public const string StreetGlowName = "street light glow", BeamsName = "headlight beams";
+
+    private static readonly ColorRgba Sodium = new(255, 204, 130, 150);
+    private static readonly ColorRgba ConeLight = new(255, 214, 150, 40);
+    private static readonly ColorRgba Headlamp = new(255, 244, 214, 80);
+
+    private static readonly Lazy<Mesh> streets = new(() =>
+    {
+        var g = new GlowShapes();
+        foreach (var spot in CityLayout.LightSpots.Value)
+        {
+            var lamp = Vector3.Transform(StreetLight.LampPosition, spot);
+            var foot = lamp with { Y = 0.19f };
+            g.Pool(foot, 6.5f, 6.5f, Sodium);
+            g.Beam(lamp - new Vector3(0f, 0.05f, 0f), foot, Vector3.UnitX, 0.22f, 3.4f, 1f, ConeLight, 12);
+        }
+        return g.Build("street light glow");
+    });
+
+    /// <summary>
+    /// The street lights' glow under <paramref name="parent"/>, and beams on every wheeled vehicle under
+    /// <paramref name="roots"/> (the scene is still being built, so it is walked from its roots).
+    /// </summary>
+    public static void Build(World world, Entity parent, params Entity[] roots)
+    {
+        var glow = world.Spawn(StreetGlowName, parent);
+        ModelKit.View(glow, streets.Value, Material()).CastsShadow = false;
+        // The ranger post's lantern, the one light in the jungle.
+        var lantern = world.Spawn("lantern glow", parent);
+        var hut = Matrix4x4.CreateRotationY(20f * Angles.DegToRad) * Matrix4x4.CreateTranslation(CityAmbient.OutpostPosition + CityAmbient.HutOffset);
+        var lamp = Vector3.Transform(new Vector3(1.4f, 2.3f, -1.75f), hut);
+        ModelKit.View(lantern, new GlowShapes().Pool(lamp with { Y = 0.05f }, 5f, 5f, new ColorRgba(255, 196, 120, 130)).Build("lantern glow"), Material())
+            .CastsShadow = false;
+        foreach (var root in roots) Headlights(root);
+    }
+
+    private static Material Material() => new("night glow") { Color = new ColorRgba(255, 255, 255, 254), Unlit = true };
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Mesh> beamMeshes = new();
+
+    /// <summary>Beams on every wheeled vehicle at or under <paramref name="root"/> (once each).</summary>
+    public static void Headlights(Entity root)
+    {
+        if (root.Get<ProceduralAnimator>() is { Rig: AnimationRig.Wheeled } && root.FindChild(BeamsName) == null)
+        {
+            var box = ModelExtents.Measure(root);
+            float lampY = box.Min.Y + box.Size.Y * 0.42f;
+            float front = box.Max.Z;
+            string key = $"beams.{front:0.0}.{lampY:0.0}.{box.Size.X:0.0}";
+            float half = MathF.Min(box.Size.X * 0.32f, 0.7f);
+            var mesh = beamMeshes.GetOrAdd(key, k =>
+            {
+                var g = new GlowShapes();
+                foreach (float x in half > 0.3f ? new[] { -half, half } : new[] { 0f })
+                    g.Beam(new Vector3(x, lampY, front), new Vector3(x * 2.5f, 0.4f, front + 15f), Vector3.UnitX, 0.18f, 3.2f, 0.4f, Headlamp, 12);
+                g.Pool(new Vector3(0f, 0.2f, front + 8f), 3.6f, 7.5f, Headlamp with { A = 90 });
+                return g.Build(k);
+            });
+            var beams = root.World.Spawn(BeamsName, root);
+            ModelKit.View(beams, mesh, Material()).CastsShadow = false;
+            return;
+        }
+        for (int i = 0; i < root.Children.Count; i++) Headlights(root.Children[i]);
+    }
+}

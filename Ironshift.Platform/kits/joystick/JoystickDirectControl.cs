@@ -1,0 +1,26 @@
+namespace Ironshift.Platform.Kits.Joystick;
+
+/// <summary>
+/// A stick's direct control of one scene object: the horizontal axis turns it about the world's up axis,
+/// the vertical axis moves it as <see cref="VerticalMode"/> says. Speeds are at a full axis, in scaled time.
+/// </summary>
+public sealed class JoystickDirectControl
+{
+    /// <summary>Name of the object moved (the first active object with that name).</summary>
+    public string TargetName { get; set; } = "";
+
+    /// <summary>Degrees per second at a full horizontal axis.</summary>
+    public float TurnSpeed { get; set; } = 90f;
+
+    /// <summary>World units per second at a full vertical axis (before <see cref="SpeedFactor"/>).</summary>
+    public float MoveSpeed { get; set; } = 6f;
+
+    public JoystickVerticalMode VerticalMode { get; set; } = JoystickVerticalMode.Forward;
+
+    /// <summary>Scales the vertical movement (fly modes change it).</summary>
+    public float SpeedFactor { get; set; } = 1f;
+
+    public bool Enabled { get; set; } = true;
+
+    public JoystickDirectControl Clone() => (JoystickDirectControl)MemberwiseClone();
+}

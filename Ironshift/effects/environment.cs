@@ -1,8 +1,0 @@
-using Ironshift.Platform;
-
-namespace Ironshift.Effects;
-
-/// <summary>A marker with no behaviour on a scene's environment root.</summary>
-public class environment : Script
-{
-}

@@ -1,7 +1,0 @@
-namespace Ironshift.State;
-
-/// <summary>The level index that travels between scenes: zero-based (0..9), 0 at every start of the app.</summary>
-public static class GlobalScripts
-{
-    public static int CurrLevelIndex;
-}
