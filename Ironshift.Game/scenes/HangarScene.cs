@@ -80,5 +80,8 @@ public static class HangarScene
         // The button's pointer-down and pointer-up, as the run button's scene bindings.
         hold.Pressed += walker.pointerdownrun;
         hold.Released += walker.pointeruprun;
+        // The arrows walk here, so no button takes the keyboard focus; Escape is the way back.
+        run.Focusable = false;
+        back.Focusable = false;
     }
 }
