@@ -4,6 +4,7 @@ using Ironshift.Platform.Core;
 using Ironshift.Platform.Media;
 using Ironshift.Platform.UI;
 using Ironshift.Scenes.City;
+using Ironshift.Scenes.Models;
 using Ironshift.Scenes.UI;
 using Ironshift.State;
 
@@ -54,7 +55,11 @@ public static class CityScene
         var statement = refs.Dialogs.DialogMission!.FindDescendant("Message")!.Get<UIText>()!;
         CityCamera.Opening(refs, skip.Entity, statement);
 
-        if (refs.Night) NightLights.Build(world, environment, refs.Rig, refs.Templates, mission);
+        if (refs.Night)
+        {
+            NightLights.Build(world, environment, refs.Rig, refs.Templates, mission);
+            NightLights.HeadLamp(refs.Robot, refs.Robot.FindDescendant(PartNames.Head)!);
+        }
 
         // After the stick in the frame order, so it sees where the stick moved the body.
         var walls = world.Spawn("Street Bounds").Add(new StreetBounds { robo = refs.Robo });

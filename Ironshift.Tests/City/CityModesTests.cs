@@ -63,13 +63,14 @@ public sealed class CityModesTests
     [InlineData(1, false)]
     [InlineData(2, true)]
     [InlineData(3, true)]
-    public void After_dark_the_street_lights_and_every_wheeled_vehicle_light_up(int mode, bool lit)
+    public void After_dark_the_street_lights_every_wheeled_vehicle_and_the_robots_visor_light_up(int mode, bool lit)
     {
         using var h = Open(mode);
         Assert.Equal(lit, h.World.Find(NightLights.StreetGlowName) != null);
         var vehicles = h.World.Entities.Where(e => e.Get<ProceduralAnimator>() is { Rig: AnimationRig.Wheeled }).ToList();
         Assert.NotEmpty(vehicles);
         Assert.All(vehicles, v => Assert.Equal(lit, v.FindChild(NightLights.BeamsName) != null));
+        Assert.Equal(lit, h.World.Find(RobotModel.Name)!.FindDescendant(NightLights.HeadLampName) != null);
 
         var scene = h.Engine.Scenes.Current!;
         var mood = h.World.FindWithTag("MainCamera")!.Get<SkyMood>()!;

@@ -53,6 +53,24 @@ public static class NightLights
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Mesh> beamMeshes = new();
 
+    public const string HeadLampName = "head lamp";
+
+    private static readonly Lazy<Mesh> headBeam = new(() => new GlowShapes()
+        .Beam(new Vector3(0f, 0.2f, 0.25f), new Vector3(0f, -2.3f, 13f), Vector3.UnitX, 0.12f, 3f, 0.55f, Headlamp with { A = 60 }, 12)
+        .Build("head lamp beam"));
+
+    private static readonly Lazy<Mesh> headPool = new(() => new GlowShapes()
+        .Pool(new Vector3(0f, 0.18f, 9f), 3.4f, 6f, Headlamp with { A = 80 })
+        .Build("head lamp pool"));
+
+    /// <summary>A lamp in the robot's visor: a beam from its head and a pool on the ground ahead of its feet.</summary>
+    public static void HeadLamp(Entity robot, Entity head)
+    {
+        if (head.FindChild(HeadLampName) != null) return;
+        ModelKit.View(robot.World.Spawn(HeadLampName, head), headBeam.Value, Material()).CastsShadow = false;
+        ModelKit.View(robot.World.Spawn(HeadLampName + " pool", robot), headPool.Value, Material()).CastsShadow = false;
+    }
+
     /// <summary>Beams on every wheeled vehicle at or under <paramref name="root"/> (once each).</summary>
     public static void Headlights(Entity root)
     {
