@@ -1,7 +1,7 @@
 using Ironshift.Platform.Input;
 using Ironshift.Platform;
 
-namespace Ironshift.Tests.ControlScripts;
+namespace Ironshift.Tests.Controls;
 
 public sealed class InputBindingsTests
 {

@@ -6,7 +6,7 @@ using Ironshift.Platform.Media;
 using Ironshift.Platform.Stage;
 using Ironshift.Player;
 
-namespace Ironshift.Tests.ControlScripts;
+namespace Ironshift.Tests.Controls;
 
 public class JoyStickHandlerTests
 {

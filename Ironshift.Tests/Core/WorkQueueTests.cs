@@ -1,7 +1,7 @@
 using Ironshift.Platform.Work;
 using Ironshift.Platform;
 
-namespace Ironshift.Tests;
+namespace Ironshift.Tests.Core;
 
 public sealed class WorkQueueTests
 {

@@ -10,6 +10,7 @@ using Ironshift.Platform.UI;
 using Ironshift.Scenes;
 using Ironshift.Services;
 using Ironshift.State;
+using Ironshift.Tests.Host;
 
 namespace Ironshift.Tests.Frontend;
 

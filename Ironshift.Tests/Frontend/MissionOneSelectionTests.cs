@@ -172,7 +172,7 @@ public sealed class MissionOneSelectionTests
     {
         using var h = Open(s => { s.SetInt(SettingKeys.ModeSelect, 2); s.SetInt(SettingKeys.Tank1, 9); });
         var message = h.World.FindIncludingInactive("Message")!.Get<UIText>()!;
-        var sound = h.World.Find(Mission.TextReading1.TypingSoundName)!.Get<AudioSource>()!;
+        var sound = h.World.Find(Ironshift.Mission.TextReading1.TypingSoundName)!.Get<AudioSource>()!;
         Assert.True(sound.IsPlaying);
         h.Seconds(0.7 + 0.07 * 38 + 0.1);
         Assert.Equal("Play Previous Mode to Unlock This Mode", message.Text);

@@ -1,8 +1,9 @@
 using Ironshift.Platform.Logging;
 using Ironshift.Platform.Machine;
 using Ironshift.Platform.Work;
+using Ironshift.Tests.Store;
 
-namespace Ironshift.Tests;
+namespace Ironshift.Tests.Host;
 
 public sealed class AddressOpenerTests : IDisposable
 {

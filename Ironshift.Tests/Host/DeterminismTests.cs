@@ -1,8 +1,9 @@
 using System.Numerics;
 using Ironshift.Platform.Kits.Weapons;
 using Ironshift.Platform;
+using Ironshift.Tests.Store;
 
-namespace Ironshift.Tests;
+namespace Ironshift.Tests.Host;
 
 /// <summary>A headless run replays exactly: background work ends at frame boundaries and every draw comes from the seeded source.</summary>
 public sealed class DeterminismTests

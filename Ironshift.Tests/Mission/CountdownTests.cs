@@ -1,6 +1,6 @@
 using Ironshift.Mission;
 
-namespace Ironshift.Tests.MissionScripts;
+namespace Ironshift.Tests.Mission;
 
 public class CountdownTests
 {

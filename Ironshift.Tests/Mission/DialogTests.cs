@@ -3,7 +3,7 @@ using Ironshift.Platform.Core;
 using Ironshift.Platform.Media;
 using Ironshift.State;
 
-namespace Ironshift.Tests.MissionScripts;
+namespace Ironshift.Tests.Mission;
 
 public class DialogTests
 {

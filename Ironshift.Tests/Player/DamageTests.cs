@@ -3,9 +3,9 @@ using Ironshift.Platform.Core;
 using Ironshift.Platform.Kits.Paths;
 using Ironshift.Platform.Physics;
 using Ironshift.Player;
-using Ironshift.Tests.MissionScripts;
+using Ironshift.Tests.Mission;
 
-namespace Ironshift.Tests.PlayerScripts;
+namespace Ironshift.Tests.Player;
 
 public class DamageTests
 {

@@ -4,9 +4,9 @@ using Ironshift.Platform.Kits.Weapons;
 using Ironshift.Platform.Media;
 using Ironshift.Platform.Stage;
 using Ironshift.Platform.UI;
-using Ironshift.Tests.MissionScripts;
+using Ironshift.Tests.Mission;
 
-namespace Ironshift.Tests.PlayerScripts;
+namespace Ironshift.Tests.Player;
 
 public class WeaponTests
 {

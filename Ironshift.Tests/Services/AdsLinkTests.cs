@@ -2,6 +2,7 @@ using Ironshift.Platform.Core;
 using Ironshift.Platform.Machine;
 using Ironshift.Platform.UI;
 using Ironshift.Services;
+using Ironshift.Tests.Host;
 
 namespace Ironshift.Tests.Services;
 

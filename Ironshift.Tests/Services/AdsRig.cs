@@ -7,6 +7,7 @@ using Ironshift.Platform.Machine;
 using Ironshift.Platform.Store;
 using Ironshift.Scenes.UI;
 using Ironshift.Services;
+using Ironshift.Tests.Host;
 
 namespace Ironshift.Tests.Services;
 

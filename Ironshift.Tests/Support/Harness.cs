@@ -3,7 +3,7 @@ using Ironshift.Platform.Host;
 using Ironshift.Platform.Logging;
 using Ironshift.Platform.Store;
 
-namespace Ironshift.Tests;
+namespace Ironshift.Tests.Support;
 
 /// <summary>An engine on a manual clock in a temporary folder, driven frame by frame through the headless host.</summary>
 public sealed class Harness : IDisposable
