@@ -5,7 +5,7 @@ using Ironshift.Platform.Kits.Axispad;
 using Ironshift.Platform.Physics;
 using Ironshift.Platform.Stage;
 
-namespace Ironshift.Tests.ControlScripts;
+namespace Ironshift.Tests.Controls;
 
 public class HumanControllerTests
 {

@@ -4,7 +4,7 @@ using Ironshift.Platform.Media;
 using Ironshift.Platform.Stage;
 using Ironshift.Window.Render;
 
-namespace Ironshift.Tests;
+namespace Ironshift.Tests.Window;
 
 /// <summary>The world pass draws a material's main texture at its tiling and offset (what scrolling water and signs rely on).</summary>
 [Collection(WorldWindowCollection.Name)]
