@@ -57,7 +57,7 @@ public static class CityScene
 
         if (refs.Night)
         {
-            NightLights.Build(world, environment, refs.Rig, refs.Templates, mission);
+            NightLights.Build(world, environment);
             NightLights.HeadLamp(refs.Robot, refs.Robot.FindDescendant(PartNames.Head)!);
         }
 

@@ -8,8 +8,9 @@ namespace Ironshift.Scenes.City;
 
 /// <summary>
 /// The city after dark: a pool of warm light under every street lamp with a faint cone from the lamp
-/// down, in one blended draw, and headlight beams with a pool on the road ahead of every wheeled vehicle
-/// (enemy cars, traffic and the player's own car, truck and bike, templates included, so copies have them).
+/// down, in one blended draw; headlight beams with a pool on the road ahead of every wheeled vehicle
+/// (enemy cars, traffic and the player's own car, truck and bike, templates included, so copies have them);
+/// and the robot's visor lamp.
 /// </summary>
 public static class NightLights
 {
@@ -33,20 +34,20 @@ public static class NightLights
     });
 
     /// <summary>
-    /// The street lights' glow under <paramref name="parent"/>, and beams on every wheeled vehicle under
-    /// <paramref name="roots"/> (the scene is still being built, so it is walked from its roots).
+    /// The street lights' glow and the ranger post's lantern under <paramref name="parent"/>; the glow
+    /// carries <see cref="NightHeadlights"/>, which puts beams on every wheeled vehicle when the scene starts.
     /// </summary>
-    public static void Build(World world, Entity parent, params Entity[] roots)
+    public static void Build(World world, Entity parent)
     {
         var glow = world.Spawn(StreetGlowName, parent);
         ModelKit.View(glow, streets.Value, Material()).CastsShadow = false;
+        glow.Add<NightHeadlights>();
         // The ranger post's lantern, the one light in the jungle.
         var lantern = world.Spawn("lantern glow", parent);
         var hut = Matrix4x4.CreateRotationY(20f * Angles.DegToRad) * Matrix4x4.CreateTranslation(CityAmbient.OutpostPosition + CityAmbient.HutOffset);
         var lamp = Vector3.Transform(new Vector3(1.4f, 2.3f, -1.75f), hut);
         ModelKit.View(lantern, new GlowShapes().Pool(lamp with { Y = 0.05f }, 5f, 5f, new ColorRgba(255, 196, 120, 130)).Build("lantern glow"), Material())
             .CastsShadow = false;
-        foreach (var root in roots) Headlights(root);
     }
 
     private static Material Material() => new("night glow") { Color = new ColorRgba(255, 255, 255, 254), Unlit = true };
@@ -71,7 +72,7 @@ public static class NightLights
         ModelKit.View(robot.World.Spawn(HeadLampName + " pool", robot), headPool.Value, Material()).CastsShadow = false;
     }
 
-    /// <summary>Beams on every wheeled vehicle at or under <paramref name="root"/> (once each).</summary>
+    /// <summary>Beams on <paramref name="root"/> when it is a wheeled vehicle, else on the wheeled vehicles under it (once each).</summary>
     public static void Headlights(Entity root)
     {
         if (root.Get<ProceduralAnimator>() is { Rig: AnimationRig.Wheeled } && root.FindChild(BeamsName) == null)
