@@ -18,7 +18,7 @@ public static class NightLights
 
     private static readonly ColorRgba Sodium = new(255, 204, 130, 150);
     private static readonly ColorRgba ConeLight = new(255, 214, 150, 40);
-    private static readonly ColorRgba Headlamp = new(255, 244, 214, 80);
+    private static readonly ColorRgba Headlamp = new(255, 244, 214, 42);
 
     private static readonly Lazy<Mesh> streets = new(() =>
     {
@@ -57,7 +57,7 @@ public static class NightLights
     public const string HeadLampName = "head lamp";
 
     private static readonly Lazy<Mesh> headBeam = new(() => new GlowShapes()
-        .Beam(new Vector3(0f, 0.2f, 0.25f), new Vector3(0f, -2.3f, 13f), Vector3.UnitX, 0.12f, 3f, 0.55f, Headlamp with { A = 60 }, 12)
+        .Beam(new Vector3(0f, 0.2f, 0.25f), new Vector3(0f, -2.3f, 13f), Vector3.UnitX, 0.12f, 3f, 0.55f, Headlamp with { A = 34 }, 12)
         .Build("head lamp beam"));
 
     private static readonly Lazy<Mesh> headPool = new(() => new GlowShapes()
@@ -87,7 +87,7 @@ public static class NightLights
                 var g = new GlowShapes();
                 foreach (float x in half > 0.3f ? new[] { -half, half } : new[] { 0f })
                     g.Beam(new Vector3(x, lampY, front), new Vector3(x * 2.5f, 0.4f, front + 15f), Vector3.UnitX, 0.18f, 3.2f, 0.4f, Headlamp, 12);
-                g.Pool(new Vector3(0f, 0.2f, front + 8f), 3.6f, 7.5f, Headlamp with { A = 90 });
+                g.Pool(new Vector3(0f, 0.2f, front + 8f), 3.6f, 7.5f, Headlamp with { A = 80 });
                 return g.Build(k);
             });
             var beams = root.World.Spawn(BeamsName, root);
