@@ -42,8 +42,10 @@ public static class HangarScene
         templates.SetActive(false);
 
         var pilot = PilotModel.Build(world, root);
-        pilot.Place.Position = new Vector3(0f, 0.05f, -8f);
-        pilot.Add(new RigidBody { Mass = 70f, FreezeRotation = true });
+        pilot.Place.Position = new Vector3(0f, 0f, -8f);
+        // Kinematic on the flat apron: the set's bounds, not the solver, keep him out of the walls.
+        pilot.Add(new RigidBody { Mass = 70f, IsKinematic = true, UseGravity = false });
+        pilot.Add(new HangarBounds { Set = root });
         pilot.Add(new CapsuleCollider { Radius = 0.35f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
         var walker = pilot.Add(new Human_Controller { moveSpeed = 1.6f, turnSpeed = 150f });
         pilot.Add(new PilotFootsteps { Audio = pilot.Add(new AudioSource { Volume = 0.25f }), Footsteps = SoundBank.FootstepLoop });

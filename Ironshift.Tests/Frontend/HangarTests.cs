@@ -64,6 +64,25 @@ public class HangarTests
     }
 
     [Fact]
+    public void A_pilot_running_at_the_robot_stops_in_front_of_it()
+    {
+        using var h = ScreenFixture.InGame(HangarScene.Name);
+        var robot = h.World.Find(RobotModel.Name)!;
+        h.Engine.Input.SetKey(Key.LeftShift, true);
+        h.Engine.Input.SetKey(Key.W, true);
+        float nearest = float.MaxValue;
+        for (int i = 0; i < 150; i++)
+        {
+            h.Frames(1);
+            var p = Pilot(h).Place.Position;
+            // Never inside the robot's box (0.8 m deep either side of it, plus the pilot's own room).
+            Assert.True(p.Z < robot.Place.Position.Z - 0.8f, $"the pilot went through the robot to z {p.Z}");
+            nearest = MathF.Min(nearest, robot.Place.Position.Z - p.Z);
+        }
+        Assert.InRange(nearest, 0.8f, 1.6f); // he did reach it
+    }
+
+    [Fact]
     public void The_fences_keep_a_running_pilot_on_the_apron()
     {
         using var h = ScreenFixture.InGame(HangarScene.Name);
