@@ -39,6 +39,14 @@ public static class HangarSet
             fan.Place.LocalPosition = new Vector3(-9f + i * 9f, HangarHeight + 0.6f, 2f);
             fan.FindChild(RooftopFanModel.Blades)!.Add(new FanRotate1 { speed = 8f + i, RotateAxis = FanRotate1.Axis.Y });
         }
+        // Cooling units on the ground by the east wall, their fans in plain view.
+        for (int i = 0; i < 2; i++)
+        {
+            var unit = RooftopFanModel.Build(world, root);
+            unit.Place.Position = HangarCentre + new Vector3(HangarWidth * 0.5f + 2.2f, 0f, -4f + i * 3f);
+            unit.Add(new BoxCollider { Center = new Vector3(0f, 0.5f, 0f), Size = new Vector3(2.2f, 1f, 2.2f) });
+            unit.FindChild(RooftopFanModel.Blades)!.Add(new FanRotate1 { speed = 7f + 2f * i, RotateAxis = FanRotate1.Axis.Y });
+        }
         Ticker(hangar);
         Lamps(hangar);
         Props(world, root);
