@@ -8,7 +8,7 @@ namespace Ironshift.Scenes.City;
 
 /// <summary>
 /// The city after dark: a pool of warm light under every street lamp with a faint cone from the lamp
-/// down, in one blended draw; headlight beams with a pool on the road ahead of every wheeled vehicle
+/// down, drawn blended square by square; headlight beams with a pool on the road ahead of every wheeled vehicle
 /// (enemy cars, traffic and the player's own car, truck and bike, templates included, so copies have them);
 /// and the robot's visor lamp.
 /// </summary>
@@ -20,17 +20,20 @@ public static class NightLights
     private static readonly ColorRgba ConeLight = new(255, 214, 150, 40);
     private static readonly ColorRgba Headlamp = new(255, 244, 214, 42);
 
-    private static readonly Lazy<Mesh> streets = new(() =>
+    /// <summary>Street light glow by city square (60 m), so the squares out of view are culled whole.</summary>
+    private static readonly Lazy<Mesh[]> streets = new(() =>
     {
-        var g = new GlowShapes();
+        var squares = new SortedDictionary<(int, int), GlowShapes>();
         foreach (var spot in CityLayout.LightSpots.Value)
         {
             var lamp = Vector3.Transform(StreetLight.LampPosition, spot);
+            var key = ((int)MathF.Floor(lamp.X / CityMap.Spacing), (int)MathF.Floor(lamp.Z / CityMap.Spacing));
+            if (!squares.TryGetValue(key, out var g)) squares[key] = g = new GlowShapes();
             var foot = lamp with { Y = 0.19f };
-            g.Pool(foot, 6.5f, 6.5f, Sodium);
-            g.Beam(lamp - new Vector3(0f, 0.05f, 0f), foot, Vector3.UnitX, 0.22f, 3.4f, 1f, ConeLight, 12);
+            g.Pool(foot, 6.5f, 6.5f, Sodium, 14);
+            g.Beam(lamp - new Vector3(0f, 0.05f, 0f), foot, Vector3.UnitX, 0.22f, 3.4f, 1f, ConeLight, 10);
         }
-        return g.Build("street light glow");
+        return squares.Select(kv => kv.Value.Build($"street light glow {kv.Key.Item1},{kv.Key.Item2}")).ToArray();
     });
 
     /// <summary>
@@ -40,8 +43,10 @@ public static class NightLights
     public static void Build(World world, Entity parent)
     {
         var glow = world.Spawn(StreetGlowName, parent);
-        ModelKit.View(glow, streets.Value, Material()).CastsShadow = false;
         glow.Add<NightHeadlights>();
+        var material = Material();
+        foreach (var mesh in streets.Value)
+            ModelKit.View(world.Spawn(mesh.Name, glow), mesh, material).CastsShadow = false;
         // The ranger post's lantern, the one light in the jungle.
         var lantern = world.Spawn("lantern glow", parent);
         var hut = Matrix4x4.CreateRotationY(20f * Angles.DegToRad) * Matrix4x4.CreateTranslation(CityAmbient.OutpostPosition + CityAmbient.HutOffset);
