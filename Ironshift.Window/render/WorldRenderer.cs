@@ -327,7 +327,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         var quad = meshes.Get(BlobShadows.Mesh).Parts[0];
         Rlgl.EnableVertexArray(quad.Vao);
         instances.Point(warmSlot);
-        foreach (var (program, blend) in new[] { (shader!, false), (shader!, true), (blobShader!, true), (blobShader!, false) })
+        foreach (var (program, blend) in new[] { (shader!, false), (shader!, true), (texturedShader!, false), (texturedShader!, true), (blobShader!, true), (blobShader!, false) })
         {
             if (blend) { Rlgl.EnableColorBlend(); Rlgl.SetBlendMode(BlendMode.Alpha); Rlgl.DisableDepthMask(); }
             else { Rlgl.DisableColorBlend(); Rlgl.EnableDepthMask(); }

@@ -31,7 +31,7 @@ public static class NightLights
             if (!squares.TryGetValue(key, out var g)) squares[key] = g = new GlowShapes();
             var foot = lamp with { Y = 0.19f };
             g.Pool(foot, 6.5f, 6.5f, Sodium, 14);
-            g.Beam(lamp - new Vector3(0f, 0.05f, 0f), foot, Vector3.UnitX, 0.22f, 3.4f, 1f, ConeLight, 10);
+            g.Beam(lamp - new Vector3(0f, 0.05f, 0f), foot, Vector3.UnitX, 0.2f, 2.6f, 1f, ConeLight, 10);
         }
         return squares.Select(kv => kv.Value.Build($"street light glow {kv.Key.Item1},{kv.Key.Item2}")).ToArray();
     });
@@ -61,19 +61,19 @@ public static class NightLights
 
     public const string HeadLampName = "head lamp";
 
-    private static readonly Lazy<Mesh> headBeam = new(() => new GlowShapes()
-        .Beam(new Vector3(0f, 0.2f, 0.25f), new Vector3(0f, -2.3f, 13f), Vector3.UnitX, 0.12f, 3f, 0.55f, Headlamp with { A = 34 }, 12)
-        .Build("head lamp beam"));
-
     private static readonly Lazy<Mesh> headPool = new(() => new GlowShapes()
-        .Pool(new Vector3(0f, 0.18f, 9f), 3.4f, 6f, Headlamp with { A = 80 })
+        .Pool(new Vector3(0f, 0.18f, 7f), 2.8f, 4.5f, Headlamp with { A = 90 }, 14)
         .Build("head lamp pool"));
 
-    /// <summary>A lamp in the robot's visor: a beam from its head and a pool on the ground ahead of its feet.</summary>
+    /// <summary>
+    /// A lamp in the robot's visor: its pool of light on the ground ahead of the feet. No beam: seen from the
+    /// follow camera it would fill half the screen with blending, the dearest thing the rasteriser does.
+    /// </summary>
     public static void HeadLamp(Entity robot, Entity head)
     {
         if (head.FindChild(HeadLampName) != null) return;
-        ModelKit.View(robot.World.Spawn(HeadLampName, head), headBeam.Value, Material()).CastsShadow = false;
+        ModelKit.View(robot.World.Spawn(HeadLampName, head), ModelKit.Cached("head lamp", b =>
+            b.Box(new Vector3(0f, 0.2f, 0.24f), new Vector3(0.12f, 0.06f, 0.02f), ModelColors.HeadLamp)), ModelKit.Glow("head lamp")).CastsShadow = false;
         ModelKit.View(robot.World.Spawn(HeadLampName + " pool", robot), headPool.Value, Material()).CastsShadow = false;
     }
 
