@@ -19,12 +19,12 @@ public class HumanControllerTests
         public readonly AnimationController Anim;
         public readonly Entity Body;
 
-        public Walker()
+        public Walker(bool kinematic = false)
         {
             PhysicsWorld.Install(H.Engine);
             Body = H.World.Spawn("pilot", new Vector3(0f, 1f, 0f));
             Anim = Body.Add<AnimationController>();
-            Body.Add(new RigidBody { UseGravity = false, FreezeRotation = true });
+            Body.Add(new RigidBody { UseGravity = false, FreezeRotation = true, IsKinematic = kinematic });
             Body.Add(new SphereCollider { Radius = 0.4f });
             Controller = Body.Add(new Human_Controller { moveSpeed = MoveSpeed, turnSpeed = TurnSpeed });
             H.Frames(1);
@@ -69,6 +69,19 @@ public class HumanControllerTests
         float moved = w.Advance(10);
         Assert.Equal(speed * Dt * 10, moved, 3);
         Assert.Equal((walk, running, back), w.Bools);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the hangar's pilot
+    public void Dynamic_and_kinematic_bodies_walk_and_run_alike(bool kinematic)
+    {
+        using var w = new Walker(kinematic);
+        w.Axes(0f, 1f);
+        Assert.Equal(2 * MoveSpeed * Dt * 10, w.Advance(10), 3);
+        w.Axes(0f, 0f);
+        w.Controller.pointerdownrun();
+        Assert.Equal(15f * Dt * 10, w.Advance(10), 3);
     }
 
     [Fact]
