@@ -80,7 +80,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
     {
         ArgumentNullException.ThrowIfNull(makeEngine);
         ArgumentNullException.ThrowIfNull(startScene);
-        var clock = new SystemClock();
+        // A recorded run steps time by a fixed frame, so the headless host can play the same frames again.
+        IClock clock = options.RecordPath != null ? new ManualClock(options.FrameTime) : new SystemClock();
         var log = new Log();
         // The engine is made while the window opens and fontconfig is asked: none of them needs the
         // others, and the window shows its backdrop at once instead of waiting for the first scene.
@@ -110,7 +111,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
             using var host = new WindowHost(engine, settings, finding.Result, prepared.Audio, log);
             running = host;
             var player = script == null ? null : new ScriptPlayer(script, engine, host);
-            long frames = host.Loop(options.Frames ?? long.MaxValue, player);
+            using var recorder = options.RecordPath == null ? null : new ScriptRecorder(options.RecordPath, engine.Seed, options.FrameTime, options.Scene);
+            long frames = host.Loop(options.Frames ?? long.MaxValue, player, recorder, clock as ManualClock);
             log.Info($"Window run ended after {frames} frames ({engine.Time.RealTime:F2} s).");
             if (settings.ReportStartup) StartupReport.PeakMemory(Console.Out);
             return player?.Failures > 0 ? 1 : 0;
@@ -169,7 +171,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         if (settings.ReportStartup) StartupReport.FirstFrame(Console.Out);
     }
 
-    private long Loop(long limit, ScriptPlayer? player)
+    private long Loop(long limit, ScriptPlayer? player, ScriptRecorder? recorder, ManualClock? fixedStep)
     {
         long frames = 0;
         while (frames < limit)
@@ -183,6 +185,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
             player?.RunDue(engine.Time.RealTime);
             if (engine.QuitRequested) break;
             BeforeFrame();
+            recorder?.Capture(engine.Time.RealTime, engine.Input);
+            fixedStep?.Advance();
             engine.Tick();
             Draw();
             frames++;

@@ -3,6 +3,7 @@ using Ironshift.Platform.Host;
 using Ironshift.Platform.Host.Script;
 using Ironshift.Platform.Kits.Joystick;
 using Ironshift.Platform.Logging;
+using Ironshift.Platform.Machine;
 using Ironshift.Window;
 
 namespace Ironshift;
@@ -13,7 +14,7 @@ public static class Program
     {
         if (!CommandLine.TryParse(args, out var options, out var error))
         {
-            Console.Error.WriteLine($"Ironshift: {error}");
+            Console.Error.WriteLine($"Ironshift: {PrintableText.Printable(error)}");
             Console.Error.WriteLine(CommandLine.Usage);
             return 2;
         }
@@ -22,25 +23,34 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (!DataFolders.TryUserDataFolder(options.DataDir, out _, out var folderError)) return Refuse(folderError);
+        if (options.RecordPath != null && !ScriptRecorder.CanWrite(options.RecordPath, out var recordError)) return Refuse(recordError);
+        if (options.RecordPath != null && options.Headless) return Refuse("--record records a window run's input; leave out --headless");
         // Kits add their script actions before the script is checked.
         JoystickKit.RegisterScriptActions();
         RunScript? script = null;
         if (options.ScriptPath != null)
         {
             try { script = RunScript.Load(options.ScriptPath); }
-            catch (ScriptError e)
+            catch (ScriptError e) { return Refuse($"bad script '{options.ScriptPath}', {e.Message}"); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"Ironshift: bad script '{options.ScriptPath}', {e.Message}");
-                return 2;
+                string why = Directory.Exists(options.ScriptPath) ? "it is a folder" : e.Message;
+                return Refuse($"cannot read script '{options.ScriptPath}': {why}");
             }
-            catch (IOException e)
-            {
-                Console.Error.WriteLine($"Ironshift: cannot read script '{options.ScriptPath}': {e.Message}");
-                return 2;
-            }
+            // A recorded script names the seed and frame time it was played with.
+            options.Seed ??= script.Seed;
+            options.Scene ??= script.Scene;
+            if (!options.FrameTimeGiven && script.FrameTime is double dt) options.FrameTime = dt;
         }
         return options.Headless ? RunHeadless(options, script) : WindowHost.Run(options, script,
             (clock, log) => GameBoot.CreateEngine(options, clock, log), engine => GameBoot.StartScene(engine, options));
+    }
+
+    private static int Refuse(string reason)
+    {
+        Console.Error.WriteLine($"Ironshift: {PrintableText.Printable(reason)}");
+        return 2;
     }
 
     private static int RunHeadless(HostOptions options, RunScript? script)

@@ -67,8 +67,9 @@ public sealed class CityModesTests
     {
         using var h = Open(mode);
         Assert.Equal(lit, h.World.Find(NightLights.StreetGlowName) != null);
-        var vehicles = h.World.Entities.Where(e => e.Get<ProceduralAnimator>() is { Rig: AnimationRig.Wheeled }).ToList();
-        Assert.NotEmpty(vehicles);
+        var vehicles = h.World.Entities.Where(NightLights.IsVehicle).ToList();
+        // At least the player's own car (or truck) and bike.
+        Assert.True(vehicles.Count >= 2, $"{vehicles.Count} vehicles");
         Assert.All(vehicles, v => Assert.Equal(lit, v.FindChild(NightLights.BeamsName) != null));
         Assert.Equal(lit, h.World.Find(RobotModel.Name)!.FindDescendant(NightLights.HeadLampName) != null);
 

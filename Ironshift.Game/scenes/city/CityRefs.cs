@@ -1,5 +1,6 @@
 using Ironshift.Mission;
 using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits.Driving;
 using Ironshift.Platform.Media;
 using Ironshift.Player;
 
@@ -19,8 +20,6 @@ public sealed class CityRefs
     public World World { get; }
     /// <summary>Dusk or night: lit windows, lamps on.</summary>
     public bool Night { get; }
-    /// <summary>The play mode ("mode_select") the scene was built for.</summary>
-    public int Mode { get; init; }
     /// <summary>The inactive parent of every template.</summary>
     public Entity Templates { get; }
 
@@ -32,7 +31,13 @@ public sealed class CityRefs
     public Entity RocketBlast = null!;
     public Entity BigExplosion = null!;
 
+    /// <summary>The play mode ("mode_select").</summary>
+    public int Mode;
+
     public Entity Rig = null!;
+    /// <summary>The road vehicle's (car's or truck's) and the bike's controllers.</summary>
+    public RoadVehicleController RoadDrive = null!;
+    public MotorbikeController? BikeDrive;
     public RoboTransformControler_KX71 Robo = null!;
     public WeaponController Weapons = null!;
     public Entity Robot = null!;

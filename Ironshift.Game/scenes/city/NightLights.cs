@@ -24,7 +24,7 @@ public static class NightLights
     private static readonly Lazy<Mesh[]> streets = new(() =>
     {
         var squares = new SortedDictionary<(int, int), GlowShapes>();
-        foreach (var spot in CityLayout.LightSpots.Value)
+        foreach (var spot in CityLayout.LightPlacements.Value)
         {
             var lamp = Vector3.Transform(StreetLight.LampPosition, spot);
             var key = ((int)MathF.Floor(lamp.X / CityMap.Spacing), (int)MathF.Floor(lamp.Z / CityMap.Spacing));
@@ -77,10 +77,18 @@ public static class NightLights
         ModelKit.View(robot.World.Spawn(HeadLampName + " pool", robot), headPool.Value, Material()).CastsShadow = false;
     }
 
+    /// <summary>
+    /// A model root on wheels: cars, trucks and bikes, whether their wheels turn by the model's animation
+    /// or, for the player's own, by the driving kit.
+    /// </summary>
+    public static bool IsVehicle(Entity e) =>
+        e.Get<ProceduralAnimator>() is { Rig: AnimationRig.Wheeled or AnimationRig.None }
+        && (e.FindDescendant(PartNames.WheelFrontLeft) != null || e.FindDescendant(PartNames.WheelFront) != null);
+
     /// <summary>Beams on <paramref name="root"/> when it is a wheeled vehicle, else on the wheeled vehicles under it (once each).</summary>
     public static void Headlights(Entity root)
     {
-        if (root.Get<ProceduralAnimator>() is { Rig: AnimationRig.Wheeled } && root.FindChild(BeamsName) == null)
+        if (IsVehicle(root) && root.FindChild(BeamsName) == null)
         {
             var box = ModelExtents.Measure(root);
             float lampY = box.Min.Y + box.Size.Y * 0.42f;
