@@ -4,6 +4,8 @@ using Ironshift.Platform.Host.Script;
 using Ironshift.Platform.Kits.Joystick;
 using Ironshift.Platform.Logging;
 using Ironshift.Platform.Machine;
+using Ironshift.Scenes.Art;
+using Ironshift.Scenes.Sounds;
 using Ironshift.Window;
 
 namespace Ironshift;
@@ -43,6 +45,7 @@ public static class Program
             options.Scene ??= script.Scene;
             if (!options.FrameTimeGiven && script.FrameTime is double dt) options.FrameTime = dt;
         }
+        if (!options.Headless) PrepareWindowRun();
         return options.Headless ? RunHeadless(options, script) : WindowHost.Run(options, script,
             (clock, log) => GameBoot.CreateEngine(options, clock, log), engine => GameBoot.StartScene(engine, options));
     }
@@ -51,6 +54,22 @@ public static class Program
     {
         Console.Error.WriteLine($"Ironshift: {PrintableText.Printable(reason)}");
         return 2;
+    }
+
+    /// <summary>
+    /// Before a window run: the menu's pictures and sounds and the first screens' code are made and compiled
+    /// on workers while the window opens and the first scene is built (the benchmarks start the same way).
+    /// </summary>
+    public static void PrepareWindowRun()
+    {
+        _ = MenuArt.Prepare();
+        _ = Task.Run(() => SoundBank.MenuMusic);
+        // The level list's typing sound and the buttons' click, made before the player gets there.
+        _ = Task.Run(() => (SoundBank.TypingLoop, SoundBank.Click));
+        // The first screens' code is compiled on workers while the window opens, not frame by frame as it is first called.
+        _ = Task.Run(() => CodeWarmer.Warm(typeof(GameBoot).Assembly, "Ironshift.Frontend", "Ironshift.Services", "Ironshift.Scenes.UI"));
+        _ = Task.Run(() => CodeWarmer.Warm(typeof(Engine).Assembly, "Ironshift.Platform.UI", "Ironshift.Platform.Kits.Ads", "Ironshift.Platform.Stage"));
+        _ = Task.Run(() => CodeWarmer.Warm(typeof(WindowHost).Assembly, "Ironshift.Window"));
     }
 
     private static int RunHeadless(HostOptions options, RunScript? script)

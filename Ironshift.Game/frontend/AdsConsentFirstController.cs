@@ -109,16 +109,18 @@ public class AdsConsentFirstController : Script
             if (showConsentWhenLoaded) ShowPlainConsent();
             yield break;
         }
-        try
-        {
-            PictureDecoder.LoadInto(texture, request.Bytes);
-        }
-        catch (InvalidDataException ex)
+        // Decoded off the frame thread, like the read: the first screen keeps its frames short.
+        var bytes = request.Bytes;
+        var decoding = Engine.Work.Run(() => PictureDecoder.Decode(bytes));
+        yield return Wait.Until(() => decoding.IsCompleted);
+        if (decoding.Exception?.InnerException is InvalidDataException ex)
         {
             Log.Error($"filenotfound {address}: {ex.Message}");
             if (showConsentWhenLoaded) ShowPlainConsent();
             yield break;
         }
+        var (width, height, pixels) = decoding.Result;
+        texture.Replace(width, height, pixels);
         var image = target.Get<UIImage>();
         if (image == null) yield break;
         image.Enabled = true;

@@ -55,6 +55,9 @@ public sealed class PhysicsWorld : IStepSystem, IDisposable
 
     internal BodyTable Table { get; }
 
+    /// <summary>The Jitter2 world underneath (the benchmark copies its bodies into a bare one).</summary>
+    internal JWorld Jitter => jitter;
+
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
     /// <summary>Rigid bodies and static colliders in the world now (colliders that went live since the last step count once built).</summary>

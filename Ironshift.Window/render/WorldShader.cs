@@ -27,7 +27,7 @@ internal sealed class WorldShader : IDisposable
 
     public static WorldShader? LoadMeshes(Log log) => Load("world", ShaderSources.WorldVertex, ShaderSources.WorldFragment, log);
 
-    public static WorldShader? LoadBatches(Log log) => Load("batch", ShaderSources.BatchVertex, ShaderSources.WorldFragment, log);
+    public static WorldShader? LoadBatches(Log log) => Load("batch", ShaderSources.BatchVertex, ShaderSources.BatchFragment, log);
 
     /// <summary>The meshes' program with the material's texture (see <see cref="ShaderSources.TexturedFragment"/>).</summary>
     public static WorldShader? LoadTextured(Log log) => Load("textured", ShaderSources.WorldVertex, ShaderSources.TexturedFragment, log);
