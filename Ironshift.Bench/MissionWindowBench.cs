@@ -6,6 +6,7 @@ using Ironshift.Platform.Host;
 using Ironshift.Platform.Host.Script;
 using Ironshift.Platform.Kits.Joystick;
 using Ironshift.Platform.Logging;
+using Ironshift.Platform.Store;
 using Ironshift.Scenes.Models;
 using Ironshift.State;
 using Ironshift.Window;
@@ -163,6 +164,9 @@ public static class MissionWindowBench
         // IRONSHIFT_BENCH_FAR_PIXELS=N tries another far-detail limit (pixels) for comparisons.
         float? farPixels = float.TryParse(Environment.GetEnvironmentVariable("IRONSHIFT_BENCH_FAR_PIXELS"), NumberStyles.Float, CultureInfo.InvariantCulture, out var fp) ? fp : null;
         var options = new HostOptions { Scene = SceneNames.MissionScene, DataDir = BenchLaunch.TempFolder("ironshift-missionbench-"), Width = c.Width, Height = c.Height };
+        // IRONSHIFT_BENCH_MISSION_MODE picks the play mode (2 and 3 light the city after dark).
+        if (int.TryParse(Environment.GetEnvironmentVariable("IRONSHIFT_BENCH_MISSION_MODE"), out int mode))
+            using (var store = SettingsStore.OpenIn(options.DataDir, new Log { Echo = false })) store.SetInt(SettingKeys.ModeSelect, mode);
         JoystickKit.RegisterScriptActions();
         Ironshift.Program.PrepareWindowRun();
         bool fight = c.Label == FightLabel;
