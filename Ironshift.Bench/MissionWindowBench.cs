@@ -169,6 +169,7 @@ public static class MissionWindowBench
         var settings = new WindowSettings
         {
             VSync = false,
+            Capped = false,
             Audio = false,
             AfterFrame = (engine, _) =>
             {

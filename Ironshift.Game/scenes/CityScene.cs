@@ -42,6 +42,9 @@ public static class CityScene
         var mission = world.Spawn("Mission");
         mission.Add<Takingvalues>();
         CityLevels.Build(refs, mission);
+        CityHazards.Spawners(refs);
+        CityHazards.FailZones(world);
+        CityTraffic.Build(refs);
         CityPlayerRig.Build(refs);
         var start = CityLevels.StartOf(level, mode);
         refs.Robot.Place.Position = start.Position;
@@ -49,9 +52,15 @@ public static class CityScene
         CityCamera.Build(refs, day, dusk, night);
         CityAmbient.Build(refs, environment);
 
-        var canvas = CityHud.Build(refs);
-        CityPanels.Build(refs, canvas, level, mode);
-        var skip = UiKit.Button(canvas, "Skip", "SKIP", UiKit.Anchored(1f, 1f, 140, 56, -24, -24), Theme.Button);
+        CityHud.Build(refs);
+        CityPlayerRig.Health(refs, refs.Robo.healthBar!);
+        // Inside the play controls, so it shows and hides with them (not over the briefing or an outcome).
+        CombatHudBuilder.Build(refs, refs.Dialogs.GameControls!, refs.Aim);
+        // The panels take the keyboard and gamepad focus; the HUD under them never does (its keys steer).
+        var panels = UiKit.Canvas(world, "Panels", order: 6);
+        CityPanels.Build(refs, panels, level, mode);
+        world.Spawn("Play Frame Rate").Add<PlayFrameRate>();
+        var skip = UiKit.Button(panels, "Skip", "SKIP", UiKit.Anchored(1f, 1f, 140, 56, -24, -24), Theme.Button);
         skip.Entity.SetActive(false);
         var statement = refs.Dialogs.DialogMission!.FindDescendant("Message")!.Get<UIText>()!;
         CityCamera.Opening(refs, skip.Entity, statement);

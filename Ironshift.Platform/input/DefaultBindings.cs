@@ -24,6 +24,8 @@ internal static class DefaultBindings
         InputAction.Pause => [Keys(Key.P), Pad(PadButton.Start)],
         InputAction.Mute => [Keys(Key.M)],
         InputAction.FullScreen => [Keys(Key.F11)],
+        InputAction.Settings => [Keys(Key.O)],
+        InputAction.Controls => [Keys(Key.F1)],
         InputAction.Robot => [Keys(Key.Digit1)],
         InputAction.Car => [Keys(Key.Digit2)],
         InputAction.Bike => [Keys(Key.Digit3)],
@@ -44,7 +46,8 @@ internal static class DefaultBindings
     {
         InputAction.Confirm or InputAction.FocusNext or InputAction.FocusPrevious or InputAction.NavigateUp
             or InputAction.NavigateDown or InputAction.NavigateLeft or InputAction.NavigateRight => InputContext.Menu,
-        InputAction.Back or InputAction.Pause or InputAction.Mute or InputAction.FullScreen => InputContext.Everywhere,
+        InputAction.Back or InputAction.Pause or InputAction.Mute or InputAction.FullScreen or InputAction.Controls => InputContext.Everywhere,
+        InputAction.Settings => InputContext.Menu,
         _ => InputContext.Play,
     };
 

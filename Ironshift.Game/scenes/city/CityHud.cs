@@ -33,6 +33,9 @@ public static class CityHud
         var dialogs = refs.Dialogs;
         var timer = refs.Timer;
         var canvas = UiKit.Canvas(world, "HUD", order: 5);
+        var hud = canvas.Get<Canvas>()!;
+        hud.Navigable = false;
+        hud.FollowsUIScale = true;
 
         // Top left: what to do, which level, how much health.
         var info = UiKit.Panel(canvas, "Mission Info", UiKit.Anchored(0f, 0f, 340, 112, 20, 16), Plate);
@@ -57,7 +60,8 @@ public static class CityHud
         var pause = UiKit.Button(canvas, "Pause", null, UiKit.Anchored(1f, 0f, 64, 64, -20, 16), Round);
         UiKit.Picture(pause.Entity, "Pause Icon", new UIRect().Fill(10, 10, 10, 10), CityIcons.PauseIcon);
         pause.Bind(timer, nameof(Mission.TimeController.Pasue));
-        pause.Entity.Add(new ActionButton { Action = InputAction.Pause });
+        // The pause action is the dialogs' (it pauses and resumes), not this button's.
+        KeyHint.On(pause, InputAction.Pause);
         dialogs.btn_Paused = pause.Entity;
         timer.buttonPaused = pause.Entity;
         robo.map = Minimap(canvas, robo);
@@ -66,6 +70,7 @@ public static class CityHud
         zoom.Entity.Add(new AudioSource());
         zoom.Bind(zoom.Entity.Add(new ZoomToggle { clickSound = SoundBank.Click }), nameof(ZoomToggle.zoom));
         zoom.Entity.Add(new ActionButton { Action = InputAction.Zoom });
+        KeyHint.On(zoom, InputAction.Zoom);
         dialogs.zoomSprite = zoom.Entity;
         timer.zoomSprite = zoom.Entity;
 
@@ -114,6 +119,7 @@ public static class CityHud
         hold.Bind(weapons, nameof(WeaponController.onfireweapon));
         hold.Pressed += robo.onfirewithweaponsystem;
         robo.fireBt = fire.Entity;
+        KeyHint.On(fire, InputAction.Fire);
 
         var carFire = UiKit.Button(controls, "Fire Car", null, UiKit.Anchored(1f, 1f, 150, 150, -40, -40), ColorRgba.FromHex(0xC8402E, 230));
         Roundish(carFire, 75f);
@@ -131,6 +137,7 @@ public static class CityHud
         rocket.Bind(robo, nameof(RoboTransformControler_KX71.onfire));
         rocket.Entity.Add(new ActionButton { Action = InputAction.Rocket });
         robo.rocketBt = rocket.Entity;
+        KeyHint.On(rocket, InputAction.Rocket);
 
         var weapon = UiKit.Button(controls, "Weapon", null, UiKit.Anchored(1f, 1f, 96, 96, -40, -214), Round);
         Roundish(weapon, 48f);
@@ -139,6 +146,7 @@ public static class CityHud
         weapon.Bind(weapons, nameof(WeaponController.changeweaponsystem));
         weapon.Entity.Add(new ActionButton { Action = InputAction.NextWeapon });
         weapons.weaponsbuttons = icon;
+        KeyHint.On(weapon, InputAction.NextWeapon);
         var name = UiKit.Label(controls, "Weapon Name", "", UiKit.Anchored(1f, 1f, 160, 26, -8, -316), Theme.SmallSize, color: Theme.Accent, bold: true);
         controls.Add(new WeaponLabel { weapons = weapons, text = name, names = CityWeapons.Tunings.Select(s => s.Name.ToUpperInvariant()).ToArray() });
 
