@@ -36,6 +36,7 @@ internal static class DefaultBindings
         InputAction.FlyDown => [Keys(Key.C), Pad(PadButton.LeftTrigger)],
         InputAction.Run => [Keys(Key.LeftShift), Pad(PadButton.LeftBumper)],
         InputAction.Handbrake => [Keys(Key.X), Pad(PadButton.X)],
+        InputAction.Boost => [Keys(Key.N), Pad(PadButton.DpadDown)],
         _ => [],
     };
 

@@ -14,5 +14,7 @@ public enum InputAction
     Robot, Car, Bike, Helicopter, Plane, Lion, FlyUp, FlyDown, Run,
     /// <summary>The road vehicle's handbrake (the throttle, brake and steering are the play axes).</summary>
     Handbrake,
+    /// <summary>The road vehicle's nitro, while held and charged.</summary>
+    Boost,
     Settings, Controls,
 }

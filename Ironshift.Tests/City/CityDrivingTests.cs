@@ -16,7 +16,7 @@ namespace Ironshift.Tests.City;
 public sealed class CityDrivingTests
 {
     /// <summary>The mission started and the road vehicle brought in where the robot stood, as the transformation does.</summary>
-    private static RoadVehicleController Drive(CityRig rig)
+    internal static RoadVehicleController Drive(CityRig rig)
     {
         rig.H.Frames(2);
         rig.Button("Start").Press();

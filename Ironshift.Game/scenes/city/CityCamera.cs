@@ -40,6 +40,7 @@ public static class CityCamera
             skythree = night,
         });
         camera.Add(new HealthOffer { dialogs = refs.Dialogs });
+        camera.Add(new NitroOffer { dialogs = refs.Dialogs });
         camera.Add(new SkyMood
         {
             skies = [day, dusk, night],

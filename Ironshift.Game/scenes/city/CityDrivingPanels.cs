@@ -10,7 +10,8 @@ namespace Ironshift.Scenes.City;
 /// <summary>
 /// The road vehicle's and the bike's on-screen control panels (the transformation controller's
 /// "playercanvas" 0 and 1): steering arrows at the bottom left, where the stick is when walking, and the
-/// brake and accelerator left of the fire buttons. Each button is held with the pointer; the play keys
+/// brake and accelerator left of the fire buttons, and on the road vehicle's the NITRO button above the
+/// accelerator with its charge. Each button is held with the pointer; the play keys
 /// and the gamepad's left stick drive the same controls (the keys are shown under each button).
 /// </summary>
 public static class CityDrivingPanels
@@ -19,9 +20,17 @@ public static class CityDrivingPanels
 
     public static Entity Car(Entity canvas, RoadVehicleController vehicle)
     {
-        var panel = Build(canvas, "Car Controls");
-        vehicle.Panel = panel.Get<DrivingPanel>();
-        return panel;
+        var group = Build(canvas, "Car Controls");
+        var panel = group.Get<DrivingPanel>()!;
+        vehicle.Panel = panel;
+        panel.Boost = Hold(group, "Nitro", null, "N", UiKit.Anchored(1f, 1f, 150, 84, -319, -206), NitroBlue);
+        var b = panel.Boost.Entity;
+        UiKit.Label(b, "Title", "NITRO", UiKit.Anchored(0.5f, 0f, 140, 30, 0, 6), 22f, bold: true);
+        var bar = UiKit.Bar(b, "Charge", UiKit.Anchored(0.5f, 0f, 120, 10, 0, 38), NitroGlow);
+        bar.Value = 1f;
+        var amount = UiKit.Label(b, "Amount", "100%", UiKit.Anchored(0.5f, 0f, 140, 20, 0, 50), 15f, color: Theme.Text, bold: true);
+        group.Add(new NitroGauge { Road = vehicle, Bar = bar, Label = amount });
+        return group;
     }
 
     /// <summary>The bike's panel; a mission with the lion in the bike's slot still has it, driving nothing.</summary>
@@ -46,12 +55,18 @@ public static class CityDrivingPanels
         return group;
     }
 
-    private static HoldButton Hold(Entity parent, string name, Sprite icon, string keys, UIRect rect, ColorRgba color)
+    private static readonly ColorRgba NitroBlue = ColorRgba.FromHex(0x1F6FD1, 220);
+    private static readonly ColorRgba NitroGlow = ColorRgba.FromHex(0x8FE3FF);
+
+    private static HoldButton Hold(Entity parent, string name, Sprite? icon, string keys, UIRect rect, ColorRgba color)
     {
         var b = UiKit.Button(parent, name, null, rect, color);
         b.Entity.Get<UIImage>()!.CornerRadius = 26f;
-        var picture = UiKit.Picture(b.Entity, "Icon", new UIRect().Fill(22, 18, 22, 30), icon, preserveAspect: true);
-        picture.Get<UIImage>()!.BlocksPointer = false;
+        if (icon != null)
+        {
+            var picture = UiKit.Picture(b.Entity, "Icon", new UIRect().Fill(22, 18, 22, 30), icon, preserveAspect: true);
+            picture.Get<UIImage>()!.BlocksPointer = false;
+        }
         UiKit.Label(b.Entity, "Keys", keys, UiKit.Anchored(0.5f, 1f, 110, 24, 0, -4), 15f, color: Theme.TextMuted, bold: true);
         return b.Entity.Add(new HoldButton());
     }

@@ -66,8 +66,12 @@ public static class CityPanels
             ("Restart", Theme.Button, nameof(GameDialogs_KX71.Btn_Restart)),
             ("Home", Theme.Button, nameof(GameDialogs_KX71.Btn_Main)));
         PauseExtras(d.paused);
-        d.DiagetHealth = HealthOffer(canvas, d);
-        d.GetMoreNitros = Offer(canvas, "GetMoreNitros", "Out of nitro!", "Refill the nitro and race on?", d, nameof(GameDialogs_KX71.Nitrocross));
+        d.DiagetHealth = RewardPanel(canvas, "DiagetHealth", "Critical damage!", Theme.Danger,
+            "Watch a short video to repair your robot fully and fight on. Close to give up the mission.", "WATCH VIDEO  +HP",
+            d, nameof(GameDialogs_KX71.cross));
+        d.GetMoreNitros = RewardPanel(canvas, "GetMoreNitros", "Out of nitro!", Theme.Accent,
+            "Watch a short video to fill the nitro and race on. Close to drive on without it.", "WATCH VIDEO  +NITRO",
+            d, nameof(GameDialogs_KX71.Nitrocross));
     }
 
     /// <summary>Settings and the controls card, reachable from the pause panel.</summary>
@@ -146,22 +150,17 @@ public static class CityPanels
         return dim;
     }
 
-    /// <summary>The repair offer: a rewarded video repairs the body (the offer script resumes the game); the close button gives up.</summary>
-    private static Entity HealthOffer(Entity canvas, GameDialogs_KX71 d)
+    /// <summary>
+    /// An offer sold for a rewarded video: its button asks for the video (the offer script grants the reward
+    /// and resumes the game), the close button says no.
+    /// </summary>
+    private static Entity RewardPanel(Entity canvas, string name, string title, ColorRgba accent, string message, string watch,
+        GameDialogs_KX71 d, string close)
     {
-        var dim = Dialog(canvas, "DiagetHealth", "Critical damage!", Theme.Danger,
-            "Watch a short video to repair your robot fully and fight on. Close to give up the mission.", out var card);
+        var dim = Dialog(canvas, name, title, accent, message, out var card);
         var reward = dim.Add(new MyReward());
-        var watch = UiKit.Button(card, "Watch Video", "WATCH VIDEO  +HP", UiKit.Anchored(0.5f, 1f, 340, 72, 0, -30), Theme.ButtonPrimary);
-        watch.Bind(reward, nameof(MyReward.OnShowRewardedVideo));
-        UiKit.Button(card, "Close", "X", UiKit.Anchored(1f, 0f, 56, 56, -14, 14), Theme.Danger).Bind(d, nameof(GameDialogs_KX71.cross));
-        return dim;
-    }
-
-    private static Entity Offer(Entity canvas, string name, string title, string message, GameDialogs_KX71 d, string close)
-    {
-        var dim = Dialog(canvas, name, title, Theme.Accent, message, out var card);
-        UiKit.Button(card, "Continue", "CONTINUE", UiKit.Anchored(0.5f, 1f, 260, 72, 0, -30), Theme.ButtonPrimary).Bind(d, nameof(GameDialogs_KX71.GameResume));
+        UiKit.Button(card, "Watch Video", watch, UiKit.Anchored(0.5f, 1f, 340, 72, 0, -30), Theme.ButtonPrimary)
+            .Bind(reward, nameof(MyReward.OnShowRewardedVideo));
         UiKit.Button(card, "Close", "X", UiKit.Anchored(1f, 0f, 56, 56, -14, 14), Theme.Danger).Bind(d, close);
         return dim;
     }

@@ -62,6 +62,8 @@ public static class CityVehicles
         var squeal = e.Add(new AudioSource { Clip = SoundBank.SkidLoop, Loop = true, Volume = 0f });
         e.Add(new TyreSqueal { Audio = squeal, Road = road });
         e.Add(new BrakeLamps { Lamps = BrakeLampsOn(chassis, truck), Road = road });
+        var jet = e.Add(new AudioSource { Clip = SoundBank.NitroLoop, Loop = true, Volume = 0.55f });
+        e.Add(new NitroFlame { Flame = NitroFlameOn(chassis, truck), Audio = jet, Road = road });
         e.Add(new CrashThud { Audio = e.Add(new AudioSource { Volume = 0.8f }), Clip = SoundBank.Hit });
         return road;
     }
@@ -106,6 +108,30 @@ public static class CityVehicles
         return view;
     }
 
+    /// <summary>Two jets of flame out of the exhausts, pointing back; hidden until the nitro burns.</summary>
+    private static Entity NitroFlameOn(Entity chassis, bool truck)
+    {
+        var (x, y, z) = truck ? (0.62f, 0.55f, -4.05f) : (0.42f, 0.32f, -2.36f);
+        var mesh = ModelKit.Cached("nitro flame", b =>
+        {
+            // Cones stand tip up: laid back along -Z with the base at the pipe, an outer glow round a hot core.
+            var back = Matrix4x4.CreateRotationX(-MathF.PI / 2f);
+            b.Cone(0.16f, 0.9f, 10, NitroOuter, back * Matrix4x4.CreateTranslation(0f, 0f, -0.45f));
+            b.Cone(0.08f, 0.55f, 8, NitroCore, back * Matrix4x4.CreateTranslation(0f, 0f, -0.3f));
+        });
+        var flame = chassis.World.Spawn("nitro flame", chassis);
+        flame.Place.LocalPosition = new Vector3(0f, y, z);
+        foreach (float side in new[] { -x, x })
+        {
+            var jet = ModelKit.Part(flame, "jet", new Vector3(side, 0f, 0f), mesh, ModelKit.Glow("nitro flame"));
+            jet.Get<MeshView>()!.CastsShadow = false;
+        }
+        flame.SetActive(false);
+        return flame;
+    }
+
+    private static readonly ColorRgba NitroOuter = ColorRgba.FromHex(0x3C8CFF);
+    private static readonly ColorRgba NitroCore = ColorRgba.FromHex(0xE8F6FF);
     private static readonly ColorRgba BrakeRed = ColorRgba.FromHex(0xFF3A2E);
 
     private static EngineHum Hum(Entity e)

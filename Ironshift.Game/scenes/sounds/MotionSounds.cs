@@ -83,6 +83,30 @@ internal static class MotionSounds
         return SampleOps.FinishLoop(x);
     }
 
+    /// <summary>
+    /// One second of nitro burning: a roaring jet of band-passed noise over a low growl that pulses a
+    /// little. Whole cycles and circular filters, so the loop has no seam.
+    /// </summary>
+    public static float[] NitroLoop()
+    {
+        var n = new NoiseSource(251);
+        var x = SampleOps.New(1.0);
+        var roar = new float[x.Length];
+        for (int i = 0; i < roar.Length; i++) roar[i] = n.Next();
+        CircularLowPass(roar, 2400f);
+        var low = (float[])roar.Clone();
+        CircularLowPass(low, 300f);
+        for (int i = 0; i < x.Length; i++)
+        {
+            double u = i / (double)x.Length;
+            float pulse = 0.85f + 0.15f * Osc.Sine(12 * u);
+            float growl = 0.35f * Osc.Sine(70 * u) + 0.2f * Osc.Sine(140 * u + 0.3 * Math.Sin(2 * Math.PI * 3 * u));
+            x[i] = ((roar[i] - low[i]) * 1.6f + growl) * pulse;
+        }
+        SampleOps.SoftClip(x, 1.4f);
+        return SampleOps.FinishLoop(x);
+    }
+
     /// <summary>Servo whirr rising in pitch, a ratchet speeding up, two locking clanks and a hiss.</summary>
     public static float[] Transform()
     {

@@ -24,6 +24,7 @@ public static class SoundSynth
     public static AudioClip FootstepLoop() => Clip(nameof(FootstepLoop), MotionSounds.FootstepLoop());
     public static AudioClip EngineLoop() => Clip(nameof(EngineLoop), MotionSounds.EngineLoop());
     public static AudioClip SkidLoop() => Clip(nameof(SkidLoop), MotionSounds.SkidLoop());
+    public static AudioClip NitroLoop() => Clip(nameof(NitroLoop), MotionSounds.NitroLoop());
     public static AudioClip Transform() => Clip(nameof(Transform), MotionSounds.Transform());
     public static AudioClip Success() => Clip(nameof(Success), UiSounds.Success());
     public static AudioClip Failure() => Clip(nameof(Failure), UiSounds.Failure());
@@ -44,7 +45,7 @@ public static class SoundSynth
     public static IReadOnlyList<Func<AudioClip>> All { get; } = new Func<AudioClip>[]
     {
         Click, Typing, TypingLoop, MenuMusic, MissionLoop, Explosion, RocketLaunch, GunShot, Hit,
-        Footstep, FootstepLoop, EngineLoop, SkidLoop, Transform, Success, Failure, Countdown, AdChime,
+        Footstep, FootstepLoop, EngineLoop, SkidLoop, NitroLoop, Transform, Success, Failure, Countdown, AdChime,
         EnemyShot, TankShot, WindUp, Growl, Bite, Crash, EnemyAlert, HitTick, Hurt, LowHealth,
     };
 

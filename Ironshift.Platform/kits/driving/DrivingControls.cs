@@ -6,7 +6,7 @@ namespace Ironshift.Platform.Kits.Driving;
 /// <summary>
 /// The one place the driving kits read the player: the play axes (forward is the throttle, back the
 /// brake and then reverse, turn the steering; keys, or the gamepad's left stick as far as it leans), the
-/// handbrake action, and the shown control panel's buttons. Which keys and buttons those are is the
+/// handbrake and boost actions, and the shown control panel's buttons. Which keys and buttons those are is the
 /// binding table's business.
 /// </summary>
 public static class DrivingControls
@@ -20,14 +20,16 @@ public static class DrivingControls
         float steer = actions.Axis(InputAxis.Turn, StickDeadZone);
         float go = MathF.Max(0f, move), stop = MathF.Max(0f, -move);
         bool handbrake = actions.IsDown(InputAction.Handbrake);
+        bool boost = actions.IsDown(InputAction.Boost);
         if (panel != null && panel.Entity.ActiveInHierarchy)
         {
             if (DrivingPanel.Held(panel.Left)) steer -= 1f;
             if (DrivingPanel.Held(panel.Right)) steer += 1f;
             if (DrivingPanel.Held(panel.Accelerate)) go = 1f;
             if (DrivingPanel.Held(panel.Brake)) stop = 1f;
+            if (DrivingPanel.Held(panel.Boost)) boost = true;
         }
-        return new DriveInput(Math.Clamp(go, 0f, 1f), Math.Clamp(stop, 0f, 1f), Math.Clamp(steer, -1f, 1f), handbrake);
+        return new DriveInput(Math.Clamp(go, 0f, 1f), Math.Clamp(stop, 0f, 1f), Math.Clamp(steer, -1f, 1f), handbrake, boost);
     }
 
     /// <summary>Eases <paramref name="value"/> towards <paramref name="target"/> by at most <paramref name="step"/>.</summary>

@@ -13,6 +13,7 @@ public sealed class DrivingPanel : Component
     public HoldButton? Right { get; set; }
     public HoldButton? Accelerate { get; set; }
     public HoldButton? Brake { get; set; }
+    public HoldButton? Boost { get; set; }
 
     internal static bool Held(HoldButton? b) => b != null && b.IsHeld && b.CanHold;
 }

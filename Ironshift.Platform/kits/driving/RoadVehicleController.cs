@@ -9,7 +9,8 @@ namespace Ironshift.Platform.Kits.Driving;
 /// every wheel casts a ray down from its mount; where it meets the road a spring and damper hold the body
 /// up at that point, the tyre pushes against sideways slip (up to its grip, so it can slide), and the
 /// engine and brakes act along the wheel's heading. The front wheels steer, less at speed; the handbrake
-/// lets the tail go; an anti-roll bar evens each axle; a vehicle left on its side or roof is set back on
+/// lets the tail go; the nitro, while held and charged, floors the throttle and adds pull and top speed
+/// until its charge burns out; an anti-roll bar evens each axle; a vehicle left on its side or roof is set back on
 /// its wheels. The transformation scripts switch it with <see cref="Component.Enabled"/> and hand it the
 /// controls with <see cref="CanControl"/>. A kinematic body is frozen: the controller leaves it alone.
 /// </summary>
@@ -25,6 +26,7 @@ public class RoadVehicleController : Component
     private float steer;
     private float tipped;
     private bool paired;
+    private bool boostHeld;
 
     /// <summary>Whether the player's input drives the vehicle; off, it brakes to a stop.</summary>
     public bool CanControl { get; set; } = true;
@@ -45,6 +47,18 @@ public class RoadVehicleController : Component
     /// <summary>What the driver asked for in the last step.</summary>
     public DriveInput LastInput { get; private set; }
 
+    /// <summary>Seconds of nitro left in the charge.</summary>
+    public float Nitro { get; private set; }
+
+    /// <summary>Nitro left as a share of a full charge, 0..1.</summary>
+    public float NitroShare => Tuning.NitroSeconds > 0f ? Math.Clamp(Nitro / Tuning.NitroSeconds, 0f, 1f) : 0f;
+
+    /// <summary>Whether the nitro burned in the last step.</summary>
+    public bool Boosting { get; private set; }
+
+    /// <summary>Times the boost was pressed with the charge empty: whoever sells a refill watches this.</summary>
+    public int EmptyBoostPresses { get; private set; }
+
     /// <summary>Wheels on the road after the last step.</summary>
     public int GroundedWheels { get; private set; }
 
@@ -58,15 +72,21 @@ public class RoadVehicleController : Component
         tipped = 0f;
     }
 
+    /// <summary>Fills the nitro charge to the brim.</summary>
+    public void RefillNitro() => Nitro = Tuning.NitroSeconds;
+
     protected internal override void OnDisabled()
     {
         if (Chassis != null) StepBlend.Clear(Chassis.Place);
         for (int i = 0; i < Wheels.Length; i++) Wheels[i].Grounded = false;
         GroundedWheels = 0;
+        Boosting = false;
+        boostHeld = false;
     }
 
     protected internal override void OnBegin()
     {
+        RefillNitro();
         for (int i = 0; i < Wheels.Length; i++)
         {
             Wheels[i].Length = Tuning.SuspensionTravel;
@@ -98,6 +118,7 @@ public class RoadVehicleController : Component
         CurrentSpeed = Vector3.Dot(velocity, forward);
 
         var input = CanControl ? DrivingControls.Read(Engine.Input, Panel) : new DriveInput(0f, 0f, 0f, false);
+        Burn(ref input, dt);
         LastInput = input;
         Pedals(input, out float drive, out float brake);
 
@@ -108,11 +129,24 @@ public class RoadVehicleController : Component
         int grounded = CastWheels(place, up);
         GroundedWheels = grounded;
         if (grounded > 0) DriveWheels(up, forward, right, drive, brake, input.Handbrake, grounded, dt);
+        if (grounded > 0 && Boosting && drive > 0f) Thrust(forward);
         else SpinFreely(drive, dt);
 
         float speed = velocity.Length();
         if (speed > 0.01f) body.AddForce(-velocity * (speed * t.AirDrag));
         Recover(place, up, forward, speed, dt);
+    }
+
+    /// <summary>The nitro burns while held and charged, with the throttle floored unless the driver brakes; a press on an empty charge is counted.</summary>
+    private void Burn(ref DriveInput input, float dt)
+    {
+        bool pressed = input.Boost && !boostHeld;
+        boostHeld = input.Boost;
+        if (pressed && Nitro <= 0f) EmptyBoostPresses++;
+        Boosting = input.Boost && Nitro > 0f;
+        if (!Boosting) return;
+        Nitro = MathF.Max(0f, Nitro - dt);
+        if (input.Brake <= 0f) input = input with { Throttle = 1f };
     }
 
     /// <summary>Throttle and brake from the pedals: the brake pedal backs up once stopped, the throttle brakes a reversing vehicle first; nobody at the wheel brakes it to a stop.</summary>
@@ -223,7 +257,8 @@ public class RoadVehicleController : Component
             float longitudinal = 0f;
             if (w.Driven && drive != 0f && driven > 0)
             {
-                float limit = drive > 0f ? t.TopSpeed : t.ReverseSpeed;
+                float nitro = Boosting && drive > 0f ? 1f : 0f;
+                float limit = drive > 0f ? t.TopSpeed * (1f + nitro * t.NitroTopSpeed) : t.ReverseSpeed;
                 float pace = MathF.Max(0f, along * MathF.Sign(drive)) / limit;
                 float fade = MathF.Max(0f, 1f - pace * pace);
                 longitudinal += drive * (drive > 0f ? 1f : 0.6f) * t.EngineForce / driven * fade;
@@ -245,6 +280,15 @@ public class RoadVehicleController : Component
             rb.AddForceAtPosition(heading * longitudinal + side * lateral, w.contact - lever);
             w.Spin = (w.Spin + along / MathF.Max(0.05f, t.WheelRadius) * dt) % MathF.Tau;
         }
+    }
+
+    /// <summary>The nitro's push, straight through the body so the tyres' grip does not cap it; it fades out at the boosted top speed.</summary>
+    private void Thrust(Vector3 forward)
+    {
+        var t = Tuning;
+        float pace = MathF.Max(0f, CurrentSpeed) / (t.TopSpeed * (1f + t.NitroTopSpeed));
+        float fade = MathF.Max(0f, 1f - pace * pace);
+        body!.AddForce(forward * (t.EngineForce * t.NitroForce * fade));
     }
 
     /// <summary>Wheels in the air: driven ones spin up with the throttle, the rest slow down.</summary>

@@ -57,6 +57,14 @@ public sealed record RoadVehicleTuning
     public float AirDrag { get; init; } = 0.6f;
     public float RollingDrag { get; init; } = 40f;
 
+    /// <summary>
+    /// Nitro: seconds of boost a full charge holds, and while it burns its push (a share of the engine's
+    /// pull, 0.5 is half as much again) and the share of extra top speed.
+    /// </summary>
+    public float NitroSeconds { get; init; } = 4f;
+    public float NitroForce { get; init; } = 0.6f;
+    public float NitroTopSpeed { get; init; } = 0.35f;
+
     /// <summary>Seconds on its side or roof before the vehicle is set back on its wheels.</summary>
     public float RightingDelay { get; init; } = 2f;
 }
