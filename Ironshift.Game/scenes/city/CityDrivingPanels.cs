@@ -1,4 +1,5 @@
 using Ironshift.Platform.Core;
+using Ironshift.Platform.Input;
 using Ironshift.Platform.Kits.Driving;
 using Ironshift.Platform.Kits.Weapons;
 using Ironshift.Platform.Media;
@@ -24,6 +25,7 @@ public static class CityDrivingPanels
         var panel = group.Get<DrivingPanel>()!;
         vehicle.Panel = panel;
         panel.Boost = Hold(group, "Nitro", null, "N", UiKit.Anchored(1f, 1f, 150, 84, -319, -206), NitroBlue);
+        panel.Boost.HotAction = InputAction.Boost; // the key shows on the button
         var b = panel.Boost.Entity;
         UiKit.Label(b, "Title", "NITRO", UiKit.Anchored(0.5f, 0f, 140, 30, 0, 6), 22f, bold: true);
         var bar = UiKit.Bar(b, "Charge", UiKit.Anchored(0.5f, 0f, 120, 10, 0, 38), NitroGlow);
