@@ -24,6 +24,14 @@ namespace Ironshift.Window;
 public sealed class WindowHost : IScriptHost, IDisposable
 {
     public const string Title = "Ironshift";
+    /// <summary>Settings-store key of the master volume, 0..100.</summary>
+    public const string MasterVolumeKey = "masterVolume";
+    public const int DefaultMasterVolume = 80;
+    /// <summary>Settings-store key of the 3D pass's resolution, in percent of the window's (50..100); unset, the config's "render-scale", else 100.</summary>
+    public const string RenderScaleKey = "renderScale";
+    private readonly int renderScaleDefault;
+    /// <summary>What a loading screen's frame may spend on the next scene's batches.</summary>
+    private const double UpcomingBudgetMilliseconds = 6.0;
 
     private readonly Engine engine;
     private readonly WindowSettings settings;
@@ -60,6 +68,9 @@ public sealed class WindowHost : IScriptHost, IDisposable
         WorldRenderer.Install(engine);
         player = PlayerSettings.Of(engine);
         display = new WindowDisplay(player);
+        renderScaleDefault = engine.Config.GetInt("render-scale", 100);
+        // The 3D pass first runs in a mission, after the menus: its code is compiled on a worker meanwhile.
+        _ = Task.Run(() => CodeWarmer.Warm(typeof(WorldRenderer).Assembly, "Ironshift.Window.Render"));
     }
 
     private static WindowHost? running;
@@ -88,7 +99,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
     {
         ArgumentNullException.ThrowIfNull(makeEngine);
         ArgumentNullException.ThrowIfNull(startScene);
-        var clock = new SystemClock();
+        // A recorded run steps time by a fixed frame, so the headless host can play the same frames again.
+        IClock clock = options.RecordPath != null ? new ManualClock(options.FrameTime) : new SystemClock();
         // A player starting the game from a terminal sees no developer lines; they are in the log file.
         var log = new Log { Echo = options.Verbose };
         // The engine is made while the window opens and fontconfig is asked: none of them needs the
@@ -122,7 +134,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
             host.display.Opened(settings.VSync, options);
             running = host;
             var player = script == null ? null : new ScriptPlayer(script, engine, host);
-            long frames = host.Loop(options.Frames ?? long.MaxValue, player);
+            using var recorder = options.RecordPath == null ? null : new ScriptRecorder(options.RecordPath, engine.Seed, options.FrameTime, options.Scene);
+            long frames = host.Loop(options.Frames ?? long.MaxValue, player, recorder, clock as ManualClock);
             log.Info($"Window run ended after {frames} frames ({engine.Time.RealTime:F2} s).");
             if (settings.ReportStartup) StartupReport.PeakMemory(Console.Out);
             return player?.Failures > 0 ? 1 : 0;
@@ -146,6 +159,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
         if (options.LogTimes)
             log.Prefix = () => $"[{engine.Time.GameTime:F3}s #{engine.Time.FrameCount}]";
         UISystem.Install(engine);
+        // Behind a loading screen the next scene's meshes are made on a worker while the bar moves.
+        engine.Scenes.PrepareAhead = true;
         engine.Work.RunInBackground();
         RaylibAudioDevice? audio = null;
         if (settings.Audio)
@@ -180,7 +195,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         if (settings.ReportStartup) StartupReport.FirstFrame(Console.Out);
     }
 
-    private long Loop(long limit, ScriptPlayer? player)
+    private long Loop(long limit, ScriptPlayer? player, ScriptRecorder? recorder, ManualClock? fixedStep)
     {
         long frames = 0;
         while (frames < limit)
@@ -194,6 +209,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
             player?.RunDue(engine.Time.RealTime);
             if (engine.QuitRequested) break;
             BeforeFrame();
+            recorder?.Capture(engine.Time.RealTime, engine.Input);
+            fixedStep?.Advance();
             engine.Tick();
             Draw();
             if (settings.Capped) limiter.Wait(display.FrameCap);
@@ -253,7 +270,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
         bool muted = player.Muted;
         if (settled && !settings.AlwaysDraw && idle.Unchanged(signature, w, h, muted, pendingShot != null, engine.Time.RealTime))
         {
-            // The window still shows this very picture: only read the devices.
+            // The window still shows this very picture: only read the devices (and go on with a loading scene).
+            PrepareUpcoming();
             Raylib.PollInputEvents();
             return;
         }
@@ -265,6 +283,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         {
             bool drewWorld = false;
             var world = engine.GetKit<IWorldRenderer>();
+            if (world is WorldRenderer ours) ours.Scale = engine.Store.GetInt(RenderScaleKey, renderScaleDefault) / 100f;
             if (world != null)
             {
                 try { drewWorld = world.Draw(engine, w, h); }
@@ -293,6 +312,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
             kept.Forget();
             engine.ReportFailure(e, "Drawing the UI");
         }
+        PrepareUpcoming();
         idle.Presented(settled ? signature : 0, w, h, muted, engine.Time.RealTime);
         if (pendingShot != null)
         {
@@ -300,6 +320,14 @@ public sealed class WindowHost : IScriptHost, IDisposable
             pendingShot = null;
         }
         Raylib.EndDrawing();
+    }
+
+    /// <summary>A scene loading behind the loading bar gets its batches ready a little each frame.</summary>
+    private void PrepareUpcoming()
+    {
+        if (engine.GetKit<IWorldRenderer>() is not WorldRenderer renderer) return;
+        try { renderer.PrepareUpcoming(engine, UpcomingBudgetMilliseconds); }
+        catch (Exception e) { engine.ReportFailure(e, "Preparing the next scene's batches"); }
     }
 
     private void AfterFirstFrame()

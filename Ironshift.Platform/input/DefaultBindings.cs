@@ -35,6 +35,7 @@ internal static class DefaultBindings
         InputAction.FlyUp => [Keys(Key.E), Pad(PadButton.A)],
         InputAction.FlyDown => [Keys(Key.C), Pad(PadButton.LeftTrigger)],
         InputAction.Run => [Keys(Key.LeftShift), Pad(PadButton.LeftBumper)],
+        InputAction.Handbrake => [Keys(Key.X), Pad(PadButton.X)],
         _ => [],
     };
 

@@ -12,5 +12,7 @@ public enum InputAction
     MoveForward, MoveBack, TurnLeft, TurnRight,
     Fire, Rocket, NextWeapon, Zoom, Pause, Mute, FullScreen,
     Robot, Car, Bike, Helicopter, Plane, Lion, FlyUp, FlyDown, Run,
+    /// <summary>The road vehicle's handbrake (the throttle, brake and steering are the play axes).</summary>
+    Handbrake,
     Settings, Controls,
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironshift.Controls;
 using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits.Driving;
 using Ironshift.Platform.Media;
 using Ironshift.Platform.Physics;
 using Ironshift.Platform.Stage;
@@ -40,13 +41,12 @@ public static class CityPlayerRig
         refs.RobotAnchor.Place.LocalPosition = new Vector3(0f, 2.4f, 0f);
         var child = world.Spawn("Child", robot);
 
-        var car = CarModel.Build(world, rig, CarStyle.PlayerCar);
+        refs.RoadDrive = CityVehicles.RoadVehicle(rig, CityVehicles.UsesTruck(refs.Mode));
+        var car = refs.RoadDrive.Entity;
         Body(car, 0, rocket);
-        car.Add(new BoxCollider { Center = new Vector3(0f, 0.75f, 0f), Size = new Vector3(2f, 1.5f, 4.6f) });
-        car.Add(new RigidBody { IsKinematic = true, UseGravity = false });
-        var bike = BikeModel.Build(world, rig);
+        refs.BikeDrive = CityVehicles.Motorbike(rig);
+        var bike = refs.BikeDrive.Entity;
         Body(bike, BikeHp, rocket);
-        bike.Add(new BoxCollider { Center = new Vector3(0f, 0.7f, 0f), Size = new Vector3(0.8f, 1.4f, 2.2f) });
         var heli = HelicopterModel.Build(world, rig);
         Body(heli, HelicopterHp, rocket);
         heli.Add(new BoxCollider { Center = new Vector3(0f, 1.6f, -1f), Size = new Vector3(3f, 3.2f, 10f) });
@@ -76,7 +76,16 @@ public static class CityPlayerRig
         var lionCamera = world.Spawn("lion camera", rig);
         lionCamera.SetActive(false);
         var drivingCamera = world.Spawn("Driving Camera", rig);
-        drivingCamera.Add(new ViewCamera { Depth = 1 });
+        drivingCamera.Add(new ViewCamera { Depth = 1, FieldOfView = 62f, Near = 0.3f, Far = 900f, Background = ColorRgba.FromHex(0x7FB2E5) });
+        var chase = drivingCamera.Add(new ChaseCamera { Target = refs.RoadDrive.Chassis, Ignore = car.Get<RigidBody>() });
+        if (car.Name == TruckModel.Name)
+        {
+            // Further back and higher over the long truck.
+            chase.Distance = 11f;
+            chase.Height = 4.2f;
+            chase.LookHeight = 1.8f;
+            chase.FullSpeed = CityVehicles.Truck.TopSpeed;
+        }
         drivingCamera.SetActive(false);
 
         // The lion mode's stand-ins, waiting for the lion to arrive.
