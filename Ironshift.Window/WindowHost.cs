@@ -283,7 +283,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         {
             bool drewWorld = false;
             var world = engine.GetKit<IWorldRenderer>();
-            if (world is WorldRenderer ours) ours.Scale = engine.Store.GetInt(RenderScaleKey, renderScaleDefault) / 100f;
+            if (world is WorldRenderer ours) ours.Scale = player.RenderScale(renderScaleDefault) / 100f;
             if (world != null)
             {
                 try { drewWorld = world.Draw(engine, w, h); }
