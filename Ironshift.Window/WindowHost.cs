@@ -24,9 +24,6 @@ namespace Ironshift.Window;
 public sealed class WindowHost : IScriptHost, IDisposable
 {
     public const string Title = "Ironshift";
-    /// <summary>Settings-store key of the master volume, 0..100.</summary>
-    public const string MasterVolumeKey = "masterVolume";
-    public const int DefaultMasterVolume = 80;
     /// <summary>Settings-store key of the 3D pass's resolution, in percent of the window's (50..100); unset, the config's "render-scale", else 100.</summary>
     public const string RenderScaleKey = "renderScale";
     private readonly int renderScaleDefault;
@@ -66,11 +63,11 @@ public sealed class WindowHost : IScriptHost, IDisposable
         text = new TextPainter(fonts);
         canvas = new CanvasPainter(textures, text, atlas);
         WorldRenderer.Install(engine);
-        player = PlayerSettings.Of(engine);
-        display = new WindowDisplay(player);
         renderScaleDefault = engine.Config.GetInt("render-scale", 100);
         // The 3D pass first runs in a mission, after the menus: its code is compiled on a worker meanwhile.
         _ = Task.Run(() => CodeWarmer.Warm(typeof(WorldRenderer).Assembly, "Ironshift.Window.Render"));
+        player = PlayerSettings.Of(engine);
+        display = new WindowDisplay(player);
     }
 
     private static WindowHost? running;

@@ -37,6 +37,9 @@ public static class CityScene
         CityLayout.Build(environment, refs.Night);
         CityJungle.Build(environment);
         CityLevels.Build(refs, world.Spawn("Mission"));
+        CityHazards.Spawners(refs);
+        CityHazards.FailZones(world);
+        CityTraffic.Build(refs);
         CityPlayerRig.Build(refs);
         var start = CityLevels.Starts[level];
         refs.Robot.Place.Position = start.Position;
@@ -44,6 +47,9 @@ public static class CityScene
         CityCamera.Build(refs, day, dusk, night);
 
         CityHud.Build(refs);
+        CityPlayerRig.Health(refs, refs.Robo.healthBar!);
+        // Inside the play controls, so it shows and hides with them (not over the briefing or an outcome).
+        CombatHudBuilder.Build(refs, refs.Dialogs.GameControls!, refs.Aim);
         // The panels take the keyboard and gamepad focus; the HUD under them never does (its keys steer).
         var panels = UiKit.Canvas(world, "Panels", order: 6);
         CityPanels.Build(refs, panels, level, mode);

@@ -8,8 +8,8 @@ public static class CommandLine
 {
     public const string Usage =
         "Usage: Ironshift [--headless] [--scene NAME] [--frames N] [--dt SECONDS] [--script FILE]\n" +
-        "                 [--data-dir DIR] [--log-times] [--seed N] [--width W] [--height H] [--fullscreen] [--verbose]\n" +
-        "                 [--record FILE]";
+        "                 [--data-dir DIR] [--log-times] [--seed N] [--width W] [--height H] [--fullscreen]\n" +
+        "                 [--verbose] [--record FILE]";
 
     private static readonly HashSet<string> TakesValue = new(StringComparer.Ordinal)
     {

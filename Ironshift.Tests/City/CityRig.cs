@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ironshift.Mission;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Kits;
 using Ironshift.Platform.UI;
@@ -17,9 +16,9 @@ public sealed class CityRig : IDisposable
 {
     public Harness H { get; }
 
-    private CityRig(int level, int mode, int? tank1)
+    private CityRig(int level, int mode, int? tank1, int? seed)
     {
-        H = new Harness(GameScenes.Build(), 0.02, start: SceneNames.MissionScene, before: _ => GlobalScripts.CurrLevelIndex = level);
+        H = new Harness(GameScenes.Build(), 0.02, start: SceneNames.MissionScene, before: _ => GlobalScripts.CurrLevelIndex = level, seed: seed);
         // Read from the first frame on (the dialogs' start-up, the success dialog).
         H.Store.SetInt(SettingKeys.ModeSelect, mode);
         if (tank1 is int t) H.Store.SetInt(SettingKeys.Tank1, t);
@@ -28,7 +27,8 @@ public sealed class CityRig : IDisposable
         H.Engine.SetKit(analytics);
     }
 
-    public static CityRig Open(int level = 0, int mode = 1, int? tank1 = null) => new(level, mode, tank1);
+    /// <param name="seed">The engine's random source (spawn spots, spreads, the enemies' choices); the engine's default when not given.</param>
+    public static CityRig Open(int level = 0, int mode = 1, int? tank1 = null, int? seed = null) => new(level, mode, tank1, seed);
 
     public World World => H.World;
     public RoboTransformControler_KX71 Robo => RoboTransformControler_KX71.instance ?? throw new InvalidOperationException("No controller.");

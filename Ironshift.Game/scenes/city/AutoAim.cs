@@ -18,7 +18,7 @@ public class AutoAim : Script
 {
     public RoboTransformControler_KX71? robo;
     public WeaponController? weapons;
-    public float ConeDegrees = 25f;
+    public float ConeDegrees = 10f;
     public float Range = 160f;
     public string TargetTag = "Enemy";
 

@@ -29,12 +29,23 @@ public static class SoundSynth
     public static AudioClip Failure() => Clip(nameof(Failure), UiSounds.Failure());
     public static AudioClip Countdown() => Clip(nameof(Countdown), UiSounds.Countdown());
     public static AudioClip AdChime() => Clip(nameof(AdChime), UiSounds.AdChime());
+    public static AudioClip EnemyShot() => Clip(nameof(EnemyShot), FightSounds.EnemyShot());
+    public static AudioClip TankShot() => Clip(nameof(TankShot), FightSounds.TankShot());
+    public static AudioClip WindUp() => Clip(nameof(WindUp), FightSounds.WindUp());
+    public static AudioClip Growl() => Clip(nameof(Growl), FightSounds.Growl());
+    public static AudioClip Bite() => Clip(nameof(Bite), FightSounds.Bite());
+    public static AudioClip Crash() => Clip(nameof(Crash), FightSounds.Crash());
+    public static AudioClip EnemyAlert() => Clip(nameof(EnemyAlert), FightSounds.Alert());
+    public static AudioClip HitTick() => Clip(nameof(HitTick), FightSounds.HitTick());
+    public static AudioClip Hurt() => Clip(nameof(Hurt), FightSounds.Hurt());
+    public static AudioClip LowHealth() => Clip(nameof(LowHealth), FightSounds.LowHealth());
 
     /// <summary>Every factory, for tools that render the whole set.</summary>
     public static IReadOnlyList<Func<AudioClip>> All { get; } = new Func<AudioClip>[]
     {
         Click, Typing, TypingLoop, MenuMusic, MissionLoop, Explosion, RocketLaunch, GunShot, Hit,
         Footstep, FootstepLoop, EngineLoop, SkidLoop, Transform, Success, Failure, Countdown, AdChime,
+        EnemyShot, TankShot, WindUp, Growl, Bite, Crash, EnemyAlert, HitTick, Hurt, LowHealth,
     };
 
     private static AudioClip Clip(string name, float[] samples) => new(name, samples, SampleRate, 1);
