@@ -6,6 +6,7 @@ using Ironshift.Platform.Host;
 using Ironshift.Platform.Host.Script;
 using Ironshift.Platform.Kits.Joystick;
 using Ironshift.Platform.Logging;
+using Ironshift.Platform.Store;
 using Ironshift.Scenes.Models;
 using Ironshift.State;
 using Ironshift.Window;
@@ -77,7 +78,11 @@ public static class MissionWindowBench
         ("level 10, 1280x720", 10, 1280, 720, false, 5),
         ("level 10, 1920x1080", 10, 1920, 1080, false, 8),
         ($"level 10 and {CrowdSize} enemies in view, 1280x720", 10, 1280, 720, true, 12),
+        (FightLabel, 10, 1280, 720, false, 12),
     ];
+
+    /// <summary>Level 10 with its enemies fighting the robot (kept alive) and 100 enemy projectiles kept in flight.</summary>
+    private const string FightLabel = "level 10 fighting, 100 projectiles in flight, 1280x720";
 
     public static void Run(TextWriter o)
     {
@@ -149,7 +154,7 @@ public static class MissionWindowBench
         public double MeasureFrom = double.NaN, NextCheck;
         public long Last, AllocMark, Allocated;
         public int Skip, Gen0, Gen1, Gen2;
-        public bool CrowdPlaced;
+        public bool CrowdPlaced, Volleyed;
     }
 
     private static void Measure(TextWriter o, (string Label, int Level, int Width, int Height, bool Crowd, double Goal) c)
@@ -159,9 +164,13 @@ public static class MissionWindowBench
         // IRONSHIFT_BENCH_FAR_PIXELS=N tries another far-detail limit (pixels) for comparisons.
         float? farPixels = float.TryParse(Environment.GetEnvironmentVariable("IRONSHIFT_BENCH_FAR_PIXELS"), NumberStyles.Float, CultureInfo.InvariantCulture, out var fp) ? fp : null;
         var options = new HostOptions { Scene = SceneNames.MissionScene, DataDir = BenchLaunch.TempFolder("ironshift-missionbench-"), Width = c.Width, Height = c.Height };
+        // IRONSHIFT_BENCH_MISSION_MODE picks the play mode (2 and 3 light the city after dark).
+        if (int.TryParse(Environment.GetEnvironmentVariable("IRONSHIFT_BENCH_MISSION_MODE"), out int mode))
+            using (var store = SettingsStore.OpenIn(options.DataDir, new Log { Echo = false })) store.SetInt(SettingKeys.ModeSelect, mode);
         JoystickKit.RegisterScriptActions();
         Ironshift.Program.PrepareWindowRun();
-        var script = RunScript.Parse(c.Crowd ? StandingScript : MissionScript);
+        bool fight = c.Label == FightLabel;
+        var script = RunScript.Parse(c.Crowd || fight ? StandingScript : MissionScript);
         var settings = new WindowSettings
         {
             VSync = false,
@@ -173,6 +182,15 @@ public static class MissionWindowBench
                 double t = engine.Time.RealTime;
                 var renderer = engine.GetKit<IWorldRenderer>() as WorldRenderer;
                 if (farPixels is { } limit && renderer != null) renderer.FarDetailPixels = limit;
+                if (fight && Ironshift.Player.RoboTransformControler_KX71.instance is { } robo)
+                {
+                    FightBench.Immortal(robo);
+                    if (!run.Volleyed && t > 1.2)
+                    {
+                        FightBench.Volley(engine, robo);
+                        run.Volleyed = true;
+                    }
+                }
                 if (c.Crowd && !run.CrowdPlaced && t > 2.0 && renderer?.Stats.DrawCalls > 0)
                 {
                     PlaceCrowd(engine, renderer);

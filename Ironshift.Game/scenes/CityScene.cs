@@ -1,8 +1,10 @@
 using System.Numerics;
+using Ironshift.Effects;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Media;
 using Ironshift.Platform.UI;
 using Ironshift.Scenes.City;
+using Ironshift.Scenes.Models;
 using Ironshift.Scenes.Sounds;
 using Ironshift.Scenes.UI;
 using Ironshift.State;
@@ -36,15 +38,19 @@ public static class CityScene
         var environment = world.Spawn("Environment");
         CityLayout.Build(environment, refs.Night);
         CityJungle.Build(environment);
-        CityLevels.Build(refs, world.Spawn("Mission"));
+        environment.Add<environment>();
+        var mission = world.Spawn("Mission");
+        mission.Add<Takingvalues>();
+        CityLevels.Build(refs, mission);
         CityHazards.Spawners(refs);
         CityHazards.FailZones(world);
         CityTraffic.Build(refs);
         CityPlayerRig.Build(refs);
-        var start = CityLevels.Starts[level];
+        var start = CityLevels.StartOf(level, mode);
         refs.Robot.Place.Position = start.Position;
         refs.Robot.Place.EulerAngles = new Vector3(0f, start.Yaw, 0f);
         CityCamera.Build(refs, day, dusk, night);
+        CityAmbient.Build(refs, environment);
 
         CityHud.Build(refs);
         CityPlayerRig.Health(refs, refs.Robo.healthBar!);
@@ -58,6 +64,12 @@ public static class CityScene
         skip.Entity.SetActive(false);
         var statement = refs.Dialogs.DialogMission!.FindDescendant("Message")!.Get<UIText>()!;
         CityCamera.Opening(refs, skip.Entity, statement);
+
+        if (refs.Night)
+        {
+            NightLights.Build(world, environment);
+            NightLights.HeadLamp(refs.Robot, refs.Robot.FindDescendant(PartNames.Head)!);
+        }
 
         // After the stick in the frame order, so it sees where the stick moved the body.
         var walls = world.Spawn("Street Bounds").Add(new StreetBounds { robo = refs.Robo });

@@ -14,6 +14,7 @@ namespace Ironshift.Scenes;
 /// <item>5 "LevelSelection": a two-entry selection reached from the mode selection; next is "Mission2", back is the previous scene.</item>
 /// <item>6 "Mission2": the mission-two selection; its back button loads build index 5.</item>
 /// <item>7 "The City 1": the mission scene.</item>
+/// <item>After the developer scene "Start": "Hangar", where the pilot walks; reached from the main menu, back to it.</item>
 /// </list>
 /// </summary>
 public static class GameScenes
@@ -30,6 +31,7 @@ public static class GameScenes
         catalog.Add(SceneNames.Mission2, Mission2Scene.Build);              // 6
         catalog.Add(SceneNames.MissionScene, CityScene.Build, CityScene.PrepareFor); // 7
         catalog.Add("Start", StartScene.Build);                             // a developer scene: saved counters and analytics
+        catalog.Add(HangarScene.Name, HangarScene.Build);                   // the pilot on foot, from the main menu
         return catalog;
     }
 }

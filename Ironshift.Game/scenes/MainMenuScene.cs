@@ -14,7 +14,7 @@ namespace Ironshift.Scenes;
 
 /// <summary>
 /// "MainMenu3", build index 1: play, more games, rate us and exit (with its yes/no dialog), the privacy
-/// policy panel, the banner, and a car and a helicopter gliding across the skyline in turn.
+/// policy panel, the banner, the way to the pilot's hangar, and a car and a helicopter gliding across the skyline in turn.
 /// </summary>
 public static class MainMenuScene
 {
@@ -58,6 +58,9 @@ public static class MainMenuScene
         var privacyButton = UiKit.Button(ui, "Privacy Button", "Privacy Policy", UiKit.Anchored(0, 1, 240, 48, 24, -24),
             Theme.Button, Theme.SmallSize + 2);
         UiKit.Label(ui, "Hint", "O: settings   F1: controls   Esc: exit", UiKit.Anchored(1, 1, 460, 30, -24, -28), Theme.SmallSize, TextAlign.Right, Theme.TextMuted);
+        var nav = root.Add(new ScreenNav { clickSound = SoundBank.Click });
+        UiKit.Button(ui, "Hangar", "Hangar", UiKit.Anchored(1, 1, 220, 60, -24, -72), Theme.Button)
+            .Bind(nav, nameof(ScreenNav.load), HangarScene.Name);
         b.Spawn("Banner", root).Add<ShowBanner>();
 
         var overlay = UiKit.Canvas(b.World, "Dialog Canvas", 2);

@@ -19,6 +19,8 @@ public sealed class SceneInstance
     public ColorRgba SkyHorizon { get; set; } = new(200, 220, 240);
     public ColorRgba Ambient { get; set; } = new(90, 90, 100);
     public float FogDensity { get; set; }
+    /// <summary>The sun's (or the moon's) light; null keeps the renderer's own midday sun.</summary>
+    public ColorRgba? SunLight { get; set; }
 
     public override string ToString() => $"{Name} (#{BuildIndex})";
 }

@@ -34,6 +34,30 @@ public class ProceduralAnimatorTests
         else Assert.True(widest < 0.01f, $"the left hip moved {widest} degrees while standing");
     }
 
+    [Theory]
+    [InlineData(null, 0f, 1f)]          // standing: the legs keep still
+    [InlineData("walk", 15f, 40f)]
+    [InlineData("walkback", 15f, 40f)]
+    [InlineData("run", 40f, 90f)]       // a longer stride than the walk
+    public void The_pilots_legs_follow_his_gait(string? gait, float least, float most)
+    {
+        using var h = new Harness(frameTime: 1.0 / 60.0);
+        var pilot = PilotModel.Build(h.World, null);
+        var anim = pilot.Get<AnimationController>()!;
+        if (gait != null) anim.SetBool(gait, true);
+
+        float widest = 0f;
+        for (int i = 0; i < 90; i++)
+        {
+            h.Frames(1);
+            widest = MathF.Max(widest, TurnDegrees(pilot.FindDescendant("hip_l")!));
+        }
+        Assert.InRange(widest, least, most);
+        // The torso leans into a run only.
+        float lean = TurnDegrees(pilot.FindDescendant("torso")!);
+        Assert.Equal(gait == "run", lean > 10f);
+    }
+
     [Fact]
     public void Fire_recoil_kicks_the_gun_arm_and_returns_it_to_rest()
     {

@@ -18,4 +18,7 @@ internal struct DrawItem
     public MeshView? PendingStatic;
     /// <summary>The shadow blob it adds its bounds to, or -1.</summary>
     public int Shadow;
+    /// <summary>The material's main texture, drawn with its tiling (xy) and offset (zw); such views are never batched.</summary>
+    public Texture? Texture;
+    public Vector4 Uv;
 }

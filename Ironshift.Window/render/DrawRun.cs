@@ -12,4 +12,7 @@ internal struct DrawRun
     public float MinSize;
     /// <summary>A static batch: world-space vertices, drawn once without instance data.</summary>
     public bool Batch;
+    /// <summary>The material's main texture (0: none) and its tiling (xy) and offset (zw).</summary>
+    public uint Texture;
+    public System.Numerics.Vector4 Uv;
 }

@@ -24,12 +24,12 @@ internal readonly struct SceneLight
     public readonly Vector3 FogColor;
     public readonly float FogDensity;
 
-    public SceneLight(ColorRgba zenith, ColorRgba horizon, ColorRgba ambient, float fogDensity)
+    public SceneLight(ColorRgba zenith, ColorRgba horizon, ColorRgba ambient, float fogDensity, ColorRgba? sun = null)
     {
         Zenith = Rgb(zenith);
         Horizon = Rgb(horizon);
         SunDirection = DefaultSun;
-        SunColor = new Vector3(1.0f, 0.93f, 0.8f) * 0.95f;
+        SunColor = sun is ColorRgba s ? Rgb(s) : new Vector3(1.0f, 0.93f, 0.8f) * 0.95f;
         // Lighting runs on squared (near linear) colours.
         var amb = Square(Rgb(ambient));
         var sky = Square(Zenith);
@@ -43,7 +43,7 @@ internal readonly struct SceneLight
     {
         if (scene == null) return new SceneLight(camera.Background, camera.Background, new ColorRgba(90, 90, 100), 0f);
         var zenith = scene.Sky?.Color ?? camera.Background;
-        return new SceneLight(zenith with { A = 255 }, scene.SkyHorizon, scene.Ambient, scene.FogDensity);
+        return new SceneLight(zenith with { A = 255 }, scene.SkyHorizon, scene.Ambient, scene.FogDensity, scene.SunLight);
     }
 
     /// <summary>
@@ -67,7 +67,7 @@ internal readonly struct SceneLight
 
     /// <summary>The light of a scene before any camera looks at it (its sky zenith, else a plain blue).</summary>
     public static SceneLight Of(SceneInstance scene) =>
-        new((scene.Sky?.Color ?? new ColorRgba(64, 128, 214)) with { A = 255 }, scene.SkyHorizon, scene.Ambient, scene.FogDensity);
+        new((scene.Sky?.Color ?? new ColorRgba(64, 128, 214)) with { A = 255 }, scene.SkyHorizon, scene.Ambient, scene.FogDensity, scene.SunLight);
 
     private static Vector3 Rgb(ColorRgba c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
 

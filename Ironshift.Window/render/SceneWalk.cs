@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
 using Ironshift.Platform.Physics;
 using Ironshift.Platform.Stage;
 
@@ -104,7 +105,8 @@ internal sealed class SceneWalk
         ViewsSeen++;
         var material = v.Material!;
         var colour = StaticMember.ColourOf(material.Color, v.Tint);
-        bool batchable = v.Static && statics != null && colour.W >= 0.999f;
+        var texture = material.MainTexture;
+        bool batchable = v.Static && statics != null && colour.W >= 0.999f && texture == null;
         if (staticOnly)
         {
             if (batchable) statics!.Offer(v, world);
@@ -123,6 +125,12 @@ internal sealed class SceneWalk
         item.Colour = colour;
         item.Unlit = material.Unlit;
         item.PendingStatic = batchable ? v : null;
+        item.Texture = texture;
+        if (texture != null)
+        {
+            var offset = material.GetTextureOffset(Material.MainTextureName);
+            item.Uv = new Vector4(material.Tiling.X, material.Tiling.Y, offset.X, offset.Y);
+        }
         item.Shadow = v.CastsShadow && !v.Static ? shadow : -1;
         if (item.Shadow >= 0)
         {

@@ -13,17 +13,21 @@ internal static class ShaderSources
     public const string WorldVertex = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec2 vertexTexCoord;
         layout(location = 3) in vec4 vertexColor;
         layout(location = 9) in mat4 instanceModel;
         layout(location = 13) in vec4 instanceColor;
         uniform mat4 viewProjection;
+        uniform vec4 uvTransform;
         out vec3 fragWorld;
         out vec4 fragColor;
+        out vec2 fragUv;
         void main()
         {
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
             fragWorld = world.xyz;
             fragColor = vertexColor * instanceColor;
+            fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             gl_Position = viewProjection * world;
         }
         """;
@@ -76,6 +80,49 @@ internal static class ShaderSources
             }
             float d = length(toEye) * fogDensity;
             finalColor = vec4(mix(colour, fogColor, 1.0 - exp(-d * d)), fragColor.a);
+        }
+        """;
+
+    /// <summary>
+    /// The world fragment stage with the material's main texture multiplied in, at the texture coordinates
+    /// the vertex stage moved by the material's tiling and offset. A program of its own, so untextured
+    /// draws pay nothing for it.
+    /// </summary>
+    public const string TexturedFragment = """
+        #version 330
+        in vec3 fragWorld;
+        in vec4 fragColor;
+        in vec2 fragUv;
+        uniform sampler2D mainTexture;
+        uniform vec3 cameraPosition;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform float unlit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 texel = texture(mainTexture, fragUv);
+            vec3 colour = fragColor.rgb * texel.rgb;
+            vec3 toEye = cameraPosition - fragWorld;
+            if (unlit < 0.5)
+            {
+                vec3 n = normalize(cross(dFdx(fragWorld), dFdy(fragWorld)));
+                // Only faces turned to the camera are drawn, whichever way the slopes run.
+                if (dot(n, toEye) < 0.0) n = -n;
+                float sun = max(dot(n, sunDirection), 0.0);
+                vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+                // A faint lift on faces turned to the camera keeps the shadowed sides readable.
+                float facing = max(dot(n, normalize(toEye)), 0.0);
+                // Walls darken a little towards the street (ground level is y = 0), which sets things on the ground.
+                float contact = n.y > 0.7 ? 1.0 : mix(0.8, 1.0, clamp(fragWorld.y * 0.4, 0.0, 1.0));
+                colour = sqrt(colour * colour * (ambient + sunColor * sun + vec3(0.06) * facing) * contact);
+            }
+            float d = length(toEye) * fogDensity;
+            finalColor = vec4(mix(colour, fogColor, 1.0 - exp(-d * d)), fragColor.a * texel.a);
         }
         """;
 

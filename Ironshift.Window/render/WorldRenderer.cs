@@ -32,10 +32,11 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
     private readonly SceneWalk walk = new();
     private readonly InstanceBuffer instances = new();
     private readonly OcclusionBuffer occlusion = new();
+    private readonly WorldTextures textures = new();
     private int lastWidth = 1, lastHeight = 1;
     /// <summary>Only the walls of batches this near are drawn as occluders: far walls hide little.</summary>
     private const float OccluderRange = 260f;
-    private WorldShader? shader, batchShader, blobShader;
+    private WorldShader? shader, batchShader, blobShader, texturedShader;
     private SkyPass? sky;
     private bool loaded, broken, disposed;
     private SceneInstance? scene;
@@ -148,6 +149,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
             DropUpcoming();
             walk.Forget();
             if (hadScene) meshes.Sweep(engine.World);
+            textures.Clear();
         }
         if (Batching) statics.BeginFrame(frame);
         else if (statics.Cells.Count > 0) statics.Clear();
@@ -181,8 +183,9 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         shader = WorldShader.LoadMeshes(log);
         batchShader = WorldShader.LoadBatches(log);
         blobShader = WorldShader.LoadBlobs(log);
+        texturedShader = WorldShader.LoadTextured(log);
         sky = SkyPass.Load(log);
-        if (shader == null || batchShader == null || blobShader == null || sky == null)
+        if (shader == null || batchShader == null || blobShader == null || texturedShader == null || sky == null)
         {
             broken = true;
             return false;
@@ -307,7 +310,8 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
             if (Occlusion && occlusion.Hides(it.Bounds)) { culledViews++; hidden++; continue; }
             int band = FarBand(Vector3.Distance(Closest(it.Bounds, view.Position), view.Position));
             it.Mesh ??= meshes.Get(it.Source);
-            keys[opaque] = (it.Unlit ? 1L << 40 : 0L) | (long)band << 32 | (uint)it.Mesh.Id;
+            // Textured views last and one run each: every one has its own texture offset.
+            keys[opaque] = it.Texture != null ? (1L << 41) + i : (it.Unlit ? 1L << 40 : 0L) | (long)band << 32 | (uint)it.Mesh.Id;
             order[opaque++] = i;
         }
         Array.Sort(keys, order, 0, opaque);
@@ -323,6 +327,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
                 instances.Add(new InstanceData(it.World, it.Colour));
             }
             AddRun(head.Mesh!, first, k - start, head.Unlit, DrawPass.Opaque, BandSize((int)(key >> 32) & 0xFF, pixelsPerMetre));
+            if (head.Texture != null) Texture(head);
         }
 
         var blobs = walk.Shadows;
@@ -347,6 +352,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
             ref var it = ref items[order[k]];
             int first = instances.Add(new InstanceData(it.World, it.Colour));
             AddRun(it.Mesh ??= meshes.Get(it.Source), first, 1, it.Unlit, DrawPass.Transparent);
+            if (it.Texture != null) Texture(it);
         }
 
         Stats.BatchesDrawn = drawnCells;
@@ -403,7 +409,12 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         }
         if (FlushEarly && batchRuns > 0) GlFlush.Now();
         shader!.Begin(view, light);
-        for (; r < runCount && runs[r].Pass == DrawPass.Opaque; r++) Execute(shader, runs[r], ref calls, ref triangles, ref drawn);
+        var opaque = shader;
+        for (; r < runCount && runs[r].Pass == DrawPass.Opaque; r++)
+        {
+            if (runs[r].Texture != 0 && opaque != texturedShader) (opaque = texturedShader!).Begin(view, light);
+            Execute(opaque, runs[r], ref calls, ref triangles, ref drawn);
+        }
 
         Rlgl.DisableDepthMask();
         sky!.Draw(view, light);
@@ -414,7 +425,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         var active = (WorldShader?)null;
         for (; r < runCount; r++)
         {
-            var want = runs[r].Pass == DrawPass.Shadow ? blobShader! : shader;
+            var want = runs[r].Pass == DrawPass.Shadow ? blobShader! : runs[r].Texture != 0 ? texturedShader! : shader;
             if (want != active) want.Begin(view, light);
             active = want;
             Execute(active, runs[r], ref calls, ref triangles, ref drawn);
@@ -424,6 +435,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
 
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
+        Rlgl.DisableTexture();
         Rlgl.DisableShader();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
@@ -442,7 +454,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         var quad = meshes.Get(BlobShadows.Mesh).Parts[0];
         Rlgl.EnableVertexArray(quad.Vao);
         instances.Point(warmSlot);
-        foreach (var (program, blend) in new[] { (shader!, false), (shader!, true), (blobShader!, true), (blobShader!, false) })
+        foreach (var (program, blend) in new[] { (shader!, false), (shader!, true), (texturedShader!, false), (texturedShader!, true), (blobShader!, true), (blobShader!, false) })
         {
             if (blend) { Rlgl.EnableColorBlend(); Rlgl.SetBlendMode(BlendMode.Alpha); Rlgl.DisableDepthMask(); }
             else { Rlgl.DisableColorBlend(); Rlgl.EnableDepthMask(); }
@@ -457,6 +469,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
     private void Execute(WorldShader program, in DrawRun run, ref int calls, ref long triangles, ref int drawn)
     {
         program.Unlit(run.Unlit);
+        if (run.Texture != 0) program.Texture(run.Texture, run.Uv);
         var parts = run.Mesh.Parts;
         for (int p = 0; p < parts.Length; p++)
         {
@@ -479,6 +492,14 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
     {
         if (runCount == runs.Length) Array.Resize(ref runs, runs.Length * 2);
         runs[runCount++] = new DrawRun { Mesh = mesh, First = first, Count = count, Unlit = unlit, Pass = pass, MinSize = minSize, Batch = batch };
+    }
+
+    /// <summary>Gives the run just added the view's texture.</summary>
+    private void Texture(in DrawItem item)
+    {
+        ref var run = ref runs[runCount - 1];
+        run.Texture = textures.Get(item.Texture!);
+        run.Uv = item.Uv;
     }
 
     /// <summary>0 within <see cref="FarDetailFrom"/>, then 1, 2, ... for each doubling of the distance (at most 6).</summary>
@@ -511,6 +532,8 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         shader?.Dispose();
         batchShader?.Dispose();
         blobShader?.Dispose();
+        texturedShader?.Dispose();
+        textures.Dispose();
         sky?.Dispose();
     }
 }

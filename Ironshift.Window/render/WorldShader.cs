@@ -6,7 +6,7 @@ namespace Ironshift.Window.Render;
 internal sealed class WorldShader : IDisposable
 {
     private readonly ShaderProgram program;
-    private readonly int viewProjection, cameraPosition, sunDirection, sunColor, skyAmbient, groundAmbient, fogColor, fogDensity, unlit;
+    private readonly int viewProjection, cameraPosition, sunDirection, sunColor, skyAmbient, groundAmbient, fogColor, fogDensity, unlit, uvTransform, mainTexture;
     private float lastUnlit = -1f;
 
     private WorldShader(ShaderProgram p)
@@ -21,11 +21,16 @@ internal sealed class WorldShader : IDisposable
         fogColor = p.Location("fogColor");
         fogDensity = p.Location("fogDensity");
         unlit = p.Location("unlit");
+        uvTransform = p.Location("uvTransform");
+        mainTexture = p.Location("mainTexture");
     }
 
     public static WorldShader? LoadMeshes(Log log) => Load("world", ShaderSources.WorldVertex, ShaderSources.WorldFragment, log);
 
     public static WorldShader? LoadBatches(Log log) => Load("batch", ShaderSources.BatchVertex, ShaderSources.BatchFragment, log);
+
+    /// <summary>The meshes' program with the material's texture (see <see cref="ShaderSources.TexturedFragment"/>).</summary>
+    public static WorldShader? LoadTextured(Log log) => Load("textured", ShaderSources.WorldVertex, ShaderSources.TexturedFragment, log);
 
     public static WorldShader? LoadBlobs(Log log) => Load("shadow", ShaderSources.BlobVertex, ShaderSources.BlobFragment, log);
 
@@ -55,6 +60,19 @@ internal sealed class WorldShader : IDisposable
         if (u == lastUnlit || unlit < 0) return;
         ShaderProgram.Set(unlit, u);
         lastUnlit = u;
+    }
+
+    /// <summary>Binds <paramref name="texture"/> for the next draws, with its tiling (xy) and offset (zw).</summary>
+    public unsafe void Texture(uint texture, System.Numerics.Vector4 tilingAndOffset)
+    {
+        ShaderProgram.Set(uvTransform, tilingAndOffset);
+        Raylib_cs.Rlgl.ActiveTextureSlot(0);
+        Raylib_cs.Rlgl.EnableTexture(texture);
+        if (mainTexture >= 0)
+        {
+            int slot = 0;
+            Raylib_cs.Rlgl.SetUniform(mainTexture, &slot, (int)Raylib_cs.ShaderUniformDataType.Int, 1);
+        }
     }
 
     public void Dispose() => program.Dispose();

@@ -24,7 +24,7 @@ public static class CityCamera
         var camera = world.Spawn("Main Camera");
         camera.Tag = "MainCamera";
         refs.Camera = camera;
-        var start = CityLevels.Starts[Math.Clamp(State.GlobalScripts.CurrLevelIndex, 0, CityLevels.Count - 1)];
+        var start = CityLevels.StartOf(Math.Clamp(State.GlobalScripts.CurrLevelIndex, 0, CityLevels.Count - 1), refs.Mode);
         var facing = Angles.FromEuler(new Vector3(0f, start.Yaw, 0f));
         camera.Place.Position = start.Position + Vector3.Transform(new Vector3(0f, 6.4f, -10f), facing);
         camera.Place.Rotation = facing;
@@ -44,8 +44,9 @@ public static class CityCamera
         {
             skies = [day, dusk, night],
             horizons = [ColorRgba.FromHex(0xCFE3F2), ColorRgba.FromHex(0xF2A066), ColorRgba.FromHex(0x2C3A63)],
-            ambients = [ColorRgba.FromHex(0x8C93A0), ColorRgba.FromHex(0x8A6E66), ColorRgba.FromHex(0x404A66)],
+            ambients = [ColorRgba.FromHex(0x8C93A0), ColorRgba.FromHex(0x54465A), ColorRgba.FromHex(0x232A42)],
             fogs = [0.0025f, 0.0035f, 0.004f],
+            suns = [ColorRgba.FromHex(0xF2E1C2), ColorRgba.FromHex(0x8A5A48), ColorRgba.FromHex(0x333D5C)],
         });
         refs.Timer = camera.Add(new TimeController());
         refs.Timer.Enabled = false;

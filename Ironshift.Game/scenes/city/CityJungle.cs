@@ -8,7 +8,8 @@ namespace Ironshift.Scenes.City;
 
 /// <summary>
 /// The jungle east of the city: grass and earth, a pond and a pool among rocks, dense trees, bushes and
-/// boulders, with clearings where the animals roam. All static, in a few batches.
+/// boulders, with clearings where the animals roam. All static, in a few batches; the water itself, which
+/// ripples, is in <see cref="CityAmbient"/>.
 /// </summary>
 public static class CityJungle
 {
@@ -37,6 +38,10 @@ public static class CityJungle
             foreach (var (_, path) in CityLevels.Targets(level))
                 for (int i = 0; i < path.Count; i++) paths.Add((path[i], path[(i + 1) % path.Count]));
         }
+        starts.AddRange(JungleHunt.Starts());
+        // The ranger post's windmill and hut.
+        starts.Add(CityAmbient.OutpostPosition);
+        starts.Add(CityAmbient.OutpostPosition + CityAmbient.HutOffset);
         return (starts.ToArray(), paths.ToArray());
     });
 
@@ -44,16 +49,14 @@ public static class CityJungle
     {
         var jungle = parent.World.Spawn("Jungle", parent);
         var solid = ModelKit.Body("jungle");
-        var water = ModelKit.Body("water");
-        foreach (var (name, meshes, isWater, shadow) in Meshes())
-            CityBatch.Spawn(jungle, name, meshes, isWater ? water : solid, shadow);
+        foreach (var (name, meshes, _, shadow) in Meshes())
+            CityBatch.Spawn(jungle, name, meshes, solid, shadow);
     }
 
     /// <summary>The jungle's batches: name, meshes, water, casting shadows. Built on first use and shared.</summary>
     public static List<(string Name, Mesh[] Meshes, bool Water, bool Shadow)> Meshes() =>
     [
         ("jungle ground", CityBatch.Cached("jungle.ground", Ground), false, false),
-        ("water", CityBatch.Cached("jungle.water", Water), true, false),
         ("trees", CityBatch.Cached("jungle.trees", Trees), false, true),
         ("rocks and bushes", CityBatch.Cached("jungle.rocks", RocksAndBushes), false, true),
     ];
@@ -78,12 +81,6 @@ public static class CityJungle
         var mud = ModelColors.Bark.Lerp(ModelColors.Stone, 0.4f);
         s.Builder.Box(new Vector3(CityMap.PondWidth + 6f, 0.02f, CityMap.PondLength + 6f), mud, MeshPlace.At(CityMap.PondCenter.X, -0.005f, CityMap.PondCenter.Z));
         s.Builder.Box(new Vector3(CityMap.PoolSize + 5f, 0.02f, CityMap.PoolSize + 5f), mud, MeshPlace.At(CityMap.PoolCenter.X, -0.005f, CityMap.PoolCenter.Z));
-    }
-
-    private static void Water(CityBatch s)
-    {
-        WaterPlane.AddTo(s.Builder, MeshPlace.At(CityMap.PondCenter + new Vector3(0f, 0.3f, 0f)), CityMap.PondWidth, CityMap.PondLength);
-        WaterPlane.AddTo(s.Builder, MeshPlace.At(CityMap.PoolCenter + new Vector3(0f, 0.3f, 0f)), CityMap.PoolSize, CityMap.PoolSize);
     }
 
     /// <summary>Not in the water, a clearing or the strip by the city's fence.</summary>

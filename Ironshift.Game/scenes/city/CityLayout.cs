@@ -105,6 +105,10 @@ public static class CityLayout
         }
     }
 
+    /// <summary>Every street light's placement (the pole's foot, the arm along +Z), in a fixed order: where the night's light pools go.</summary>
+    public static readonly Lazy<Matrix4x4[]> LightPlacements = new(() =>
+        LightSpots().Select(s => Matrix4x4.CreateRotationY(s.Yaw * Angles.DegToRad) * MeshPlace.At(s.At)).ToArray());
+
     /// <summary>Where the street lights stand and which way their arms reach.</summary>
     private static IEnumerable<(Vector3 At, float Yaw)> LightSpots()
     {

@@ -29,6 +29,9 @@ public static class CityLevels
         (new Vector3(300f, 0f, 16f), 0f),
     ];
 
+    /// <summary>The start marker of <paramref name="level"/> in play mode <paramref name="mode"/> (the jungle hunt has its own).</summary>
+    public static (Vector3 Position, float Yaw) StartOf(int level, int mode) => mode == JungleHunt.Mode ? JungleHunt.Start(level) : Starts[level];
+
     /// <summary>On the west pavement of the road along Z at line <paramref name="i"/>, 18 m short of the crossing with line <paramref name="j"/>, facing up the road.</summary>
     public static Vector3 StreetStart(int i, int j) => new(CityMap.Line(i) - 5.5f, 0f, CityMap.Line(j) - 18f);
 
@@ -39,8 +42,9 @@ public static class CityLevels
         for (int i = 0; i < Count; i++)
         {
             var marker = world.Spawn("Start " + (i + 1), refs.Positions);
-            marker.Place.Position = Starts[i].Position;
-            marker.Place.EulerAngles = new Vector3(0f, Starts[i].Yaw, 0f);
+            var (position, yaw) = StartOf(i, refs.Mode);
+            marker.Place.Position = position;
+            marker.Place.EulerAngles = new Vector3(0f, yaw, 0f);
         }
         var content = world.Spawn("Levels", parent);
         refs.Levels = new Entity[Count];
@@ -49,7 +53,7 @@ public static class CityLevels
             var level = world.Spawn("Level " + (i + 1), content);
             level.SetActive(false);
             refs.Levels[i] = level;
-            var targets = Targets(i);
+            var targets = refs.Mode == JungleHunt.Mode ? JungleHunt.Targets(i, Targets(i)) : Targets(i);
             for (int k = 0; k < targets.Length; k++) CityEnemies.Spawn(refs, level, targets[k].Kind, k + 1, targets[k].Path);
         }
     }

@@ -5,7 +5,7 @@ namespace Ironshift.Scenes.City;
 
 /// <summary>
 /// Matches the rest of the scene's look to the sky the dialog controller chose by play mode: each sky
-/// material comes with its horizon colour, ambient light and fog. Sits after the dialog controller on
+/// material comes with its horizon colour, ambient light, fog and sunlight. Sits after the dialog controller on
 /// the main camera, so it sees the chosen sky in the same first frame.
 /// </summary>
 public class SkyMood : Script
@@ -14,6 +14,8 @@ public class SkyMood : Script
     public ColorRgba[] horizons = [];
     public ColorRgba[] ambients = [];
     public float[] fogs = [];
+    /// <summary>The sun's light with each sky (the moon's at night).</summary>
+    public ColorRgba[] suns = [];
 
     protected internal override void OnBegin()
     {
@@ -25,6 +27,7 @@ public class SkyMood : Script
             if (i < horizons.Length) scene.SkyHorizon = horizons[i];
             if (i < ambients.Length) scene.Ambient = ambients[i];
             if (i < fogs.Length) scene.FogDensity = fogs[i];
+            if (i < suns.Length) scene.SunLight = suns[i];
             return;
         }
     }

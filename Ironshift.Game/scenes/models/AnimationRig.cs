@@ -17,6 +17,8 @@ public enum AnimationRig
     Helicopter,
     Plane,
     Tank,
+    /// <summary>A person on foot: gait by the bools "walk", "run" and "walkback".</summary>
+    Human,
     /// <summary>The transformation rig: parts move between two poses on "start".</summary>
     Transformation,
 }

@@ -26,6 +26,7 @@ public sealed class ProceduralAnimator : Component
     internal float phase;   // walk cycle, radians
     internal float clock;   // scaled seconds since the first frame
     internal float spin;    // wheels and rotors, radians
+    internal float sprint;  // a person's run blended in, 0..1
     private Vector3 lastPosition;
     private bool hasLastPosition;
 
@@ -106,6 +107,7 @@ public sealed class ProceduralAnimator : Component
             case AnimationRig.Helicopter:
             case AnimationRig.Plane: FlightMotion.Apply(this, dt); break;
             case AnimationRig.Tank: TankMotion.Apply(this); break;
+            case AnimationRig.Human: HumanMotion.Apply(this, c, dt); break;
             case AnimationRig.Transformation: FoldMotion.Apply(this, c, dt); break;
         }
     }
@@ -136,6 +138,7 @@ public sealed class ProceduralAnimator : Component
         AnimationRig.Wheeled => WheelMotion.Slots,
         AnimationRig.Helicopter or AnimationRig.Plane => FlightMotion.Slots,
         AnimationRig.Tank => TankMotion.Slots,
+        AnimationRig.Human => HumanMotion.Slots,
         AnimationRig.Transformation => FoldMotion.Slots,
         _ => [],
     };

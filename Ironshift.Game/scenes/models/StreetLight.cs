@@ -10,6 +10,9 @@ public static class StreetLight
 {
     public const string Name = "streetlight";
 
+    /// <summary>The lamp under the arm's head, in the light's own axes: where its light comes from.</summary>
+    public static readonly System.Numerics.Vector3 LampPosition = new(0f, 5.65f, 1.7f);
+
     public static Entity Build(World world, Entity? parent)
     {
         var root = ModelKit.Scenery(world, parent, Name, "streetlight", b => AddTo(b, null, Matrix4x4.Identity));
@@ -29,5 +32,5 @@ public static class StreetLight
     }
 
     private static void AddLamp(MeshBuilder b, Matrix4x4 at) =>
-        b.Box(new Vector3(0.3f, 0.05f, 0.55f), ModelColors.HeadLamp, MeshPlace.At(0f, 5.65f, 1.7f) * at);
+        b.Box(new Vector3(0.3f, 0.05f, 0.55f), ModelColors.HeadLamp, MeshPlace.At(LampPosition) * at);
 }

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Ironshift.Platform.Host.Script;
+using Ironshift.Platform.Kits.Axispad;
 
 namespace Ironshift.Platform.Kits.Joystick;
 
-/// <summary>"stick NAME X Y": holds the stick of that name at those axes until the next "stick" line; "0 0" lets it go back to centre.</summary>
+/// <summary>"stick NAME X Y": holds the stick of that name (or the axis pad on the object of that name) at those axes until the next "stick" line; "0 0" lets it go back to centre.</summary>
 public sealed record StickAction(string Stick, Vector2 Axis) : IScriptAction
 {
     public static IScriptAction Parse(IReadOnlyList<ScriptToken> a, int line)
@@ -21,7 +22,15 @@ public sealed record StickAction(string Stick, Vector2 Axis) : IScriptAction
         foreach (var j in context.Engine.World.FindAllComponents<Joystick>())
             if (j.StickName == Stick) { stick = j; break; }
         stick ??= context.Engine.World.Find(Stick)?.Get<Joystick>();
-        if (stick == null) return context.Fail($"no active joystick named '{Stick}'");
+        if (stick == null)
+        {
+            // The second kit's pads go by their object's name.
+            var pad = context.Engine.World.Find(Stick)?.Get<AxisPad>();
+            if (pad == null) return context.Fail($"no active joystick named '{Stick}'");
+            if (Axis == Vector2.Zero) pad.ReleaseHold();
+            else pad.Hold(Axis);
+            return true;
+        }
         if (Axis == Vector2.Zero) stick.ReleaseHold();
         else stick.Hold(Axis);
         return true;

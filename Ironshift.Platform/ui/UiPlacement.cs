@@ -1,13 +1,13 @@
 using System.Numerics;
 using Ironshift.Platform.Core;
-using Ironshift.Platform.UI;
 
-namespace Ironshift.Platform.Kits.Joystick;
+namespace Ironshift.Platform.UI;
 
 /// <summary>
 /// Where a UI entity sits on its canvas, in canvas units (y down), worked out from the UI rectangles of
 /// its parents on the canvas's reference size. Taking the canvas at its reference size is exact for
 /// elements anchored to the left edge or when the canvas matches the window's height (the default).
+/// Shared by the on-screen sticks of both controls kits.
 /// </summary>
 internal static class UiPlacement
 {
