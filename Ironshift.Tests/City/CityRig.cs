@@ -15,11 +15,12 @@ public sealed class CityRig : IDisposable
 {
     public Harness H { get; }
 
-    private CityRig(int level, int mode, int? tank1)
+    private CityRig(int level, int mode, int? tank1, double frameTime)
     {
         ResetStatics();
         GlobalScripts.CurrLevelIndex = level;
-        H = new Harness(GameScenes.Build(), 0.02, start: SceneNames.MissionScene);
+        // The scene reads the play mode while it is built.
+        H = new Harness(GameScenes.Build(), frameTime, start: SceneNames.MissionScene, beforeStart: store => store.SetInt(SettingKeys.ModeSelect, mode));
         // Read from the first frame on (the dialogs' start-up, the success dialog).
         H.Store.SetInt(SettingKeys.ModeSelect, mode);
         if (tank1 is int t) H.Store.SetInt(SettingKeys.Tank1, t);
@@ -28,7 +29,18 @@ public sealed class CityRig : IDisposable
         H.Engine.SetKit(analytics);
     }
 
-    public static CityRig Open(int level = 0, int mode = 1, int? tank1 = null) => new(level, mode, tank1);
+    public static CityRig Open(int level = 0, int mode = 1, int? tank1 = null, double frameTime = 0.02) => new(level, mode, tank1, frameTime);
+
+    /// <summary>Opens the scene and starts the mission from the briefing, as a player would.</summary>
+    public static CityRig Playing(int level = 0, int mode = 1, double frameTime = 0.02)
+    {
+        var rig = Open(level, mode, frameTime: frameTime);
+        // Past the start-up's hiding of the road vehicle's panel, as a player reading the briefing is.
+        rig.H.Seconds(1.1);
+        rig.Button("Start").Press();
+        rig.H.Frames(2);
+        return rig;
+    }
 
     public static void ResetStatics()
     {
@@ -37,11 +49,17 @@ public sealed class CityRig : IDisposable
         TimeController.isTimeOver = false;
         startmission_KX71.again = true;
         RoboTransformControler_KX71.instance = null;
+        BikeflyContrloler.bike_trans_check = BikeflyContrloler.bike_trans_up_check = false;
+        Carflycontroler.car_trans_check = Carflycontroler.car_trans_up_check = false;
+        Roboflycontroler.car_trans_check = Roboflycontroler.car_trans_up_check = false;
+        Helicoptercontroler.heli_trans_check = Helicoptercontroler.heli_trans_up_check = false;
+        PlaneControler.plane_trans_check = PlaneControler.plane_trans_up_check = false;
     }
 
     public World World => H.World;
     public RoboTransformControler_KX71 Robo => RoboTransformControler_KX71.instance ?? throw new InvalidOperationException("No controller.");
     public Entity Robot => Robo.players[0]!;
+    public Joystick Stick() => Robo.p_joystick!.Get<Joystick>()!;
 
     public Entity Active(string name) => World.Find(name) ?? throw new InvalidOperationException($"No active object '{name}'.");
 

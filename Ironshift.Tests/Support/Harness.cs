@@ -5,7 +5,7 @@ namespace Ironshift.Tests;
 /// <summary>An engine on a manual clock in a temporary folder, driven frame by frame through the headless host.</summary>
 public sealed class Harness : IDisposable
 {
-    public Harness(SceneCatalog? scenes = null, double frameTime = 0.02, string? start = null)
+    public Harness(SceneCatalog? scenes = null, double frameTime = 0.02, string? start = null, Action<SettingsStore>? beforeStart = null)
     {
         Folder = Path.Combine(Path.GetTempPath(), "ironshift-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
@@ -21,6 +21,7 @@ public sealed class Harness : IDisposable
             Store = SettingsStore.OpenIn(Folder, Log),
         });
         Host = new HeadlessHost(Engine, Clock);
+        beforeStart?.Invoke(Engine.Store);
         if (start != null) Engine.Start(start);
         else Engine.Start(0);
     }

@@ -32,7 +32,7 @@ public static class CityScene
         CityLayout.Build(environment, refs.Night);
         CityJungle.Build(environment);
         CityLevels.Build(refs, world.Spawn("Mission"));
-        CityPlayerRig.Build(refs);
+        CityPlayerRig.Build(refs, mode);
         var start = CityLevels.Starts[level];
         refs.Robot.Place.Position = start.Position;
         refs.Robot.Place.EulerAngles = new Vector3(0f, start.Yaw, 0f);
@@ -46,7 +46,7 @@ public static class CityScene
         CityCamera.Opening(refs, skip.Entity, statement);
 
         // After the stick in the frame order, so it sees where the stick moved the body.
-        var walls = world.Spawn("Street Bounds").Add(new StreetBounds { robo = refs.Robo });
+        var walls = world.Spawn("Street Bounds").Add(new StreetBounds { robo = refs.Robo, lion = refs.LionControls });
         var spots = CityLayout.Buildings;
         walls.SetWalls(spots.Select(s => s.Area).ToArray(), spots.Select(s => s.TopHeight).ToArray());
     }

@@ -48,6 +48,15 @@ public static class CityCamera
             playercam = refs.RobotAnchor, playercam1 = refs.RobotAnchor, truck_camrotation = refs.RobotAnchor,
         });
 
+        // The bike's chase view on the main camera, switched on while the bike is ridden.
+        var bike = refs.Robo.players[2];
+        if (bike?.Name == RoboTransformControler_KX71.BikeName)
+        {
+            var bikeView = camera.Add(new ChaseView { target = bike, Distance = 6.5f, Height = 2.6f, LookHeight = 1f });
+            bikeView.Enabled = false;
+            refs.Robo.bikeCamera = bikeView;
+        }
+
         var controls = world.Spawn("controls");
         controls.Tag = "controls";
         controls.Add(new RocketColisionChecker { bulletCarExplosion = refs.BigExplosion });

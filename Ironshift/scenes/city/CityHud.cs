@@ -8,8 +8,9 @@ namespace Ironshift.Scenes;
 /// The mission HUD on one canvas: target, level and health at the top left, the countdown at the top
 /// centre, the hit counter, pause button and minimap at the top right; and the play controls
 /// ("GameControls"): the stick at the bottom left, the fire, rocket and weapon buttons at the bottom
-/// right, the body buttons and the take-off and landing buttons, which act once the transformations
-/// arrive (shown as coming soon until then).
+/// right, and down the left side the body buttons (road vehicle, robot, bike or lion, helicopter,
+/// plane) and the take-off and landing button. Every button shows its key and gamepad button; the
+/// table of them is <see cref="HudKeys"/> on "GameControls".
 /// </summary>
 public static class CityHud
 {
@@ -96,22 +97,36 @@ public static class CityHud
         refs.Timer.GameControls = controls;
 
         var stick = JoystickKit.CreateStick(controls, Ironshift.Controls.JoyStickHandler.StickName);
-        stick.Direct = new JoystickDirectControl { TargetName = RoboTransformControler_KX71.RobotName, TurnSpeed = 110f, MoveSpeed = 9f };
+        // The speed in the air is the helicopter's until a change from a vehicle sets its own.
+        stick.Direct = new JoystickDirectControl
+        {
+            TargetName = RoboTransformControler_KX71.RobotName, TurnSpeed = 110f, MoveSpeed = 9f,
+            FlightSpeed = RoboTransformControler_KX71.HelicopterStickSpeed,
+        };
         robo.p_joystick = stick.Entity;
+        refs.Stick = stick;
+        refs.BodyStick.stick = stick;
+        refs.HelicopterBank.stick = stick;
+        refs.PlaneBank.stick = stick;
+        var keys = controls.Add(new HudKeys());
 
         var fire = UiKit.Button(controls, "Fire", null, UiKit.Anchored(1f, 1f, 150, 150, -40, -40), ColorRgba.FromHex(0xC8402E, 230));
         Roundish(fire, 75f);
         UiKit.Picture(fire.Entity, "Fire Icon", new UIRect().Fill(24, 24, 24, 24), CityIcons.Fire);
-        var hold = fire.Entity.Add(new HoldButton { HotKey = Key.Space });
+        var hold = fire.Entity.Add(new HoldButton { HotKey = Key.Space, HotPad = PadButton.RightBumper });
         hold.Bind(weapons, nameof(WeaponController.onfireweapon));
         hold.Pressed += robo.onfirewithweaponsystem;
+        KeyHint(fire.Entity, "SPACE · RB", 150f);
         robo.fireBt = fire.Entity;
+        refs.LionControls.pounceButton = hold;
+        refs.LionControls.stick = stick;
 
         var carFire = UiKit.Button(controls, "Fire Car", null, UiKit.Anchored(1f, 1f, 150, 150, -40, -40), ColorRgba.FromHex(0xC8402E, 230));
         Roundish(carFire, 75f);
         UiKit.Picture(carFire.Entity, "Fire Icon", new UIRect().Fill(24, 24, 24, 24), CityIcons.Fire);
-        var carHold = carFire.Entity.Add(new HoldButton());
+        var carHold = carFire.Entity.Add(new HoldButton { HotKey = Key.E, HotPad = PadButton.RightBumper });
         carHold.Bind(weapons, nameof(WeaponController.onfireweapon));
+        KeyHint(carFire.Entity, "E · RB", 150f);
         carFire.Entity.SetActive(false);
         robo.fireBtCar = carFire.Entity;
 
@@ -132,27 +147,69 @@ public static class CityHud
         var name = UiKit.Label(controls, "Weapon Name", "", UiKit.Anchored(1f, 1f, 160, 26, -8, -316), Theme.SmallSize, color: Theme.Accent, bold: true);
         controls.Add(new WeaponLabel { weapons = weapons, text = name, names = CityWeapons.Specs.Select(s => s.Name.ToUpperInvariant()).ToArray() });
 
-        // Bodies and flight: present for the transformations to come; not pressable yet.
-        robo.carBt = Soon(controls, "Car Button", "CAR", 160);
-        robo.roboBt = Soon(controls, "Robot Button", "ROBOT", 224);
-        robo.lionbtn = Soon(controls, "Lion Button", "LION", 288);
-        var takeOff = Soon(controls, "Take Off", "TAKE OFF", 352);
-        var landing = Soon(controls, "Landing", "LAND", 352);
-        robo.flyuibtns = [takeOff, landing];
+        // Bodies and flight, down the left side. Slot 2 is the bike or the lion, slot 1 the car or the truck.
+        var roadName = robo.players[1]!.Name;
+        var slot2Name = robo.players[2]!.Name;
+        bool lion = slot2Name == RoboTransformControler_KX71.LionName;
+        bool truck = roadName == RoboTransformControler_KX71.TruckName;
+        var carButton = BodyButton(controls, robo, "Car Button", truck ? "TRUCK" : "CAR", truck ? BodyIcons.Truck : BodyIcons.Car, roadName, "1 · X", 0);
+        var robotButton = BodyButton(controls, robo, "Robot Button", "ROBOT", BodyIcons.Robot, RoboTransformControler_KX71.RobotName, "R · Y", 1);
+        var slot2Button = BodyButton(controls, robo, "Lion Button", lion ? "LION" : "BIKE", lion ? BodyIcons.Lion : BodyIcons.Bike, slot2Name, "2 · LB", 2);
+        var heliButton = BodyButton(controls, robo, "Helicopter Button", "HELI", BodyIcons.Helicopter, RoboTransformControler_KX71.HelicopterName, "3 · D-LEFT", 3);
+        var planeButton = BodyButton(controls, robo, "Plane Button", "PLANE", BodyIcons.Plane, RoboTransformControler_KX71.PlaneName, "4 · D-RIGHT", 4);
+        var takeOff = Tile(controls, "Take Off", "TAKE OFF", BodyIcons.TakeOff, "F · D-UP", 5, Theme.ButtonPrimary);
+        takeOff.Bind(robo, nameof(RoboTransformControler_KX71.onflymode), true);
+        var landing = Tile(controls, "Landing", "LAND", BodyIcons.Landing, "F · D-UP", 5, Theme.Good);
+        landing.Bind(robo, nameof(RoboTransformControler_KX71.onflymode), false);
+        robotButton.Entity.SetActive(false);
+        robo.carBt = carButton.Entity;
+        robo.roboBt = robotButton.Entity;
+        robo.lionbtn = slot2Button.Entity;
+        robo.flyuibtns = [takeOff.Entity, landing.Entity];
+
+        keys.Bind(Key.Digit1, PadButton.X, carButton)
+            .Bind(Key.R, PadButton.Y, robotButton)
+            .Bind(Key.Digit2, PadButton.LeftBumper, slot2Button)
+            .Bind(Key.Digit3, PadButton.DpadLeft, heliButton)
+            .Bind(Key.Digit4, PadButton.DpadRight, planeButton)
+            .Bind(Key.F, PadButton.DpadUp, takeOff)
+            .Bind(Key.F, PadButton.DpadUp, landing)
+            .Bind(Key.Q, null, weapon)
+            .Bind(Key.G, PadButton.DpadDown, rocket);
+        KeyHint(weapon.Entity, "Q", 96f);
+        KeyHint(rocket.Entity, "G · D-DOWN", 110f);
         return controls;
     }
 
     private static void Roundish(Button b, float radius) => b.Entity.Get<UIImage>()!.CornerRadius = radius;
 
-    /// <summary>A body or flight button that does not act yet: dim, with a small "SOON" tag.</summary>
-    private static Entity Soon(Entity parent, string name, string label, float y)
+    public const float TileWidth = 158f, TileHeight = 50f, TileTop = 140f, TileGap = 5f;
+
+    /// <summary>A body button: the tile, bound to the change into <paramref name="body"/>.</summary>
+    private static Button BodyButton(Entity parent, RoboTransformControler_KX71 robo, string name, string label, Sprite icon, string body, string keys, int row)
     {
-        var rect = UiKit.Anchored(0f, 0f, 124, 52, 20, y);
-        var b = UiKit.Button(parent, name, label, rect, ColorRgba.FromHex(0x22324D, 150), Theme.SmallSize);
-        b.Interactable = false;
-        b.Entity.FindChild("Label")!.Get<UIText>()!.Color = Theme.TextMuted;
-        var tag = UiKit.Panel(b.Entity, "Soon", UiKit.Anchored(1f, 0f, 52, 20, 6, -8), Theme.AccentDark, 8f);
-        UiKit.Label(tag, "Text", "SOON", new UIRect().Fill(), 13f, bold: true);
-        return b.Entity;
+        var b = Tile(parent, name, label, icon, keys, row, Round);
+        b.Bind(robo, nameof(RoboTransformControler_KX71.start_transformationto_Obj), body);
+        return b;
+    }
+
+    /// <summary>A tile of the left column: icon, name and its keys, on row <paramref name="row"/>.</summary>
+    private static Button Tile(Entity parent, string name, string label, Sprite icon, string keys, int row, ColorRgba color)
+    {
+        var rect = UiKit.Anchored(0f, 0f, TileWidth, TileHeight, 20, TileTop + row * (TileHeight + TileGap));
+        var b = UiKit.Button(parent, name, null, rect, color.WithAlpha(225));
+        b.Entity.Get<UIImage>()!.CornerRadius = 12f;
+        var pic = UiKit.Picture(b.Entity, "Icon", UiKit.Anchored(0f, 0.5f, 40, 40, 6, 0), icon);
+        pic.Get<UIImage>()!.BlocksPointer = false;
+        UiKit.Label(b.Entity, "Label", label, UiKit.Anchored(0f, 0f, 104, 28, 50, 3), Theme.SmallSize + 1, TextAlign.Left, bold: true);
+        UiKit.Label(b.Entity, "Keys", keys, UiKit.Anchored(0f, 1f, 104, 20, 50, -3), Theme.SmallSize - 3, TextAlign.Left, Theme.Accent, bold: true);
+        return b;
+    }
+
+    /// <summary>The keys of a round button, on a small plate under it.</summary>
+    private static void KeyHint(Entity button, string keys, float width)
+    {
+        var plate = UiKit.Panel(button, "Keys", UiKit.Anchored(0.5f, 1f, MathF.Max(width - 20f, 64f), 22, 0, 14), Plate, 8f);
+        UiKit.Label(plate, "Text", keys, new UIRect().Fill(), Theme.SmallSize - 3, color: Theme.Accent, bold: true);
     }
 }

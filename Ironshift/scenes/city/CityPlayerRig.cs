@@ -7,16 +7,24 @@ namespace Ironshift.Scenes;
 
 /// <summary>
 /// The player rig "Player": the transformation controller, the aim assist and the weapon set on the rig,
-/// and the roster of bodies under it: the robot (current, visible, walking under the stick) and the car,
-/// bike, helicopter and plane (inactive until the transformations arrive, each with its hit points and
-/// its rocket nozzle). Also the transformation model, its effects and the camera anchors.
+/// and the roster of bodies under it: the robot (current, visible, walking under the stick) and the road
+/// vehicle, the bike or the lion, the helicopter and the plane (inactive until the transformations
+/// arrive, each with its hit points, its rocket nozzle and its flight pushes). Also the transformation
+/// model, its effects, the camera anchors and the lion mode's stand-ins. Every body is built here, with
+/// its meshes, before the mission starts, so a change never waits for one.
 /// </summary>
 public static class CityPlayerRig
 {
-    /// <summary>Hit points of the bodies the level tables do not set (bike, helicopter, plane).</summary>
-    public const int BikeHp = 600, HelicopterHp = 900, PlaneHp = 900;
+    /// <summary>Hit points of the bodies the level tables do not set (bike, lion, helicopter, plane).</summary>
+    public const int BikeHp = 600, LionHp = 800, HelicopterHp = 900, PlaneHp = 900;
 
-    public static void Build(CityRefs refs)
+    /// <summary>Play mode 2 drives the truck instead of the car.</summary>
+    public static bool TruckMode(int mode) => mode == 2;
+
+    /// <summary>Play mode 3 (the jungle hunt) has the lion in the bike's place.</summary>
+    public static bool LionMode(int mode) => mode == 3;
+
+    public static void Build(CityRefs refs, int mode = 1)
     {
         var world = refs.World;
         var rig = world.Spawn("Player");
@@ -27,7 +35,8 @@ public static class CityPlayerRig
         refs.Robot = robot;
         Body(robot, 0, rocket);
         robot.Add(new CapsuleCollider { Radius = 0.7f, Height = 3.3f, Center = new Vector3(0f, 1.65f, 0f) });
-        robot.Add(new RigidBody { IsKinematic = true, UseGravity = false });
+        robot.Add(new RigidBody { IsKinematic = true, UseGravity = false, FreezeRotation = true });
+        robot.Add<Roboflycontroler>();
         var steps = robot.Add(new AudioSource { Volume = 0.1f });
         robot.Add(new JoyStickHandler { footstepsound = SoundBank.FootstepLoop, audio = steps });
         robot.Add(new HitFlash { FlashMaterial = refs.FlashMaterial });
@@ -35,20 +44,43 @@ public static class CityPlayerRig
         refs.RobotAnchor.Place.LocalPosition = new Vector3(0f, 2.4f, 0f);
         var child = world.Spawn("Child", robot);
 
-        var car = CarModel.Build(world, rig, CarStyle.PlayerCar);
+        bool truck = TruckMode(mode);
+        var car = truck ? TruckModel.Build(world, rig) : CarModel.Build(world, rig, CarStyle.PlayerCar);
         Body(car, 0, rocket);
-        car.Add(new BoxCollider { Center = new Vector3(0f, 0.75f, 0f), Size = new Vector3(2f, 1.5f, 4.6f) });
-        car.Add(new RigidBody { IsKinematic = true, UseGravity = false });
-        var bike = BikeModel.Build(world, rig);
-        Body(bike, BikeHp, rocket);
-        bike.Add(new BoxCollider { Center = new Vector3(0f, 0.7f, 0f), Size = new Vector3(0.8f, 1.4f, 2.2f) });
+        car.Add(truck
+            ? new BoxCollider { Center = new Vector3(0f, 1.3f, 0f), Size = new Vector3(2.5f, 2.6f, 8f) }
+            : new BoxCollider { Center = new Vector3(0f, 0.75f, 0f), Size = new Vector3(2f, 1.5f, 4.6f) });
+        car.Add(new RigidBody { IsKinematic = true, UseGravity = false, FreezeRotation = true, Mass = truck ? 6000f : 1300f });
+        car.Add<Carflycontroler>();
+        car.Add(new RoadVehicleController());
+        Entity slot2;
+        if (LionMode(mode))
+        {
+            slot2 = LionModel.Build(world, rig);
+            Body(slot2, LionHp, rocket);
+            slot2.Add(new BoxCollider { Center = new Vector3(0f, 0.8f, 0f), Size = new Vector3(1f, 1.5f, 2.6f) });
+        }
+        else
+        {
+            slot2 = BikeModel.Build(world, rig);
+            Body(slot2, BikeHp, rocket);
+            slot2.Add(new BoxCollider { Center = new Vector3(0f, 0.7f, 0f), Size = new Vector3(0.8f, 1.4f, 2.2f) });
+            slot2.Add<BikeflyContrloler>();
+            slot2.Add(new MotorbikeController());
+        }
         var heli = HelicopterModel.Build(world, rig);
         Body(heli, HelicopterHp, rocket);
         heli.Add(new BoxCollider { Center = new Vector3(0f, 1.6f, -1f), Size = new Vector3(3f, 3.2f, 10f) });
+        heli.Add<Helicoptercontroler>();
         var plane = PlaneModel.Build(world, rig);
         Body(plane, PlaneHp, rocket);
         plane.Add(new BoxCollider { Center = new Vector3(0f, 1.4f, 0f), Size = new Vector3(8f, 2.8f, 10f) });
-        foreach (var b in new[] { car, bike, heli, plane })
+        plane.Add<PlaneControler>();
+        refs.Helicopter = heli;
+        refs.Plane = plane;
+        refs.HelicopterFrame = AirframeBank.MakeAirframe(heli);
+        refs.PlaneFrame = AirframeBank.MakeAirframe(plane);
+        foreach (var b in new[] { car, slot2, heli, plane })
         {
             b.SetActive(false);
             b.Place.LocalPosition = robot.Place.LocalPosition;
@@ -60,15 +92,19 @@ public static class CityPlayerRig
         for (int i = 0; i < effects.Length; i++)
         {
             effects[i] = world.Spawn("transform effect " + (i + 1), rig);
-            var view = ModelKit.View(effects[i], ModelKit.Cached("fx.sphere", m => m.Sphere(1f, 14, 9, ColorRgba.White)), ModelKit.Glow("transform glow"));
-            view.Tint = i == 0 ? new ColorRgba(90, 200, 255, 120) : new ColorRgba(255, 200, 90, 90);
+            var view = ModelKit.View(effects[i], i == 0
+                ? ModelKit.Cached("fx.sphere", m => m.Sphere(1f, 14, 9, ColorRgba.White))
+                : ModelKit.Cached("fx.ring", m => m.Cylinder(1f, 0.06f, 28, ColorRgba.White)), ModelKit.Glow("transform glow"));
+            view.Tint = i == 0 ? new ColorRgba(90, 200, 255, 120) : new ColorRgba(255, 200, 90, 200);
             view.CastsShadow = false;
-            effects[i].Place.LocalScale = new Vector3(2.2f + i);
+            effects[i].Add(new TransformGlow { Size = i == 0 ? 2.4f : 3.6f, SpinDegrees = i == 0 ? 90f : -160f });
             effects[i].SetActive(false);
         }
         var transformView = world.Spawn("transformation camera", rig);
         transformView.Place.LocalPosition = new Vector3(0f, 2f, 0f);
         var lionCamera = world.Spawn("lion camera", rig);
+        lionCamera.Add(new ViewCamera { FieldOfView = 60f, Near = 0.3f, Far = 900f, Depth = 1 });
+        lionCamera.Add(new ChaseView { target = slot2 });
         lionCamera.SetActive(false);
         var drivingCamera = world.Spawn("Driving Camera", rig);
         drivingCamera.Add(new ViewCamera { Depth = 1 });
@@ -77,16 +113,19 @@ public static class CityPlayerRig
         // The lion mode's stand-ins, waiting for the lion to arrive.
         var dummyLion = LionModel.Build(world, rig);
         dummyLion.Name = "Dummylion";
-        dummyLion.SetActive(false);
         var dummyLionCamera = world.Spawn("dummylioncamera", rig);
+        dummyLionCamera.Add(new ViewCamera { FieldOfView = 55f, Near = 0.3f, Far = 900f, Depth = 2 });
+        dummyLionCamera.Add(new OrbitView { target = dummyLion });
         dummyLionCamera.SetActive(false);
+        dummyLion.Add(new ShowWith { companion = dummyLionCamera });
+        dummyLion.SetActive(false);
         var animalRun = world.Spawn("animalrun", rig);
         animalRun.SetActive(false);
 
         var audio = rig.Add(new AudioSource());
         refs.Robo = rig.Add(new RoboTransformControler_KX71
         {
-            players = [robot, car, bike, heli, plane],
+            players = [robot, car, slot2, heli, plane],
             playercams = [refs.RobotAnchor, transformView, null, lionCamera],
             transformeffects = effects,
             levels = refs.Levels,
@@ -110,6 +149,17 @@ public static class CityPlayerRig
             images = CityIcons.Weapons,
         });
         aim.weapons = refs.Weapons;
+        refs.LionControls = animalRun.Add(new LionRun { robo = refs.Robo });
+        // Before the stick in the frame order, so the stick moves this frame's body (the HUD sets the stick).
+        refs.BodyStick = rig.Add(new BodyStick { robo = refs.Robo });
+        refs.HelicopterBank = heli.Add(new AirframeBank { robo = refs.Robo, airframe = refs.HelicopterFrame, Helicopter = true });
+        refs.PlaneBank = plane.Add(new AirframeBank { robo = refs.Robo, airframe = refs.PlaneFrame });
+        transformView.Add(new TransformAnchor { robo = refs.Robo });
+        if (LionMode(mode))
+            refs.QuickLion = rig.Add(new gamecontroller1
+            {
+                animalLion = slot2, Robot = robot, AnimalCamera = lionCamera, gamecontroller = refs.Robo,
+            });
     }
 
     /// <summary>Tag, hit points and the rocket launcher on the body's nozzle.</summary>

@@ -17,6 +17,7 @@ public static class ScriptActions
         Register("key", ParseKey);
         Register("call", ParseCall);
         Register("store", ParseStore);
+        Register("report", (a, line) => new ReportAction(Exactly(a, 1, line, "report OBJECT")[0].Text));
         Register("quit", (a, line) => { Exactly(a, 0, line, "quit"); return new QuitAction(); });
     }
 

@@ -1,0 +1,14 @@
+namespace Ironshift.Player;
+
+/// <summary>The plane's flight pushes: forward 1.0 and up 0.2 per 60th of a second while the flags are set.</summary>
+public class PlaneControler : FlightPush
+{
+    public static bool plane_trans_check;
+    public static bool plane_trans_up_check;
+
+    protected override bool Forward => plane_trans_check;
+    protected override bool Up => plane_trans_up_check;
+    protected override float ForwardStep => 1.0f;
+    protected override float UpStep => 0.2f;
+    protected override void ClearFlags() => plane_trans_check = plane_trans_up_check = false;
+}
