@@ -107,7 +107,9 @@ public static class CityPlayerRig
         lionCamera.Add(new ChaseView { target = slot2 });
         lionCamera.SetActive(false);
         var drivingCamera = world.Spawn("Driving Camera", rig);
-        drivingCamera.Add(new ViewCamera { Depth = 1 });
+        drivingCamera.Add(new ViewCamera { FieldOfView = 62f, Near = 0.3f, Far = 900f, Depth = 1 });
+        // A plain chase view behind the road vehicle, standing in for the driving kit's own camera.
+        drivingCamera.Add(new ChaseView { target = car, Distance = 9f, Height = 3.4f, LookHeight = 1f });
         drivingCamera.SetActive(false);
 
         // The lion mode's stand-ins, waiting for the lion to arrive.

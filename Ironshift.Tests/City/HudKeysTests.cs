@@ -1,0 +1,47 @@
+using Ironshift.Platform;
+
+namespace Ironshift.Tests.City;
+
+[Collection(StaticsCollection.Name)]
+public sealed class HudKeysTests
+{
+    [Theory]
+    [InlineData(Key.Digit1, null, "car")]
+    [InlineData(null, PadButton.X, "car")]
+    [InlineData(Key.Digit2, null, "bike")]
+    [InlineData(null, PadButton.LeftBumper, "bike")]
+    [InlineData(Key.Digit3, null, "helicopter")]
+    [InlineData(null, PadButton.DpadRight, "plane")]
+    public void A_body_key_or_pad_button_presses_its_body_button(Key? key, PadButton? pad, string body)
+    {
+        using var rig = CityRig.Playing(level: 5);
+        Tap(rig, key, pad);
+        Assert.Equal(body, rig.Robo.current_obj!.Name);
+    }
+
+    [Fact]
+    public void F_takes_off_and_the_next_press_lands_and_keys_do_nothing_while_the_hud_is_hidden()
+    {
+        using var rig = CityRig.Playing(level: 5);
+        Tap(rig, Key.F, null);
+        Assert.True(rig.Robo.flymode);
+        Tap(rig, Key.Digit1, null); // the HUD is hidden through the lift
+        Assert.Equal("robot", rig.Robo.current_obj!.Name);
+        rig.H.Seconds(2.1);
+        Tap(rig, Key.F, null);
+        Assert.False(rig.Robo.flymode);
+        Tap(rig, Key.R, null); // the robot button is not shown while the robot is current
+        Assert.Equal("robot", rig.Robo.current_obj!.Name);
+    }
+
+    private static void Tap(CityRig rig, Key? key, PadButton? pad)
+    {
+        var input = rig.H.Engine.Input;
+        if (key is Key k) input.SetKey(k, true);
+        if (pad is PadButton p) input.SetPad(p, true);
+        rig.H.Frames(1);
+        if (key is Key k2) input.SetKey(k2, false);
+        if (pad is PadButton p2) input.SetPad(p2, false);
+        rig.H.Frames(1);
+    }
+}
