@@ -22,6 +22,7 @@ public static class MissionWindowBench
 {
     private const string ChildVariable = "IRONSHIFT_BENCH_MISSION_CHILD";
     private const string SceneVariable = "IRONSHIFT_BENCH_MISSION_SCENE";
+    private const string BodiesVariable = "IRONSHIFT_BENCH_MISSION_BODIES";
     private const string Showcase = "Showcase";
     private const double WarmUpSeconds = 2.0, MeasureSeconds = 60.0;
     private const int CompareRounds = 12, CompareBlock = 24, CompareSettle = 4;
@@ -49,16 +50,51 @@ public static class MissionWindowBench
         at 59 release Fire
         """;
 
-    public static void Run(TextWriter o)
+    /// <summary>
+    /// Level 6 in play while the robot changes into every body and back and flies: a take-off, the car,
+    /// the helicopter and the plane flown under the stick, the bike, the robot again.
+    /// </summary>
+    private const string BodiesScript = """
+        at 0.3 call * GameDialogs_KX71 PlayNow
+        at 0.6 stick playerjoystick 0 1
+        at 1.0 press "Car Button"
+        at 2.5 stick playerjoystick 0 0
+        at 6 press "Helicopter Button"
+        at 10.5 stick playerjoystick 0.5 1
+        at 14 stick playerjoystick -0.4 0.8
+        at 17 stick playerjoystick 0 0
+        at 17.5 press "Plane Button"
+        at 22 stick playerjoystick 0.6 1
+        at 26 stick playerjoystick 0 0
+        at 26.5 press "Robot Button"
+        at 33 stick playerjoystick 0 1
+        at 33.5 press "Take Off"
+        at 36 stick playerjoystick 0.4 1
+        at 39 press "Landing"
+        at 39.2 stick playerjoystick 0 0
+        at 43 press "Lion Button"
+        at 48 press "Robot Button"
+        at 55 stick playerjoystick 0.5 1
+        at 58 press "Car Button"
+        """;
+
+    public static void Run(TextWriter o) => Run(o, bodies: false);
+
+    public static void RunBodies(TextWriter o) => Run(o, bodies: true);
+
+    private static void Run(TextWriter o, bool bodies)
     {
         var child = Environment.GetEnvironmentVariable(ChildVariable);
         if (child != null)
         {
-            Measure(o, Environment.GetEnvironmentVariable(SceneVariable) ?? SceneNames.MissionScene);
+            bool childBodies = Environment.GetEnvironmentVariable(BodiesVariable) == "1";
+            if (childBodies) GlobalScripts.CurrLevelIndex = 5;
+            Measure(o, Environment.GetEnvironmentVariable(SceneVariable) ?? SceneNames.MissionScene, childBodies);
             return;
         }
         o.WriteLine();
-        o.WriteLine("== Mission in the window ==");
+        o.WriteLine(bodies ? "== Changing bodies and flying in the window ==" : "== Mission in the window ==");
+        bodiesRun = bodies;
         bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         if (!display && !File.Exists("/usr/bin/xvfb-run"))
         {
@@ -86,8 +122,9 @@ public static class MissionWindowBench
             foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24" }) info.ArgumentList.Add(a);
         }
         AddSelf(info);
-        info.ArgumentList.Add("mission-window");
+        info.ArgumentList.Add(bodiesRun ? "bodies-window" : "mission-window");
         info.Environment[ChildVariable] = "1";
+        info.Environment[BodiesVariable] = bodiesRun ? "1" : "0";
         info.Environment[SceneVariable] = scene;
         var lines = new List<string>();
         using var p = Process.Start(info)!;
@@ -122,7 +159,9 @@ public static class MissionWindowBench
 
     // ---- child side ----
 
-    private static void Measure(TextWriter o, string scene)
+    private static bool bodiesRun;
+
+    private static void Measure(TextWriter o, string scene, bool bodies)
     {
         var times = new List<double>(100_000);
         var calls = new List<int>(100_000);
@@ -138,7 +177,7 @@ public static class MissionWindowBench
         var options = new HostOptions { Scene = scene, DataDir = data, Width = 1280, Height = 720 };
         Func<IClock, Log, Engine>? makeEngine = scene == Showcase ? (clock, log) => ShowcaseEngine(clock, log, data) : null;
         JoystickKit.RegisterScriptActions();
-        var script = scene == Showcase ? null : RunScript.Parse(MissionScript);
+        var script = scene == Showcase ? null : RunScript.Parse(bodies ? BodiesScript : MissionScript);
         var settings = new WindowSettings
         {
             VSync = false,
@@ -175,7 +214,7 @@ public static class MissionWindowBench
                     engine.Quit();
                     return;
                 }
-                Report(o, scene, times, calls, tris, alloc, gcs, renderer);
+                Report(o, bodies ? scene + ", level 6 changing bodies and flying" : scene + ", level 1 in play", times, calls, tris, alloc, gcs, renderer);
                 Compare(o, engine, renderer, Stats.Median(times));
                 o.Flush();
                 engine.Quit();
@@ -191,7 +230,7 @@ public static class MissionWindowBench
         var callsD = calls.Select(c => (double)c).ToList();
         var s = renderer.Stats;
         o.WriteLine(FormattableString.Invariant(
-            $"| {scene}, level 1 in play: frame time median {median:F2} ms (goal <= 12), p99 {p99:F2} ms (goal <= 16.7), worst {worst:F2} ms (goal <= 33) over {times.Count} frames in {MeasureSeconds:F0} s after {WarmUpSeconds:F0} s"));
+            $"| {scene}: frame time median {median:F2} ms (goal <= 12), p99 {p99:F2} ms (goal <= 16.7), worst {worst:F2} ms (goal <= 33) over {times.Count} frames in {MeasureSeconds:F0} s after {WarmUpSeconds:F0} s"));
         o.WriteLine(FormattableString.Invariant(
             $"|   draw calls per frame: median {Stats.Median(callsD):F0}, most {callsD.Max():F0} (the sky included); triangles per frame median {Stats.Median(tris.Select(t => (double)t).ToList()) / 1000.0:F0} k"));
         o.WriteLine(FormattableString.Invariant(

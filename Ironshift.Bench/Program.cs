@@ -17,11 +17,13 @@ public static class Program
             case "settings": SettingsBench.Run(o); break;
             case "physics": PhysicsBench.Run(o); break;
             case "mission": MissionBench.Run(o); break;
+            case "bodies": BodiesBench.Run(o); break;
+            case "bodies-window": MissionWindowBench.RunBodies(o); break; // a scripted minute of changing and flying in a window
             case "mission-window": MissionWindowBench.Run(o); break; // a scripted minute of level 1 in a window
             case "window": WindowBench.Run(o); break; // opens windows (under xvfb-run when there is no display); ~45 s
-            case "all": EngineBench.Run(o); SettingsBench.Run(o); PhysicsBench.Run(o); MissionBench.Run(o); break;
+            case "all": EngineBench.Run(o); SettingsBench.Run(o); PhysicsBench.Run(o); MissionBench.Run(o); BodiesBench.Run(o); break;
             default:
-                Console.Error.WriteLine($"unknown benchmark '{which}' (engine, settings, physics, mission, window, mission-window, all)");
+                Console.Error.WriteLine($"unknown benchmark '{which}' (engine, settings, physics, mission, bodies, window, mission-window, bodies-window, all)");
                 return 2;
         }
         return 0;

@@ -61,6 +61,7 @@ public static class CityScene
         CityJungle.Meshes();
         _ = CityIcons.Weapons;
         _ = CityIcons.Star;
+        BodyIcons.Prepare();
     });
 
     private static Material Sky(string name, uint zenith) => new(name) { Color = ColorRgba.FromHex(zenith), Unlit = true };

@@ -58,23 +58,23 @@ public static class CityPlayerRig
         {
             slot2 = LionModel.Build(world, rig);
             Body(slot2, LionHp, rocket);
-            slot2.Add(new BoxCollider { Center = new Vector3(0f, 0.8f, 0f), Size = new Vector3(1f, 1.5f, 2.6f) });
+            Hull(slot2, new BoxCollider { Center = new Vector3(0f, 0.8f, 0f), Size = new Vector3(1f, 1.5f, 2.6f) });
         }
         else
         {
             slot2 = BikeModel.Build(world, rig);
             Body(slot2, BikeHp, rocket);
-            slot2.Add(new BoxCollider { Center = new Vector3(0f, 0.7f, 0f), Size = new Vector3(0.8f, 1.4f, 2.2f) });
+            Hull(slot2, new BoxCollider { Center = new Vector3(0f, 0.7f, 0f), Size = new Vector3(0.8f, 1.4f, 2.2f) });
             slot2.Add<BikeflyContrloler>();
             slot2.Add(new MotorbikeController());
         }
         var heli = HelicopterModel.Build(world, rig);
         Body(heli, HelicopterHp, rocket);
-        heli.Add(new BoxCollider { Center = new Vector3(0f, 1.6f, -1f), Size = new Vector3(3f, 3.2f, 10f) });
+        Hull(heli, new BoxCollider { Center = new Vector3(0f, 1.6f, -1f), Size = new Vector3(3f, 3.2f, 10f) });
         heli.Add<Helicoptercontroler>();
         var plane = PlaneModel.Build(world, rig);
         Body(plane, PlaneHp, rocket);
-        plane.Add(new BoxCollider { Center = new Vector3(0f, 1.4f, 0f), Size = new Vector3(8f, 2.8f, 10f) });
+        Hull(plane, new BoxCollider { Center = new Vector3(0f, 1.4f, 0f), Size = new Vector3(8f, 2.8f, 10f) });
         plane.Add<PlaneControler>();
         refs.Helicopter = heli;
         refs.Plane = plane;
@@ -162,6 +162,19 @@ public static class CityPlayerRig
             {
                 animalLion = slot2, Robot = robot, AnimalCamera = lionCamera, gamecontroller = refs.Robo,
             });
+    }
+
+    /// <summary>
+    /// The body's collider on a child "hull" with a kinematic body that follows it: moved every frame by
+    /// its placement, a collider without a body of its own would be rebuilt as static geometry each time.
+    /// The body object itself has no rigid body, so the changes and flight leave its physics alone.
+    /// </summary>
+    private static void Hull(Entity body, Collider shape)
+    {
+        var hull = body.World.Spawn("hull", body);
+        hull.Tag = body.Tag;
+        hull.Add(shape);
+        hull.Add(new RigidBody { IsKinematic = true, UseGravity = false });
     }
 
     /// <summary>Tag, hit points and the rocket launcher on the body's nozzle.</summary>

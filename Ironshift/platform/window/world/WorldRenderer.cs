@@ -90,6 +90,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
             statics.Clear();
             walk.Forget();
             if (hadScene) meshes.Sweep(engine.World);
+            meshes.Preload(engine.World);
         }
         if (Batching) statics.BeginFrame(frame);
         else if (statics.Cells.Count > 0) statics.Clear();
