@@ -309,4 +309,30 @@ public sealed class BodyChangeTests
         Assert.True(rig.Robo.playercams[3]!.ActiveSelf);
         Assert.Equal(buttonBefore, rig.Robo.lionbtn.ActiveSelf);
     }
+
+    [Fact]
+    public void The_lion_runs_and_turns_under_the_stick_and_pounces_on_the_fire_button()
+    {
+        using var rig = CityRig.Playing(mode: 3);
+        rig.Robo.start_transformationto_Obj("Lion");
+        rig.H.Seconds(6);
+        var lion = Body(rig, 2);
+        var start = lion.Place.Position;
+        float yaw = lion.Place.EulerAngles.Y;
+        rig.Stick().Hold(new Vector2(0.5f, 1f));
+        rig.H.Seconds(1);
+        Assert.InRange(Vector3.Distance(start, lion.Place.Position), 9f, 14f);
+        Assert.InRange(lion.Place.EulerAngles.Y - yaw, 50f, 80f);
+        Assert.True(lion.Get<ProceduralAnimator>()!.Walk > 0.5f); // its legs run
+        rig.Stick().ReleaseHold();
+        rig.H.Seconds(0.5);
+        var fire = rig.Active("Fire").Get<HoldButton>()!;
+        Assert.True(fire.Hold());
+        rig.H.Seconds(0.35);
+        Assert.True(lion.Place.Position.Y > 1f);
+        fire.Release();
+        rig.H.Seconds(0.6);
+        Assert.Equal(0f, lion.Place.Position.Y, 2);
+        Assert.Empty(rig.H.Errors);
+    }
 }

@@ -87,6 +87,8 @@ public sealed class FlightTests
         rig.H.Seconds(6);
         var lion = rig.Robo.current_obj!;
         float y = lion.Place.Position.Y;
+        // The player is not offered a take-off that would leave the lion without its HUD.
+        Assert.False(rig.Robo.flyuibtns[0]!.ActiveSelf);
         rig.Robo.onflymode(true);
         Assert.True(rig.Robo.flymode);
         Assert.False(rig.Robo.IsCallPending(nameof(RoboTransformControler_KX71.off_playeruptranslate)));
@@ -95,6 +97,9 @@ public sealed class FlightTests
         Assert.False(HudShown(rig));
         rig.Robo.onflymode(false);
         Assert.True(HudShown(rig));
+        rig.Robo.start_transformationto_Obj("car");
+        rig.H.Seconds(3);
+        Assert.True(rig.Robo.flyuibtns[0]!.ActiveSelf);
     }
 
     [Fact]

@@ -166,6 +166,7 @@ public static class CityHud
         robo.roboBt = robotButton.Entity;
         robo.lionbtn = slot2Button.Entity;
         robo.flyuibtns = [takeOff.Entity, landing.Entity];
+        refs.Rig.Add(new LionGrounded { robo = robo });
 
         keys.Bind(Key.Digit1, PadButton.X, carButton)
             .Bind(Key.R, PadButton.Y, robotButton)

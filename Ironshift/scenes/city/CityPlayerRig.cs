@@ -88,16 +88,23 @@ public static class CityPlayerRig
 
         var morph = TransformationModel.Build(world, rig);
         morph.SetActive(false);
-        var effects = new Entity[2];
+        // A glowing core, a spinning ring and a beam of light through the spot.
+        var effects = new Entity[3];
+        var glowMat = ModelKit.Glow("transform glow");
+        var shapes = new[]
+        {
+            (ModelKit.Cached("fx.sphere", m => m.Sphere(1f, 14, 9, ColorRgba.White)), new ColorRgba(90, 200, 255, 120), 2.4f, 90f, Vector3.One),
+            (ModelKit.Cached("fx.ring", m => m.Cylinder(1f, 0.06f, 28, ColorRgba.White)), new ColorRgba(255, 200, 90, 200), 3.6f, -160f, Vector3.One),
+            (ModelKit.Cached("fx.beam", m => m.Cylinder(1f, 1f, 16, ColorRgba.White)), new ColorRgba(150, 230, 255, 70), 1f, 40f, new Vector3(1.7f, 9f, 1.7f)),
+        };
         for (int i = 0; i < effects.Length; i++)
         {
+            var (mesh, tint, size, spin, shape) = shapes[i];
             effects[i] = world.Spawn("transform effect " + (i + 1), rig);
-            var view = ModelKit.View(effects[i], i == 0
-                ? ModelKit.Cached("fx.sphere", m => m.Sphere(1f, 14, 9, ColorRgba.White))
-                : ModelKit.Cached("fx.ring", m => m.Cylinder(1f, 0.06f, 28, ColorRgba.White)), ModelKit.Glow("transform glow"));
-            view.Tint = i == 0 ? new ColorRgba(90, 200, 255, 120) : new ColorRgba(255, 200, 90, 200);
+            var view = ModelKit.View(effects[i], mesh, glowMat);
+            view.Tint = tint;
             view.CastsShadow = false;
-            effects[i].Add(new TransformGlow { Size = i == 0 ? 2.4f : 3.6f, SpinDegrees = i == 0 ? 90f : -160f });
+            effects[i].Add(new TransformGlow { Size = size, SpinDegrees = spin, Shape = shape });
             effects[i].SetActive(false);
         }
         var transformView = world.Spawn("transformation camera", rig);

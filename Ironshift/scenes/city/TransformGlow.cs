@@ -7,6 +7,8 @@ namespace Ironshift.Scenes;
 public class TransformGlow : Script
 {
     public float Size = 2.2f, SpinDegrees = 140f, PulseRate = 7f;
+    /// <summary>Stretch per axis on top of <see cref="Size"/> (a beam is tall and thin).</summary>
+    public Vector3 Shape = Vector3.One;
 
     private float age;
 
@@ -18,7 +20,7 @@ public class TransformGlow : Script
         age += dt;
         float grow = Math.Clamp(age / 0.35f, 0f, 1f);
         float pulse = 1f + 0.12f * MathF.Sin(age * PulseRate);
-        Place.LocalScale = new Vector3(Size * grow * pulse);
+        Place.LocalScale = Shape * (Size * grow * pulse);
         Place.Turn(Vector3.UnitY, SpinDegrees * dt, Space.Local);
     }
 }
