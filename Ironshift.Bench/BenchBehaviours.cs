@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
 
 namespace Ironshift.Bench;
 

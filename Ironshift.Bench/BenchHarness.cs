@@ -1,4 +1,6 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Host;
+using Ironshift.Platform.Logging;
 
 namespace Ironshift.Bench;
 

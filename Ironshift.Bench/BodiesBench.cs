@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
 using Ironshift.Mission;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits.Joystick;
+using Ironshift.Platform.UI;
 using Ironshift.Platform;
 using Ironshift.Player;
 using Ironshift.Scenes;

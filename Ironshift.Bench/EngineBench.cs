@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
 
 namespace Ironshift.Bench;
 

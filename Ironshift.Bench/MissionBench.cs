@@ -1,7 +1,11 @@
 using System.Diagnostics;
 using System.Numerics;
 using Ironshift.Mission;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits.Joystick;
+using Ironshift.Platform.Kits.Weapons;
+using Ironshift.Platform.Physics;
+using Ironshift.Platform.UI;
 using Ironshift.Player;
 using Ironshift.Scenes;
 using Ironshift.State;

@@ -1,9 +1,21 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
-using Ironshift.Platform;
-using Ironshift.Scenes;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Host;
+using Ironshift.Platform.Host.Script;
+using Ironshift.Platform.Kits.Joystick;
+using Ironshift.Platform.Kits.Minimap;
+using Ironshift.Platform.Kits.Paths;
+using Ironshift.Platform.Logging;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Physics;
+using Ironshift.Platform.Stage;
+using Ironshift.Platform.UI;
+using Ironshift.Scenes.Models;
+using Ironshift.Scenes.UI;
 using Ironshift.State;
+using Ironshift.Window;
+using Ironshift.Window.Render;
 
 namespace Ironshift.Bench;
 
@@ -96,7 +108,7 @@ public static class MissionWindowBench
         o.WriteLine(bodies ? "== Changing bodies and flying in the window ==" : "== Mission in the window ==");
         bodiesRun = bodies;
         bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        if (!display && !File.Exists("/usr/bin/xvfb-run"))
+        if (!display && !File.Exists(BenchLaunch.XvfbRun))
         {
             o.WriteLine("skipped: no DISPLAY and no xvfb-run (apt-get install xvfb)");
             return;
@@ -114,14 +126,8 @@ public static class MissionWindowBench
 
     private static List<string> RunChild(TextWriter o, string scene, bool display)
     {
-        ProcessStartInfo info;
-        if (display) info = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
-        else
-        {
-            info = new ProcessStartInfo("/usr/bin/xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24" }) info.ArgumentList.Add(a);
-        }
-        AddSelf(info);
+        var info = BenchLaunch.Child(underXvfb: !display);
+        BenchLaunch.AddSelf(info);
         info.ArgumentList.Add(bodiesRun ? "bodies-window" : "mission-window");
         info.Environment[ChildVariable] = "1";
         info.Environment[BodiesVariable] = bodiesRun ? "1" : "0";
@@ -142,21 +148,6 @@ public static class MissionWindowBench
         return lines;
     }
 
-    /// <summary>The bench's native launcher next to this assembly, else "dotnet Ironshift.Bench.dll".</summary>
-    private static void AddSelf(ProcessStartInfo info)
-    {
-        var native = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Ironshift.Bench.exe" : "Ironshift.Bench");
-        if (File.Exists(native))
-        {
-            if (info.FileName.Length == 0) info.FileName = native;
-            else info.ArgumentList.Add(native);
-            return;
-        }
-        if (info.FileName.Length == 0) info.FileName = "dotnet";
-        else info.ArgumentList.Add("dotnet");
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Ironshift.Bench.dll"));
-    }
-
     // ---- child side ----
 
     private static bool bodiesRun;
@@ -175,7 +166,7 @@ public static class MissionWindowBench
         using var dump = dumpPath == null ? null : new StreamWriter(dumpPath);
         string data = TempFolder();
         var options = new HostOptions { Scene = scene, DataDir = data, Width = 1280, Height = 720 };
-        Func<IClock, Log, Engine>? makeEngine = scene == Showcase ? (clock, log) => ShowcaseEngine(clock, log, data) : null;
+        Func<IClock, Log, Engine> makeEngine = scene == Showcase ? (clock, log) => ShowcaseEngine(clock, log, data) : (clock, log) => GameBoot.CreateEngine(options, clock, log);
         JoystickKit.RegisterScriptActions();
         var script = scene == Showcase ? null : RunScript.Parse(bodies ? BodiesScript : MissionScript);
         var settings = new WindowSettings
@@ -220,7 +211,7 @@ public static class MissionWindowBench
                 engine.Quit();
             },
         };
-        WindowHost.Run(options, script, settings, makeEngine);
+        WindowHost.Run(options, script, settings, makeEngine, engine => GameBoot.StartScene(engine, options));
     }
 
     private static void Report(TextWriter o, string scene, List<double> times, List<int> calls, List<long> tris, long alloc, int gcs,
@@ -270,12 +261,7 @@ public static class MissionWindowBench
             $"|   (whole game frame median {gameMedian:F2} ms over the raw loop: {gameMedian / bm:F2}; the raw loop has no sky, shadow blobs, UI or game logic)"));
     }
 
-    private static string TempFolder()
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "ironshift-missionbench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        return dir;
-    }
+    private static string TempFolder() => BenchLaunch.TempFolder("ironshift-missionbench-");
 
     // ---- the showcase city ----
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Physics;
 
 namespace Ironshift.Bench;
 

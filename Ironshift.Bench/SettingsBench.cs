@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using Ironshift.Platform;
+using Ironshift.Platform.Logging;
+using Ironshift.Platform.Store;
 
 namespace Ironshift.Bench;
 

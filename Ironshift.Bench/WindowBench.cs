@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
-using Ironshift.Platform;
-using Raylib_cs;
+using Ironshift.Platform.Host;
+using Ironshift.Platform.Machine;
+using Ironshift.Window;
 
 namespace Ironshift.Bench;
 
@@ -46,14 +47,13 @@ public static class WindowBench
 
     private static void RunUnderXvfb(TextWriter o)
     {
-        if (!File.Exists("/usr/bin/xvfb-run"))
+        if (!File.Exists(BenchLaunch.XvfbRun))
         {
             o.WriteLine("skipped: no DISPLAY and no xvfb-run (apt-get install xvfb)");
             return;
         }
-        var info = new ProcessStartInfo("/usr/bin/xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24" }) info.ArgumentList.Add(a);
-        AddSelf(info);
+        var info = BenchLaunch.Child(underXvfb: true);
+        BenchLaunch.AddSelf(info);
         info.ArgumentList.Add("window");
         using var p = Process.Start(info)!;
         p.ErrorDataReceived += (_, _) => { };
@@ -187,8 +187,8 @@ public static class WindowBench
 
     private static ProcessStartInfo BenchChild(string mode)
     {
-        var info = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
-        AddSelf(info);
+        var info = BenchLaunch.Child();
+        BenchLaunch.AddSelf(info);
         info.ArgumentList.Add("window");
         info.Environment[ChildVariable] = mode;
         return info;
@@ -196,8 +196,8 @@ public static class WindowBench
 
     private static ProcessStartInfo GameProcess(string scene, int frames)
     {
-        var info = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
-        Launcher(info, "Ironshift");
+        var info = BenchLaunch.Child();
+        BenchLaunch.AddProgram(info, "Ironshift");
         foreach (var a in new[] { "--scene", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", TempFolder() })
             info.ArgumentList.Add(a);
         info.Environment[GameConfig.EnvironmentName("report-startup")] = "1";
@@ -205,29 +205,7 @@ public static class WindowBench
         return info;
     }
 
-    private static void AddSelf(ProcessStartInfo info) => Launcher(info, "Ironshift.Bench");
-
-    /// <summary>The program's native launcher next to this assembly, else "dotnet NAME.dll": the game and the bare program start the same way.</summary>
-    private static void Launcher(ProcessStartInfo info, string name)
-    {
-        var native = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? name + ".exe" : name);
-        if (File.Exists(native))
-        {
-            if (info.FileName.Length == 0) info.FileName = native;
-            else info.ArgumentList.Add(native);
-            return;
-        }
-        if (info.FileName.Length == 0) info.FileName = "dotnet";
-        else info.ArgumentList.Add("dotnet");
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, name + ".dll"));
-    }
-
-    private static string TempFolder()
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "ironshift-winbench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        return dir;
-    }
+    private static string TempFolder() => BenchLaunch.TempFolder("ironshift-winbench-");
 
     private static Dictionary<string, double> Fields(string line)
     {
@@ -249,7 +227,7 @@ public static class WindowBench
         string kind = colon < 0 ? mode : mode[..colon], scene = colon < 0 ? "" : mode[(colon + 1)..];
         switch (kind)
         {
-            case "bare": BareWindow(o); break;
+            case "bare": BareWindow.DrawOneFrame(o); break;
             case "frames": MeasureFrames(o, scene); break;
             case "game": RunGame(scene, 1); break;
             case "game-frames": RunGame(scene, 600); break;
@@ -257,23 +235,11 @@ public static class WindowBench
         }
     }
 
-    /// <summary>The reference: a raylib program that opens the game's window and draws one frame.</summary>
-    private static void BareWindow(TextWriter o)
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(1280, 720, "Ironshift");
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        Raylib.EndDrawing();
-        StartupReport.FirstFrame(o);
-        Raylib.CloseWindow();
-    }
-
     private static void RunGame(string scene, long frames)
     {
         var options = new HostOptions { Scene = scene, Frames = frames, DataDir = TempFolder() };
-        WindowHost.Run(options, null, new WindowSettings { VSync = false, ReportStartup = true }, null);
+        WindowHost.Run(options, null, new WindowSettings { VSync = false, ReportStartup = true },
+            (clock, log) => GameBoot.CreateEngine(options, clock, log), engine => GameBoot.StartScene(engine, options));
     }
 
     private static void MeasureFrames(TextWriter o, string scene)
@@ -311,6 +277,7 @@ public static class WindowBench
                 engine.Quit();
             },
         };
-        WindowHost.Run(options, null, settings, null);
+        WindowHost.Run(options, null, settings,
+            (clock, log) => GameBoot.CreateEngine(options, clock, log), engine => GameBoot.StartScene(engine, options));
     }
 }

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Ironshift.Scenes;
+using Ironshift.Scenes.Sounds;
 
 namespace Ironshift.DataTool;
 

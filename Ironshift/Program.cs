@@ -1,4 +1,9 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Host;
+using Ironshift.Platform.Host.Script;
+using Ironshift.Platform.Kits.Joystick;
+using Ironshift.Platform.Logging;
+using Ironshift.Window;
 
 namespace Ironshift;
 
@@ -34,7 +39,8 @@ public static class Program
                 return 2;
             }
         }
-        return options.Headless ? RunHeadless(options, script) : WindowHost.Run(options, script);
+        return options.Headless ? RunHeadless(options, script) : WindowHost.Run(options, script,
+            (clock, log) => GameBoot.CreateEngine(options, clock, log), engine => GameBoot.StartScene(engine, options));
     }
 
     private static int RunHeadless(HostOptions options, RunScript? script)

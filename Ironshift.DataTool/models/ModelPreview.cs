@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Logging;
 
 namespace Ironshift.DataTool;
 

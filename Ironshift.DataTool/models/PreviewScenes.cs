@@ -1,6 +1,8 @@
 using System.Numerics;
-using Ironshift.Platform;
-using Ironshift.Scenes;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
+using Ironshift.Scenes.Models;
 
 namespace Ironshift.DataTool;
 

@@ -1,4 +1,7 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Host;
+using Ironshift.Platform.Logging;
+using Ironshift.Platform.Store;
 
 namespace Ironshift.DataTool;
 

@@ -1,5 +1,5 @@
-using Ironshift.Platform;
-using Ironshift.Scenes;
+using Ironshift.Platform.Stage;
+using Ironshift.Scenes.Models;
 
 namespace Ironshift.DataTool;
 

@@ -1,4 +1,4 @@
-using Raylib_cs;
+using Ironshift.Window;
 
 namespace Ironshift.DataTool;
 
@@ -6,7 +6,7 @@ namespace Ironshift.DataTool;
 /// A TrueType font rasterized once at one pixel size. Only the glyph bitmaps are used (no GPU
 /// texture), so this runs without a window or display.
 /// </summary>
-internal sealed unsafe class GlyphFont
+internal sealed class GlyphFont
 {
     private readonly Dictionary<char, (int OffsetX, int OffsetY, int Advance, int W, int H, byte[] Alpha)> glyphs = new();
 
@@ -16,31 +16,9 @@ internal sealed unsafe class GlyphFont
 
     public static GlyphFont Load(string path, int size, string characters)
     {
-        byte[] file = File.ReadAllBytes(path);
-        int[] codepoints = characters.Distinct().Select(c => (int)c).ToArray();
         var font = new GlyphFont(size);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        fixed (byte* data = file)
-        fixed (int* cps = codepoints)
-        {
-            GlyphInfo* info = Raylib.LoadFontData(data, file.Length, size, cps, codepoints.Length, FontType.Default);
-            if (info == null) throw new InvalidDataException($"Font '{path}' could not be read.");
-            try
-            {
-                for (int i = 0; i < codepoints.Length; i++)
-                {
-                    var g = info[i];
-                    int n = g.Image.Width * g.Image.Height;
-                    var alpha = new byte[n];
-                    if (n > 0 && g.Image.Data != null) new ReadOnlySpan<byte>(g.Image.Data, n).CopyTo(alpha);
-                    font.glyphs[(char)g.Value] = (g.OffsetX, g.OffsetY, g.AdvanceX, g.Image.Width, g.Image.Height, alpha);
-                }
-            }
-            finally
-            {
-                Raylib.UnloadFontData(info, codepoints.Length);
-            }
-        }
+        foreach (var (c, g) in GlyphRasterizer.Rasterize(path, size, characters))
+            font.glyphs[c] = (g.OffsetX, g.OffsetY, g.Advance, g.W, g.H, g.Alpha);
         return font;
     }
 

@@ -1,6 +1,15 @@
 using System.Numerics;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits.Driving;
+using Ironshift.Platform.Kits.Minimap;
+using Ironshift.Platform.Kits.Weapons;
+using Ironshift.Platform.Physics;
+using Ironshift.Platform.Stage;
+using Ironshift.Platform.UI;
 using Ironshift.Platform;
 using Ironshift.Player;
+using Ironshift.Scenes.Models;
+using Ironshift.Scenes.Sounds;
 using Ironshift.Scenes;
 
 namespace Ironshift.Tests.City;

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Kits.Minimap;
+using Ironshift.Platform.Kits.Paths;
+using Ironshift.Platform.Physics;
 using Ironshift.Player;
 using Ironshift.Scenes;
+using Ironshift.Scenes.City;
+using Ironshift.Scenes.Models;
 using Ironshift.State;
 
 namespace Ironshift.Tests.City;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Kits.Weapons;
+using Ironshift.Platform.UI;
 using Ironshift.Player;
 using Ironshift.State;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Ironshift.Mission;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits.Joystick;
+using Ironshift.Platform.Kits;
+using Ironshift.Platform.UI;
 using Ironshift.Player;
 using Ironshift.Scenes;
 using Ironshift.State;

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits.Paths;
+using Ironshift.Platform.Kits.Weapons;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Physics;
+using Ironshift.Platform.Stage;
 using Ironshift.Player;
-using Ironshift.Scenes;
+using Ironshift.Scenes.City;
 
 namespace Ironshift.Tests.City;
 

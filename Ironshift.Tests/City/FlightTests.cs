@@ -1,6 +1,13 @@
 using System.Numerics;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits.Driving;
+using Ironshift.Platform.Kits.Joystick;
+using Ironshift.Platform.Physics;
+using Ironshift.Platform.Stage;
+using Ironshift.Platform.UI;
 using Ironshift.Platform;
 using Ironshift.Player;
+using Ironshift.Scenes.City;
 
 namespace Ironshift.Tests.City;
 
@@ -151,7 +158,7 @@ public sealed class FlightTests
         craft.Place.Position = new Vector3(5000f, -40f, 5000f);
         rig.H.Frames(2);
         var p = craft.Place.Position;
-        Assert.True(p.X <= Ironshift.Scenes.CityMap.WalkMaxX && p.Z <= Ironshift.Scenes.CityMap.WalkMaxZ && p.Y >= 1f, $"{p}");
+        Assert.True(p.X <= CityMap.WalkMaxX && p.Z <= CityMap.WalkMaxZ && p.Y >= 1f, $"{p}");
     }
 
     private static float Angle(float d)

@@ -1,3 +1,5 @@
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Input;
 using Ironshift.Platform;
 
 namespace Ironshift.Tests.City;

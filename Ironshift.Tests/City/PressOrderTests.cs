@@ -1,4 +1,6 @@
+using Ironshift.Platform.Core;
 using Ironshift.Platform;
+using Ironshift.Scenes.Models;
 using Ironshift.Scenes;
 
 namespace Ironshift.Tests.City;

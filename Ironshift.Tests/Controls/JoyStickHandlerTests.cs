@@ -1,7 +1,10 @@
 using System.Numerics;
 using System.Reflection;
 using Ironshift.Controls;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits.Joystick;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
 using Ironshift.Player;
 
 namespace Ironshift.Tests.ControlScripts;

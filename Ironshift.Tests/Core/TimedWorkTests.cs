@@ -1,4 +1,4 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
 
 namespace Ironshift.Tests.Core;
 
@@ -7,7 +7,6 @@ public class TimedWorkTests
     private sealed class Timed : Script
     {
         public readonly List<string> Marks = new();
-        public Routine? Running;
 
         public IEnumerator<Wait> Sequence()
         {

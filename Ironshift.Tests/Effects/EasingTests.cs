@@ -1,4 +1,4 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Kits.Tween;
 
 namespace Ironshift.Tests.Effects;
 

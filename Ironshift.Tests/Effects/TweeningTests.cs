@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironshift.Effects;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits.Tween;
 
 namespace Ironshift.Tests.Effects;
 

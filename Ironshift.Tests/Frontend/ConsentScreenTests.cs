@@ -1,6 +1,6 @@
 using Ironshift.Frontend;
-using Ironshift.Platform;
-using Ironshift.Scenes;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.UI;
 using Ironshift.State;
 
 namespace Ironshift.Tests.Frontend;
@@ -53,7 +53,7 @@ public class ConsentScreenTests
         Assert.True(boxes[1].Get<Button>()!.Press());
         Assert.False(Tick(r).ActiveSelf);
         r.Seconds(10);
-        Assert.Equal(GameScenes.Splash, r.Scene); // nothing moves on while consent is pending
+        Assert.Equal(SceneNames.Splash, r.Scene); // nothing moves on while consent is pending
 
         r.Press("OK");
         Assert.Equal(1, r.Store.GetInt(SettingKeys.ConsentAd));
@@ -61,10 +61,10 @@ public class ConsentScreenTests
         Assert.False(Untick(r).ActiveSelf);
         Assert.False(Tick(r).ActiveSelf);
         r.Seconds(5.9);
-        Assert.Equal(GameScenes.Splash, r.Scene);
+        Assert.Equal(SceneNames.Splash, r.Scene);
         r.Seconds(0.2);
         Assert.Equal(SceneNames.MainMenu, r.Scene);
-        Assert.Contains(GameScenes.Splash, r.Lines); // the routine names the scene it leaves from
+        Assert.Contains(SceneNames.Splash, r.Lines); // the routine names the scene it leaves from
     }
 
     [Fact]
@@ -87,7 +87,7 @@ public class ConsentScreenTests
         r.FramesUntil(() => Shown(Splash(r)));
         double begun = 0.02; // the wait starts in the first frame
         r.Seconds(begun + 5.9 - r.Engine.Time.GameTime);
-        Assert.Equal(GameScenes.Splash, r.Scene);
+        Assert.Equal(SceneNames.Splash, r.Scene);
         Assert.False(Untick(r).ActiveSelf);
         r.Seconds(0.2);
         Assert.Equal(SceneNames.MainMenu, r.Scene);
@@ -107,7 +107,7 @@ public class ConsentScreenTests
         r.FramesUntil(() => Untick(r).ActiveSelf);
         Assert.False(Splash(r).ActiveSelf);
         r.Seconds(7);
-        Assert.Equal(GameScenes.Splash, r.Scene);
+        Assert.Equal(SceneNames.Splash, r.Scene);
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using Ironshift.Frontend;
-using Ironshift.Platform;
-using Ironshift.Scenes;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits;
+using Ironshift.Platform.Machine;
+using Ironshift.Platform.UI;
 using Ironshift.State;
 
 namespace Ironshift.Tests.Frontend;

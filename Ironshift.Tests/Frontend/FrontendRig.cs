@@ -1,5 +1,12 @@
 using Ironshift.Frontend;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Host;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Kits;
+using Ironshift.Platform.Logging;
+using Ironshift.Platform.Machine;
+using Ironshift.Platform.Store;
+using Ironshift.Platform.UI;
 using Ironshift.Scenes;
 using Ironshift.Services;
 using Ironshift.State;
@@ -18,7 +25,7 @@ public sealed class FrontendRig : IDisposable
     private readonly GamePlatform platform;
     private readonly string? passPhrase;
 
-    public FrontendRig(string start = GameScenes.Splash, GamePlatform platform = GamePlatform.Linux,
+    public FrontendRig(string start = SceneNames.Splash, GamePlatform platform = GamePlatform.Linux,
         string? passPhrase = PassPhraseValue, Action<SettingsStore>? before = null)
     {
         Folder = Path.Combine(Path.GetTempPath(), "ironshift-frontend-" + Guid.NewGuid().ToString("N"));
@@ -49,17 +56,17 @@ public sealed class FrontendRig : IDisposable
     public IEnumerable<string> Errors => Log.Lines.Where(l => l.Level == LogLevel.Error && !l.Text.StartsWith("MarloAdsManager:")).Select(l => l.Text);
 
     public static SceneCatalog Catalog() => new SceneCatalog()
-        .Add(GameScenes.Splash, SplashScene.Build)
+        .Add(SceneNames.Splash, SplashScene.Build)
         .Add(SceneNames.MainMenu, MainMenuScene.Build)
-        .Add(GameScenes.ModeSelect, ModeSelectScene.Build)
+        .Add(SceneNames.ModeSelect, ModeSelectScene.Build)
         .Add(SceneNames.MissionOneSelection, Stand)
         .Add(SceneNames.SpinWheel, Stand)
-        .Add(GameScenes.LevelSelection, Stand);
+        .Add(SceneNames.LevelSelection, Stand);
 
     private static void Stand(SceneBuilder b) => b.Spawn("Stand-in");
 
     /// <summary>Quits and starts the app again on the same saved settings and data folder.</summary>
-    public void Restart(string start = GameScenes.Splash)
+    public void Restart(string start = SceneNames.Splash)
     {
         Engine.Dispose();
         ResetStatics();

@@ -1,5 +1,5 @@
 using Ironshift.Frontend;
-using Ironshift.Platform;
+using Ironshift.Platform.Input;
 using Ironshift.Scenes;
 using Ironshift.State;
 
@@ -8,7 +8,7 @@ namespace Ironshift.Tests.Frontend;
 [Collection(StaticsCollection.Name)]
 public class LevelSelectionTests
 {
-    private static Harness Open(int? levelOpen) => ScreenFixture.Open(GameScenes.LevelSelection, LevelSelectionScene.Build,
+    private static Harness Open(int? levelOpen) => ScreenFixture.Open(SceneNames.LevelSelection, LevelSelectionScene.Build,
         s => { if (levelOpen != null) s.SetInt(SettingKeys.LevelOpen, levelOpen.Value); });
 
     [Theory]
@@ -34,12 +34,12 @@ public class LevelSelectionTests
     [Fact]
     public void A_chapter_clears_the_screen_and_moves_on_to_the_mission_two_selection()
     {
-        using var h = ScreenFixture.InGame(GameScenes.LevelSelection);
+        using var h = ScreenFixture.InGame(SceneNames.LevelSelection);
         Assert.True(ScreenFixture.Button(h, "Chapter 1").Press());
         foreach (var part in new[] { "bg", "scroll", "btns" })
             Assert.False(h.World.FindIncludingInactive(part)!.ActiveSelf, part);
         h.Frames(2);
-        Assert.Equal(GameScenes.Mission2, h.Engine.Scenes.CurrentName);
+        Assert.Equal(SceneNames.Mission2, h.Engine.Scenes.CurrentName);
     }
 
     [Theory]
@@ -48,7 +48,7 @@ public class LevelSelectionTests
     [InlineData(null, "SpinWheel")] // the back key
     public void Back_and_main_menu_leave_the_screen(string? button, string scene)
     {
-        using var h = ScreenFixture.InGame(GameScenes.LevelSelection);
+        using var h = ScreenFixture.InGame(SceneNames.LevelSelection);
         if (button != null) ScreenFixture.Button(h, button).Press();
         else ScreenFixture.Tap(h, Key.Escape);
         h.Frames(1);

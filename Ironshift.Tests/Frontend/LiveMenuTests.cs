@@ -1,5 +1,5 @@
 using Ironshift.Frontend;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
 using Ironshift.State;
 
 namespace Ironshift.Tests.Frontend;

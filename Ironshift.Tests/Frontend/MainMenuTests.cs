@@ -1,6 +1,9 @@
 using Ironshift.Frontend;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Stage;
 using Ironshift.Scenes;
+using Ironshift.Scenes.Sounds;
 using Ironshift.State;
 
 namespace Ironshift.Tests.Frontend;
@@ -69,7 +72,7 @@ public class MainMenuTests
         Assert.Equal(Events("Play "), AnalyticsLines(r));
         Assert.Equal(SceneNames.MainMenu, r.Scene);
         r.Frames(1);
-        Assert.Equal(GameScenes.ModeSelect, r.Scene);
+        Assert.Equal(SceneNames.ModeSelect, r.Scene);
     }
 
     [Fact]

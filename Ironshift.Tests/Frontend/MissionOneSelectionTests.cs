@@ -1,6 +1,11 @@
 using Ironshift.Frontend;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Stage;
+using Ironshift.Platform.Store;
+using Ironshift.Platform.UI;
 using Ironshift.Scenes;
+using Ironshift.Scenes.Sounds;
 using Ironshift.State;
 
 namespace Ironshift.Tests.Frontend;
@@ -205,7 +210,7 @@ public sealed class MissionOneSelectionTests : IDisposable
         using (var h = ScreenFixture.InGame(SceneNames.MissionOneSelection))
         {
             ScreenFixture.Tap(h, Key.Escape);
-            Assert.Equal(GameScenes.ModeSelect, h.Engine.Scenes.CurrentName);
+            Assert.Equal(SceneNames.ModeSelect, h.Engine.Scenes.CurrentName);
         }
         using (var h = Open(s => { s.SetInt(SettingKeys.ModeSelect, 1); s.SetInt(SettingKeys.Tank1, 1); }))
         {

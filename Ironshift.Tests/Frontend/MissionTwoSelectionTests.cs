@@ -1,4 +1,5 @@
 using Ironshift.Frontend;
+using Ironshift.Platform.Input;
 using Ironshift.Scenes;
 using Ironshift.State;
 
@@ -11,7 +12,7 @@ public sealed class MissionTwoSelectionTests : IDisposable
 
     public void Dispose() => GlobalScripts.CurrLevelIndex = 0;
 
-    private static Harness Open(int? tank2) => ScreenFixture.Open(GameScenes.Mission2, Mission2Scene.Build,
+    private static Harness Open(int? tank2) => ScreenFixture.Open(SceneNames.Mission2, Mission2Scene.Build,
         s => { if (tank2 != null) s.SetInt(SettingKeys.Tank2, tank2.Value); });
 
     [Theory]
@@ -51,15 +52,15 @@ public sealed class MissionTwoSelectionTests : IDisposable
     [Fact]
     public void Back_leads_to_build_index_five_and_so_does_the_back_key()
     {
-        using (var h = ScreenFixture.InGame(GameScenes.Mission2))
+        using (var h = ScreenFixture.InGame(SceneNames.Mission2))
         {
             ScreenFixture.Button(h, "Back").Press();
             h.Frames(1);
             Assert.Equal(SceneNames.MissionTwoBackIndex, h.Engine.Scenes.CurrentIndex);
         }
-        using (var h = ScreenFixture.InGame(GameScenes.Mission2))
+        using (var h = ScreenFixture.InGame(SceneNames.Mission2))
         {
-            ScreenFixture.Tap(h, Platform.Key.Escape);
+            ScreenFixture.Tap(h, Key.Escape);
             Assert.Equal(SceneNames.MissionTwoBackIndex, h.Engine.Scenes.CurrentIndex);
         }
     }

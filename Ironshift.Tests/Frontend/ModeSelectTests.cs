@@ -1,6 +1,6 @@
 using Ironshift.Frontend;
-using Ironshift.Platform;
-using Ironshift.Scenes;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Store;
 using Ironshift.State;
 
 namespace Ironshift.Tests.Frontend;
@@ -10,7 +10,7 @@ public class ModeSelectTests
 {
     private static FrontendRig Screen(Action<SettingsStore>? before = null)
     {
-        var r = new FrontendRig(GameScenes.ModeSelect, before: before);
+        var r = new FrontendRig(SceneNames.ModeSelect, before: before);
         r.Frames(1);
         return r;
     }
@@ -56,7 +56,7 @@ public class ModeSelectTests
     [Theory]
     [InlineData("back button", SceneNames.MainMenu)]
     [InlineData("back key", SceneNames.MainMenu)]
-    [InlineData("Extra Missions", GameScenes.LevelSelection)]
+    [InlineData("Extra Missions", SceneNames.LevelSelection)]
     public void The_screen_leads_back_to_the_menu_or_to_the_extra_missions(string way, string scene)
     {
         using var r = Screen();

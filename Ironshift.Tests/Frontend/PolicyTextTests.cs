@@ -1,6 +1,6 @@
 using Ironshift.Frontend;
-using Ironshift.Platform;
-using Ironshift.Scenes;
+using Ironshift.Platform.Machine;
+using Ironshift.Platform.UI;
 using Ironshift.State;
 
 namespace Ironshift.Tests.Frontend;

@@ -1,4 +1,8 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Kits;
+using Ironshift.Platform.Store;
+using Ironshift.Platform.UI;
 using Ironshift.Scenes;
 using Ironshift.State;
 

@@ -1,5 +1,5 @@
 using Ironshift.Effects;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
 using Ironshift.Scenes;
 using Ironshift.State;
 
@@ -13,7 +13,7 @@ public class SelectionLayoutTests
     public static TheoryData<string, Action<SceneBuilder>, float, float> Screens => new()
     {
         { SceneNames.MissionOneSelection, Mission1Scene.Build, 490f, 1070f },
-        { GameScenes.Mission2, Mission2Scene.Build, 603f, 1194f },
+        { SceneNames.Mission2, Mission2Scene.Build, 603f, 1194f },
     };
 
     [Theory]

@@ -1,5 +1,6 @@
 using Ironshift.Frontend;
-using Ironshift.Platform;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.UI;
 using Ironshift.Scenes;
 using Ironshift.State;
 

@@ -1,5 +1,8 @@
 using Ironshift.Mission;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
+using Ironshift.Platform.UI;
 
 namespace Ironshift.Tests.Frontend;
 

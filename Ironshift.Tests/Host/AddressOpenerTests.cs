@@ -1,4 +1,5 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Logging;
+using Ironshift.Platform.Machine;
 
 namespace Ironshift.Tests;
 

@@ -1,4 +1,4 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Machine;
 
 namespace Ironshift.Tests;
 

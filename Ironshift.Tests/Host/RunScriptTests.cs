@@ -1,5 +1,8 @@
 using System.Diagnostics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Host.Script;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.UI;
 
 namespace Ironshift.Tests.Host;
 

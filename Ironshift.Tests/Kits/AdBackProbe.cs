@@ -1,4 +1,4 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
 
 namespace Ironshift.Tests.Kits;
 

@@ -1,4 +1,7 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Kits.Ads;
+using Ironshift.Platform.UI;
 using Ironshift.Tests.Services;
 
 namespace Ironshift.Tests.Kits;
@@ -79,7 +82,7 @@ public class AdNetworkTests
         Assert.Equal(new[] { "interstitial opened", "interstitial show succeeded" }, seen);
         var view = rig.Network.View!;
         Assert.True(view.Interstitial.Shown);
-        Assert.Contains(view.Audio.Requests, r => r.Kind == AudioRequestKind.PlayOnce && r.Clip == Ironshift.Scenes.SoundBank.AdChime.Name);
+        Assert.Contains(view.Audio.Requests, r => r.Kind == AudioRequestKind.PlayOnce && r.Clip == Ironshift.Scenes.Sounds.SoundBank.AdChime.Name);
         Assert.True(view.Root.Get<Canvas>()!.Order > 100);
 
         rig.Network.ShowRewardedVideo();

@@ -1,4 +1,7 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Kits.Weapons;
+using Ironshift.Platform.UI;
 
 namespace Ironshift.Tests.Kits;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Kits.Joystick;
+using Ironshift.Platform.UI;
 
 namespace Ironshift.Tests.Kits;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Host.Script;
+using Ironshift.Platform.Kits.Joystick;
+using Ironshift.Platform.Kits.Weapons;
+using Ironshift.Platform.UI;
 
 namespace Ironshift.Tests.Kits;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits.Weapons;
 
 namespace Ironshift.Tests.Kits;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits.Minimap;
+using Ironshift.Platform.Media;
 
 namespace Ironshift.Tests.Kits;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits.Weapons;
+using Ironshift.Platform.Physics;
 
 namespace Ironshift.Tests.Kits;
 

@@ -1,5 +1,6 @@
 using Ironshift.Mission;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
 using Ironshift.State;
 
 namespace Ironshift.Tests.MissionScripts;

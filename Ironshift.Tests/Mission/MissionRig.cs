@@ -1,6 +1,11 @@
 using System.Numerics;
 using Ironshift.Mission;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Kits;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
+using Ironshift.Platform.UI;
 using Ironshift.Player;
 using Ironshift.State;
 

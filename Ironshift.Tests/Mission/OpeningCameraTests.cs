@@ -1,6 +1,9 @@
 using System.Numerics;
 using Ironshift.Mission;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
+using Ironshift.Platform.UI;
 using Ironshift.Player;
 
 namespace Ironshift.Tests.MissionScripts;

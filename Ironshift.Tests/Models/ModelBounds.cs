@@ -1,5 +1,7 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
 
 namespace Ironshift.Tests.Models;
 

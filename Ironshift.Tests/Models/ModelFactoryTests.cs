@@ -1,5 +1,7 @@
-using Ironshift.Platform;
-using Ironshift.Scenes;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
+using Ironshift.Scenes.Models;
 
 namespace Ironshift.Tests.Models;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Ironshift.Platform;
-using Ironshift.Scenes;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Stage;
+using Ironshift.Scenes.Models;
 
 namespace Ironshift.Tests.Models;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits.Paths;
+using Ironshift.Platform.Physics;
 using Ironshift.Player;
 using Ironshift.Tests.MissionScripts;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Physics;
+using Ironshift.Platform.Stage;
+using Ironshift.Platform.UI;
 using Ironshift.Tests.MissionScripts;
 
 namespace Ironshift.Tests.PlayerScripts;

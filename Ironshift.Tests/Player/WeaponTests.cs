@@ -1,5 +1,9 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits.Weapons;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
+using Ironshift.Platform.UI;
 using Ironshift.Tests.MissionScripts;
 
 namespace Ironshift.Tests.PlayerScripts;

@@ -1,5 +1,5 @@
-using Ironshift.Platform;
-using Ironshift.Scenes;
+using Ironshift.Platform.Media;
+using Ironshift.Scenes.Sounds;
 
 namespace Ironshift.Tests.Scenes;
 

@@ -1,4 +1,6 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Machine;
+using Ironshift.Platform.UI;
 using Ironshift.Services;
 
 namespace Ironshift.Tests.Services;

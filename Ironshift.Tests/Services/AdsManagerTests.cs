@@ -1,4 +1,6 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Kits.Ads;
 using Ironshift.Services;
 
 namespace Ironshift.Tests.Services;

@@ -1,4 +1,5 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits.Ads;
 using Ironshift.Services;
 
 namespace Ironshift.Tests.Services;

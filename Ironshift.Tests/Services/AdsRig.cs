@@ -1,4 +1,11 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Host;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Kits.Ads;
+using Ironshift.Platform.Logging;
+using Ironshift.Platform.Machine;
+using Ironshift.Platform.Store;
+using Ironshift.Scenes.UI;
 using Ironshift.Services;
 
 namespace Ironshift.Tests.Services;
@@ -31,7 +38,7 @@ public sealed class AdsRig : IDisposable
             UserDataFolder = Folder,
             Store = SettingsStore.OpenIn(Folder, Log),
         });
-        Network = AdKit.Install(Engine);
+        Network = AdKit.Install(Engine, AdLook.Style);
         Host = new HeadlessHost(Engine, Clock);
         Engine.Start(0);
     }

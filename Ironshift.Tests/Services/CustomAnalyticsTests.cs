@@ -1,5 +1,7 @@
 using System.Text.Json;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits;
+using Ironshift.Platform.Logging;
 using Ironshift.Services;
 
 namespace Ironshift.Tests.Services;

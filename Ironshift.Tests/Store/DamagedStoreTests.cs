@@ -1,4 +1,5 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Logging;
+using Ironshift.Platform.Store;
 using Microsoft.Data.Sqlite;
 
 namespace Ironshift.Tests;

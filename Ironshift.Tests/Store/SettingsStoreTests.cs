@@ -1,4 +1,5 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Logging;
+using Ironshift.Platform.Store;
 using Microsoft.Data.Sqlite;
 
 namespace Ironshift.Tests;
@@ -9,6 +10,16 @@ public sealed class SettingsStoreTests : IDisposable
     private readonly Log log = new() { Echo = false };
 
     public void Dispose() => folder.Dispose();
+
+    /// <summary>Each write is synced to the write-ahead log before it returns, so it survives a kill or a power cut.</summary>
+    [Theory]
+    [InlineData("synchronous", 2L)] // FULL
+    [InlineData("journal_mode", "wal")]
+    public void The_file_is_opened_for_durable_writes(string pragma, object expected)
+    {
+        using var store = SettingsStore.OpenIn(folder.Path, log);
+        Assert.Equal(expected, store.Pragma(pragma));
+    }
 
     [Fact]
     public void ValuesRoundTripAndSurviveReopening()

@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
-using Ironshift.Platform;
+using Ironshift.Platform.Logging;
+using Ironshift.Platform.Store;
 using Microsoft.Data.Sqlite;
 using Xunit.Abstractions;
 

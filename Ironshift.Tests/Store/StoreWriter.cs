@@ -1,5 +1,6 @@
 using System.Globalization;
-using Ironshift.Platform;
+using Ironshift.Platform.Logging;
+using Ironshift.Platform.Store;
 
 namespace Ironshift.Tests;
 

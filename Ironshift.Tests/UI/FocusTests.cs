@@ -1,5 +1,7 @@
-using Ironshift.Platform;
-using Ironshift.Scenes;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.UI;
+using Ironshift.Scenes.UI;
 
 namespace Ironshift.Tests.UI;
 

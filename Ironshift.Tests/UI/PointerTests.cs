@@ -1,5 +1,5 @@
-using Ironshift.Platform;
-using Ironshift.Scenes;
+using Ironshift.Platform.UI;
+using Ironshift.Scenes.UI;
 
 namespace Ironshift.Tests.UI;
 

@@ -1,4 +1,5 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.UI;
 
 namespace Ironshift.Tests.UI;
 

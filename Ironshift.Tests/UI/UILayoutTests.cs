@@ -1,6 +1,6 @@
 using System.Numerics;
-using Ironshift.Platform;
-using Ironshift.Scenes;
+using Ironshift.Platform.UI;
+using Ironshift.Scenes.UI;
 
 namespace Ironshift.Tests.UI;
 

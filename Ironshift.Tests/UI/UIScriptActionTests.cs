@@ -1,5 +1,6 @@
-using Ironshift.Platform;
-using Ironshift.Scenes;
+using Ironshift.Platform.Host.Script;
+using Ironshift.Platform.UI;
+using Ironshift.Scenes.UI;
 
 namespace Ironshift.Tests.UI;
 

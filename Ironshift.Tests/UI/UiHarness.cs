@@ -1,6 +1,8 @@
 using System.Numerics;
-using Ironshift.Platform;
-using Ironshift.Scenes;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.UI;
+using Ironshift.Scenes.UI;
 
 namespace Ironshift.Tests.UI;
 

@@ -1,4 +1,6 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
+using Ironshift.Window;
 
 namespace Ironshift.Tests.Window;
 

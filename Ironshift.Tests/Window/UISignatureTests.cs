@@ -1,7 +1,9 @@
 using System.Numerics;
-using Ironshift.Platform;
-using Ironshift.Scenes;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.UI;
+using Ironshift.Scenes.UI;
 using Ironshift.Tests.UI;
+using Ironshift.Window;
 
 namespace Ironshift.Tests.Window;
 

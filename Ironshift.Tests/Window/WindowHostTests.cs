@@ -1,5 +1,12 @@
-using Ironshift.Platform;
-using Ironshift.Scenes;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Host;
+using Ironshift.Platform.Host.Script;
+using Ironshift.Platform.Logging;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Store;
+using Ironshift.Platform.UI;
+using Ironshift.Scenes.UI;
+using Ironshift.Window;
 
 namespace Ironshift.Tests.Window;
 
@@ -32,7 +39,7 @@ public sealed class WindowHostTests : IDisposable
             log = l;
             l.Echo = false;
             return new Engine(new EngineOptions { Scenes = catalog, Clock = clock, Log = l, UserDataFolder = folder, Store = SettingsStore.OpenIn(folder, l) });
-        });
+        }, engine => engine.Start("Test"));
     }
 
     [DisplayFact]

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Media;
+using Ironshift.Window.Render;
 
 namespace Ironshift.Tests;
 

@@ -1,4 +1,4 @@
-using Ironshift.Platform;
+using Ironshift.Platform.Media;
 
 namespace Ironshift.Tests;
 

@@ -1,5 +1,10 @@
 using System.Numerics;
-using Ironshift.Platform;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits.Minimap;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
+using Ironshift.Platform.UI;
+using Ironshift.Window.Render;
 
 namespace Ironshift.Tests;
 

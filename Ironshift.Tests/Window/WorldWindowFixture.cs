@@ -1,4 +1,4 @@
-using Ironshift.Platform;
+using Ironshift.Window.Render;
 
 namespace Ironshift.Tests;
 

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Media;
+using Ironshift.Platform.UI;
+using Ironshift.Scenes.City;
+using Ironshift.Scenes.UI;
+using Ironshift.State;
+
+namespace Ironshift.Scenes;
+
+/// <summary>
+/// "The City 1", the mission scene: a city of blocks and streets beside a jungle with a pond, lit by a
+/// day, dusk or night sky by play mode; the player rig with the robot; the ten levels' targets; the main
+/// camera with the mission's dialogs and countdown; the HUD and the mission's panels. The parts are
+/// built in Ironshift/scenes/city/.
+/// </summary>
+public static class CityScene
+{
+    public static void Build(SceneBuilder b)
+    {
+        var world = b.World;
+        int mode = b.Engine.Store.GetInt(SettingKeys.ModeSelect, 0);
+        int level = Math.Clamp(GlobalScripts.CurrLevelIndex, 0, CityLevels.Count - 1);
+
+        var day = Sky("sky day", 0x4A8FD8);
+        var dusk = Sky("sky dusk", 0x3A3F78);
+        var night = Sky("sky night", 0x0A1230);
+        b.Scene.Sky = day;
+        b.Scene.SkyHorizon = ColorRgba.FromHex(0xCFE3F2);
+        b.Scene.Ambient = ColorRgba.FromHex(0x8C93A0);
+        b.Scene.FogDensity = 0.0025f;
+
+        var refs = new CityRefs(world, night: mode is 2 or 3);
+        CityEffects.Build(refs);
+        var environment = world.Spawn("Environment");
+        CityLayout.Build(environment, refs.Night);
+        CityJungle.Build(environment);
+        CityLevels.Build(refs, world.Spawn("Mission"));
+        CityPlayerRig.Build(refs, mode);
+        var start = CityLevels.Starts[level];
+        refs.Robot.Place.Position = start.Position;
+        refs.Robot.Place.EulerAngles = new Vector3(0f, start.Yaw, 0f);
+        CityCamera.Build(refs, day, dusk, night);
+
+        var canvas = CityHud.Build(refs);
+        CityPanels.Build(refs, canvas, level, mode);
+        var skip = UiKit.Button(canvas, "Skip", "SKIP", UiKit.Anchored(1f, 1f, 140, 56, -24, -24), Theme.Button);
+        skip.Entity.SetActive(false);
+        var statement = refs.Dialogs.DialogMission!.FindDescendant("Message")!.Get<UIText>()!;
+        CityCamera.Opening(refs, skip.Entity, statement);
+
+        // After the stick in the frame order, so it sees where the stick moved the body.
+        var walls = world.Spawn("Street Bounds").Add(new StreetBounds { robo = refs.Robo, lion = refs.LionControls });
+        var spots = CityLayout.Buildings;
+        walls.SetWalls(spots.Select(s => s.Area).ToArray(), spots.Select(s => s.TopHeight).ToArray());
+    }
+
+    /// <summary>
+    /// Builds the scenery's meshes and the HUD's icons on a worker thread, so the scene opens without the
+    /// pause of making them (about a second the first time). Safe to call more than once, or not at all.
+    /// </summary>
+    public static Task Prepare(bool night) => Task.Run(() =>
+    {
+        CityLayout.Meshes(night);
+        CityJungle.Meshes();
+        _ = CityIcons.Weapons;
+        _ = CityIcons.Star;
+        BodyIcons.Prepare();
+    });
+
+    private static Material Sky(string name, uint zenith) => new(name) { Color = ColorRgba.FromHex(zenith), Unlit = true };
+}

@@ -1,0 +1,58 @@
+using Ironshift.Mission;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits.Joystick;
+using Ironshift.Platform.Media;
+using Ironshift.Player;
+
+namespace Ironshift.Scenes.City;
+
+/// <summary>What the parts of "The City 1" hand each other while the scene is built.</summary>
+public sealed class CityRefs
+{
+    public CityRefs(World world, bool night)
+    {
+        World = world;
+        Night = night;
+        Templates = world.Spawn("Templates");
+        Templates.SetActive(false); // copies are made from here; the originals never run
+    }
+
+    public World World { get; }
+    /// <summary>Dusk or night: lit windows, lamps on.</summary>
+    public bool Night { get; }
+    /// <summary>The inactive parent of every template.</summary>
+    public Entity Templates { get; }
+
+    public Material FlashMaterial { get; } = HitFlash.MakeFlashMaterial();
+
+    public Entity BulletImpact = null!;
+    public Entity PlasmaImpact = null!;
+    public Entity ShellBlast = null!;
+    public Entity RocketBlast = null!;
+    public Entity BigExplosion = null!;
+
+    public Entity Rig = null!;
+    public RoboTransformControler_KX71 Robo = null!;
+    public WeaponController Weapons = null!;
+    public Entity Robot = null!;
+    /// <summary>The point above the robot the follow camera watches.</summary>
+    public Entity RobotAnchor = null!;
+
+    public Entity Helicopter = null!, Plane = null!;
+    /// <summary>The pivots the aircraft bank on.</summary>
+    public Entity HelicopterFrame = null!, PlaneFrame = null!;
+    public LionRun LionControls = null!;
+    public Joystick Stick = null!;
+    public BodyStick BodyStick = null!;
+    public AirframeBank HelicopterBank = null!, PlaneBank = null!;
+    /// <summary>The quick lion switch (lion modes only).</summary>
+    public gamecontroller1? QuickLion;
+
+    public Entity Camera = null!;
+    public GameDialogs_KX71 Dialogs = null!;
+    public TimeController Timer = null!;
+    public SmoothFollow Follow = null!;
+
+    public Entity Positions = null!;
+    public Entity[] Levels = [];
+}

@@ -1,0 +1,3 @@
+namespace Ironshift.Scenes.Models;
+
+public enum AnimalKind { Boar, Wolf }

@@ -1,0 +1,8 @@
+namespace Ironshift.Scenes.Sounds;
+
+internal enum FilterMode
+{
+    Low,
+    Band,
+    High,
+}

@@ -1,0 +1,9 @@
+namespace Ironshift.Scenes.Sounds;
+
+internal enum Wave
+{
+    Sine,
+    Triangle,
+    Saw,
+    Square,
+}

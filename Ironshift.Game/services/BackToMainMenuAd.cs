@@ -1,0 +1,21 @@
+using Ironshift.Platform.Core;
+
+namespace Ironshift.Services;
+
+/// <summary>
+/// On the menu: the banner each time it is shown, and an interstitial before it on every showing but
+/// the first of the run (a return from a mission, not the first arrival).
+/// </summary>
+public class BackToMainMenuAd : Script
+{
+    public static bool isBack;
+
+    protected internal override void OnEnabled()
+    {
+        var ads = MarloAdsManager.Live;
+        if (ads == null) return;
+        if (isBack) ads.showInterstitialAd();
+        ads.showBannerAd();
+        isBack = true;
+    }
+}

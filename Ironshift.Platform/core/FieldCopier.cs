@@ -1,0 +1,65 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Ironshift.Platform.Core;
+
+/// <summary>
+/// After a shallow copy, points a component's references (entities, components, and arrays and lists of
+/// them) at their copies when they lie inside the copied hierarchy. Arrays and lists of such references
+/// are always duplicated so a copy never shares them with its template.
+/// </summary>
+internal static class FieldCopier
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> cache = new();
+
+    public static void Redirect(Component c, CopyMap map)
+    {
+        foreach (var f in FieldsOf(c.GetType()))
+        {
+            var value = f.GetValue(c);
+            if (value == null) continue;
+            switch (value)
+            {
+                case Entity or Component:
+                    f.SetValue(c, map.Map(value));
+                    break;
+                case Array array:
+                    var copy = (Array)array.Clone();
+                    for (int i = 0; i < copy.Length; i++)
+                    {
+                        var item = copy.GetValue(i);
+                        if (item != null) copy.SetValue(map.Map(item), i);
+                    }
+                    f.SetValue(c, copy);
+                    break;
+                case IList list:
+                    var dup = (IList)Activator.CreateInstance(value.GetType())!;
+                    foreach (var item in list) dup.Add(item == null ? null : map.Map(item));
+                    f.SetValue(c, dup);
+                    break;
+            }
+        }
+    }
+
+    private static FieldInfo[] FieldsOf(Type type) => cache.GetOrAdd(type, static t =>
+    {
+        var found = new List<FieldInfo>();
+        for (var k = t; k != null && k != typeof(Component) && k != typeof(Script); k = k.BaseType)
+        {
+            foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (Holds(f.FieldType)) found.Add(f);
+        }
+        return found.ToArray();
+    });
+
+    private static bool Holds(Type t)
+    {
+        if (IsRef(t)) return true;
+        if (t.IsArray) return IsRef(t.GetElementType()!);
+        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)) return IsRef(t.GetGenericArguments()[0]);
+        return false;
+    }
+
+    private static bool IsRef(Type t) => t == typeof(Entity) || typeof(Component).IsAssignableFrom(t);
+}

@@ -1,0 +1,25 @@
+namespace Ironshift.Platform.Core;
+
+/// <summary>The scenes of the game in build order; the first is where the game starts.</summary>
+public sealed class SceneCatalog
+{
+    private readonly List<SceneDefinition> scenes = new();
+
+    public SceneCatalog Add(string name, Action<SceneBuilder> build)
+    {
+        if (IndexOf(name) >= 0) throw new ArgumentException($"Scene '{name}' is already in the build order.", nameof(name));
+        scenes.Add(new SceneDefinition(name, build));
+        return this;
+    }
+
+    public int Count => scenes.Count;
+
+    public SceneDefinition this[int index] => scenes[index];
+
+    public int IndexOf(string name)
+    {
+        for (int i = 0; i < scenes.Count; i++)
+            if (scenes[i].Name == name) return i;
+        return -1;
+    }
+}

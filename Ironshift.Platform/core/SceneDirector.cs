@@ -1,0 +1,136 @@
+namespace Ironshift.Platform.Core;
+
+/// <summary>
+/// Loads scenes of the build order. A load asked for during a frame happens at the end of that frame:
+/// the current scene's objects are destroyed (except those kept across loads), the new scene is built
+/// and its objects start. An unknown name or index is logged as an error and the current scene stays.
+/// </summary>
+public sealed class SceneDirector
+{
+    private readonly Engine engine;
+    private int pendingIndex = -1;
+    private SceneLoad? asyncLoad;
+
+    internal SceneDirector(Engine engine, SceneCatalog catalog)
+    {
+        this.engine = engine;
+        Catalog = catalog;
+    }
+
+    public SceneCatalog Catalog { get; }
+    public SceneInstance? Current { get; private set; }
+    public string CurrentName => Current?.Name ?? "";
+    public int CurrentIndex => Current?.BuildIndex ?? -1;
+    public int Count => Catalog.Count;
+
+    /// <summary>Real seconds an asynchronous load takes at least to reach 0.9 (0: as soon as it is built). Lets tests and slow-load checks pace it.</summary>
+    public double MinimumLoadSeconds { get; set; }
+
+    /// <summary>Raised after a scene has been activated and its objects started.</summary>
+    public event Action<SceneInstance>? Activated;
+
+    public bool Load(string name)
+    {
+        int index = Catalog.IndexOf(name);
+        if (index < 0)
+        {
+            engine.Log.Error($"Scene '{name}' is not in the build order; staying in '{CurrentName}'.");
+            return false;
+        }
+        return Load(index);
+    }
+
+    public bool Load(int buildIndex)
+    {
+        if (buildIndex < 0 || buildIndex >= Catalog.Count)
+        {
+            engine.Log.Error($"No scene at build index {buildIndex} (the build order has {Catalog.Count}); staying in '{CurrentName}'.");
+            return false;
+        }
+        pendingIndex = buildIndex;
+        return true;
+    }
+
+    public bool LoadNext() => Load(CurrentIndex + 1);
+
+    public bool LoadPrevious() => Load(CurrentIndex - 1);
+
+    /// <summary>Starts preparing a scene while the current one keeps running; null (and an error line) for an unknown name.</summary>
+    public SceneLoad? LoadAsync(string name, bool allowActivation = true)
+    {
+        int index = Catalog.IndexOf(name);
+        if (index < 0)
+        {
+            engine.Log.Error($"Scene '{name}' is not in the build order; staying in '{CurrentName}'.");
+            return null;
+        }
+        if (asyncLoad != null) Abandon(asyncLoad);
+        asyncLoad = new SceneLoad(index, name, engine.Time.RealTime) { AllowActivation = allowActivation };
+        return asyncLoad;
+    }
+
+    /// <summary>Loads a scene at once (used by hosts before the first frame).</summary>
+    internal void LoadNow(int buildIndex)
+    {
+        var def = Catalog[buildIndex];
+        var instance = new SceneInstance(def.Name, buildIndex);
+        var staged = Build(def, instance);
+        Activate(instance, staged);
+    }
+
+    internal void EndOfFrame()
+    {
+        if (pendingIndex >= 0)
+        {
+            int index = pendingIndex;
+            pendingIndex = -1;
+            if (asyncLoad != null) { Abandon(asyncLoad); asyncLoad = null; }
+            LoadNow(index);
+            return;
+        }
+        var load = asyncLoad;
+        if (load == null) return;
+        if (!load.Built)
+        {
+            load.Instance = new SceneInstance(load.SceneName, load.BuildIndex);
+            load.Staged = Build(Catalog[load.BuildIndex], load.Instance);
+            load.Built = true;
+        }
+        double waited = engine.Time.RealTime - load.StartedAt;
+        double share = MinimumLoadSeconds <= 0 ? 1 : Math.Min(1, waited / MinimumLoadSeconds);
+        load.Progress = (float)(0.9 * share);
+        if (load.Progress >= 0.9f && load.AllowActivation)
+        {
+            asyncLoad = null;
+            Activate(load.Instance!, load.Staged!);
+            load.Progress = 1f;
+            load.IsDone = true;
+        }
+    }
+
+    private List<Entity> Build(SceneDefinition def, SceneInstance instance)
+    {
+        var world = engine.World;
+        world.BeginStaging(instance);
+        try { def.Build(new SceneBuilder(engine, instance)); }
+        catch (Exception ex) { engine.Log.Error($"Building scene '{def.Name}' failed: {ex}"); }
+        return world.EndStaging();
+    }
+
+    private void Activate(SceneInstance instance, List<Entity> staged)
+    {
+        var world = engine.World;
+        if (Current != null) world.Unload(Current);
+        engine.Delayed.PurgeRemoved();
+        Current = instance;
+        world.CurrentScene = instance;
+        world.AdmitStaged(staged);
+        Activated?.Invoke(instance);
+    }
+
+    private static void Abandon(SceneLoad load)
+    {
+        load.Abandoned = true;
+        if (load.Staged != null) World.Discard(load.Staged);
+    }
+}

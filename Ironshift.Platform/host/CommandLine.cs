@@ -1,0 +1,78 @@
+using System.Globalization;
+
+namespace Ironshift.Platform.Host;
+
+/// <summary>Parses the game's command line. Bad arguments are reported with a reason; the program then exits with status 2.</summary>
+public static class CommandLine
+{
+    public const string Usage =
+        "Usage: Ironshift [--headless] [--scene NAME] [--frames N] [--dt SECONDS] [--script FILE]\n" +
+        "                 [--data-dir DIR] [--log-times] [--width W] [--height H] [--fullscreen]";
+
+    public static bool TryParse(string[] args, out HostOptions options, out string error)
+    {
+        options = new HostOptions();
+        error = "";
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 >= args.Length) return null;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--headless": options.Headless = true; break;
+                case "--log-times": options.LogTimes = true; break;
+                case "--fullscreen": options.Fullscreen = true; break;
+                case "--help" or "-h": options.ShowHelp = true; break;
+                case "--scene":
+                    options.Scene = Next();
+                    if (string.IsNullOrEmpty(options.Scene)) return Fail("--scene needs a scene name", out error);
+                    break;
+                case "--script":
+                    options.ScriptPath = Next();
+                    if (string.IsNullOrEmpty(options.ScriptPath)) return Fail("--script needs a file", out error);
+                    break;
+                case "--data-dir":
+                    options.DataDir = Next();
+                    if (string.IsNullOrEmpty(options.DataDir)) return Fail("--data-dir needs a folder", out error);
+                    break;
+                case "--frames":
+                {
+                    var v = Next();
+                    if (!long.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 0)
+                        return Fail($"--frames needs a whole number of frames, not '{v}'", out error);
+                    options.Frames = n;
+                    break;
+                }
+                case "--dt":
+                {
+                    var v = Next();
+                    if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) || !(dt > 0) || dt > 1)
+                        return Fail($"--dt needs a frame time in seconds between 0 and 1, not '{v}'", out error);
+                    options.FrameTime = dt;
+                    break;
+                }
+                case "--width" or "--height":
+                {
+                    var v = Next();
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var px) || px < 320 || px > 16384)
+                        return Fail($"{a} needs a size in pixels (320..16384), not '{v}'", out error);
+                    if (a == "--width") options.Width = px; else options.Height = px;
+                    break;
+                }
+                default:
+                    return Fail($"unknown argument '{a}'", out error);
+            }
+        }
+        return true;
+    }
+
+    private static bool Fail(string reason, out string error)
+    {
+        error = reason;
+        return false;
+    }
+}

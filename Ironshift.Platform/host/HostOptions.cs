@@ -1,0 +1,19 @@
+namespace Ironshift.Platform.Host;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class HostOptions
+{
+    public bool Headless { get; set; }
+    public string? Scene { get; set; }
+    /// <summary>Frames to run; null: until quit (headless: 600 frames unless the script quits).</summary>
+    public long? Frames { get; set; }
+    /// <summary>Fixed frame time of the headless clock.</summary>
+    public double FrameTime { get; set; } = 1.0 / 60.0;
+    public string? ScriptPath { get; set; }
+    public string? DataDir { get; set; }
+    public bool LogTimes { get; set; }
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+    public bool Fullscreen { get; set; }
+    public bool ShowHelp { get; set; }
+}

@@ -1,0 +1,78 @@
+using System.Globalization;
+namespace Ironshift.Platform.Host.Script;
+
+/// <summary>Turns the words after "at SECONDS VERB" into an action; throws <see cref="ScriptError"/> for bad words.</summary>
+public delegate IScriptAction ScriptActionParser(IReadOnlyList<ScriptToken> args, int line);
+
+/// <summary>The actions a run script knows, by verb. Kits register theirs with <see cref="Register"/>.</summary>
+public static class ScriptActions
+{
+    private static readonly Dictionary<string, ScriptActionParser> parsers = new(StringComparer.Ordinal);
+    private static readonly object gate = new();
+
+    static ScriptActions()
+    {
+        Register("key", ParseKey);
+        Register("call", ParseCall);
+        Register("store", ParseStore);
+        Register("report", (a, line) => new ReportAction(Exactly(a, 1, line, "report OBJECT")[0].Text));
+        Register("quit", (a, line) => { Exactly(a, 0, line, "quit"); return new QuitAction(); });
+    }
+
+    public static void Register(string verb, ScriptActionParser parser)
+    {
+        lock (gate) parsers[verb] = parser;
+    }
+
+    public static bool TryGet(string verb, out ScriptActionParser parser)
+    {
+        lock (gate) return parsers.TryGetValue(verb, out parser!);
+    }
+
+    public static IReadOnlyList<string> Names
+    {
+        get { lock (gate) return parsers.Keys.OrderBy(k => k, StringComparer.Ordinal).ToList(); }
+    }
+
+    /// <summary>Checks the number of words; the form is shown in the error.</summary>
+    public static IReadOnlyList<ScriptToken> Exactly(IReadOnlyList<ScriptToken> args, int count, int line, string form)
+    {
+        if (args.Count != count) throw new ScriptError(line, $"expected '{form}'");
+        return args;
+    }
+
+    public static float Number(ScriptToken t, int line, string what)
+    {
+        if (t.Quoted || !float.TryParse(t.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
+            throw new ScriptError(line, $"'{t.Text}' is not a number ({what})");
+        return v;
+    }
+
+    private static IScriptAction ParseKey(IReadOnlyList<ScriptToken> a, int line)
+    {
+        Exactly(a, 2, line, "key down|up KEY");
+        bool down = a[0].Text switch
+        {
+            "down" => true,
+            "up" => false,
+            _ => throw new ScriptError(line, $"'{a[0].Text}' is neither 'down' nor 'up'"),
+        };
+        if (!KeyNames.TryParse(a[1].Text, out var key)) throw new ScriptError(line, $"unknown key '{a[1].Text}'");
+        return new KeyAction(key, down);
+    }
+
+    private static IScriptAction ParseCall(IReadOnlyList<ScriptToken> a, int line)
+    {
+        if (a.Count is < 3 or > 4) throw new ScriptError(line, "expected 'call OBJECT COMPONENT OPERATION [ARG]'");
+        return new CallAction(a[0].Text, a[1].Text, a[2].Text, a.Count == 4 ? a[3].Text : null);
+    }
+
+    private static IScriptAction ParseStore(IReadOnlyList<ScriptToken> a, int line)
+    {
+        Exactly(a, 2, line, "store KEY VALUE");
+        if (a[1].Quoted) return new StoreAction(a[0].Text, null, a[1].Text);
+        if (!int.TryParse(a[1].Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v))
+            throw new ScriptError(line, $"'{a[1].Text}' is not a whole number (put a text in double quotes)");
+        return new StoreAction(a[0].Text, v, null);
+    }
+}

@@ -1,0 +1,14 @@
+namespace Ironshift.Platform.Host.Script;
+
+/// <summary>A run-script line that cannot be understood: its line number and why.</summary>
+public sealed class ScriptError : Exception
+{
+    public ScriptError(int line, string reason) : base($"line {line}: {reason}")
+    {
+        Line = line;
+        Reason = reason;
+    }
+
+    public int Line { get; }
+    public string Reason { get; }
+}

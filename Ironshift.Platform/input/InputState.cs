@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace Ironshift.Platform.Input;
+
+/// <summary>
+/// This frame's input, filled by the host before the frame (from the window's devices or from a run
+/// script): keys, gamepad buttons and sticks, and the pointer in canvas coordinates. Edges (went down,
+/// went up) last one frame.
+/// </summary>
+public sealed class InputState
+{
+    private readonly bool[] keys = new bool[(int)Key.F12 + 1];
+    private readonly bool[] keysBefore = new bool[(int)Key.F12 + 1];
+    private readonly bool[] pad = new bool[(int)PadButton.DpadRight + 1];
+    private readonly bool[] padBefore = new bool[(int)PadButton.DpadRight + 1];
+    private bool pointer, pointerBefore;
+
+    public bool IsDown(Key key) => keys[(int)key];
+    public bool WentDown(Key key) => keys[(int)key] && !keysBefore[(int)key];
+    public bool WentUp(Key key) => !keys[(int)key] && keysBefore[(int)key];
+
+    public bool IsDown(PadButton b) => pad[(int)b];
+    public bool WentDown(PadButton b) => pad[(int)b] && !padBefore[(int)b];
+
+    private bool backConsumed;
+
+    /// <summary>The back key went down this frame: Escape, or the gamepad's B or Back (unless something on top took it).</summary>
+    public bool BackPressed => !backConsumed && (WentDown(Key.Escape) || WentDown(PadButton.B) || WentDown(PadButton.Back));
+
+    /// <summary>Takes this frame's back key, so nothing under a full-screen overlay (an ad) reacts to it too.</summary>
+    public void ConsumeBack() => backConsumed = true;
+
+    /// <summary>Left stick of the gamepad, each axis -1..1 (+Y is up/forward).</summary>
+    public Vector2 LeftStick { get; set; }
+    public Vector2 RightStick { get; set; }
+
+    /// <summary>Pointer position on the UI canvas, in canvas units.</summary>
+    public Vector2 PointerPosition { get; set; }
+    public bool PointerDown => pointer;
+    public bool PointerWentDown => pointer && !pointerBefore;
+    public bool PointerWentUp => !pointer && pointerBefore;
+
+    /// <summary>Mouse wheel movement this frame.</summary>
+    public float Wheel { get; set; }
+
+    public void SetKey(Key key, bool down) => keys[(int)key] = down;
+    public void SetPad(PadButton b, bool down) => pad[(int)b] = down;
+    public void SetPointer(Vector2 position, bool down)
+    {
+        PointerPosition = position;
+        pointer = down;
+    }
+
+    /// <summary>Called by the engine after each frame: this frame's state becomes "before".</summary>
+    internal void EndFrame()
+    {
+        Array.Copy(keys, keysBefore, keys.Length);
+        Array.Copy(pad, padBefore, pad.Length);
+        pointerBefore = pointer;
+        Wheel = 0f;
+        backConsumed = false;
+    }
+}

@@ -1,0 +1,66 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Ironshift.Platform.Machine;
+
+namespace Ironshift.Platform.Kits;
+
+/// <summary>
+/// The game's analytics kit. It reports locally: each event is appended as one JSON line
+/// ({"time": ..., "name": ...}) to "analytics.jsonl" in the user data folder, so a person can read what
+/// the game reported. The dependency check completes on a worker thread. Config switches:
+/// "analytics.status" (a status name; Available by default) and "analytics.fail_sends" (true makes every send fail).
+/// </summary>
+public sealed class AnalyticsSdk
+{
+    public const string FileName = "analytics.jsonl";
+
+    private readonly object gate = new();
+    private readonly string path;
+    private readonly AnalyticsStatus status;
+    private readonly bool failSends;
+    private volatile bool up;
+
+    public AnalyticsSdk(string userDataFolder, AnalyticsStatus status = AnalyticsStatus.Available, bool failSends = false)
+    {
+        path = Path.Combine(userDataFolder, FileName);
+        this.status = status;
+        this.failSends = failSends;
+    }
+
+    public static AnalyticsSdk FromConfig(string userDataFolder, GameConfig config)
+    {
+        var text = config.Get("analytics.status", nameof(AnalyticsStatus.Available));
+        var status = Enum.TryParse<AnalyticsStatus>(text, true, out var s) ? s : AnalyticsStatus.Failed;
+        return new AnalyticsSdk(userDataFolder, status, config.GetBool("analytics.fail_sends", false));
+    }
+
+    public string EventFile => path;
+
+    /// <summary>True once the default app instance has been brought up.</summary>
+    public bool IsUp => up;
+
+    /// <summary>Checks (and would fix) what the kit needs; completes on a worker thread.</summary>
+    public Task<AnalyticsStatus> CheckAndFixDependenciesAsync() =>
+        Task.Run(async () =>
+        {
+            await Task.Delay(5).ConfigureAwait(false);
+            return status;
+        });
+
+    /// <summary>Brings the kit up; events sent before this fail.</summary>
+    public void BringUpDefaultInstance() => up = true;
+
+    /// <summary>Records one event by name.</summary>
+    public void LogEvent(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (!up) throw new InvalidOperationException("The analytics app has not been brought up.");
+        if (failSends) throw new IOException("The analytics service refused the event.");
+        var line = JsonSerializer.Serialize(new AnalyticsEvent(DateTime.UtcNow.ToString("o", CultureInfo.InvariantCulture), name));
+        lock (gate) File.AppendAllText(path, line + "\n");
+    }
+
+    // The log's field names are lower case; readers of analytics.jsonl rely on them.
+    private sealed record AnalyticsEvent([property: JsonPropertyName("time")] string Time, [property: JsonPropertyName("name")] string Name);
+}

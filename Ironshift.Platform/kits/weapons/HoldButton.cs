@@ -1,0 +1,97 @@
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.UI;
+
+namespace Ironshift.Platform.Kits.Weapons;
+
+/// <summary>
+/// A button that is held rather than pressed (the fire button). It counts as held while the pointer
+/// holds the <see cref="Button"/> on its object, while its hot key or pad button is down, or between a
+/// run script's "hold" and "release". On going down it raises <see cref="Pressed"/> and calls its bindings
+/// with true; on coming up, <see cref="Released"/> and the bindings with false. Switched off or made
+/// non-interactable while held, it comes up.
+/// </summary>
+public sealed class HoldButton : Component
+{
+    private List<ButtonBinding> bindings = new();
+    private bool scriptHeld;
+
+    public Key? HotKey { get; set; }
+    public PadButton? HotPad { get; set; }
+
+    public bool IsHeld { get; private set; }
+
+    public event Action? Pressed;
+    public event Action? Released;
+
+    /// <summary>Calls <paramref name="operation"/>(bool) on <paramref name="target"/>: true on press, false on release.</summary>
+    public HoldButton Bind(Component target, string operation)
+    {
+        bindings.Add(new ButtonBinding(target, operation));
+        return this;
+    }
+
+    public IReadOnlyList<ButtonBinding> Bindings => bindings;
+
+    /// <summary>Enabled, on an active object, and its button (if any) interactable.</summary>
+    public bool CanHold => Enabled && !IsRemoved && Entity.ActiveInHierarchy && (Entity.Get<Button>()?.Interactable ?? true);
+
+    /// <summary>Held down by a script until <see cref="Release"/>; false if it cannot be held now.</summary>
+    public bool Hold()
+    {
+        if (!CanHold) return false;
+        scriptHeld = true;
+        Refresh();
+        return true;
+    }
+
+    public void Release()
+    {
+        scriptHeld = false;
+        Refresh();
+    }
+
+    protected internal override void OnFrame() => Refresh();
+
+    protected internal override void OnDisabled()
+    {
+        scriptHeld = false;
+        if (IsHeld) Change(false);
+    }
+
+    protected internal override void OnCopied(Component source, CopyMap map)
+    {
+        bindings = ((HoldButton)source).bindings.ConvertAll(b => b with { Target = map.Map(b.Target) });
+        scriptHeld = false;
+        IsHeld = false;
+    }
+
+    private void Refresh()
+    {
+        bool now = CanHold && (scriptHeld || PointerHeld() || KeyHeld());
+        if (now != IsHeld) Change(now);
+    }
+
+    private bool PointerHeld() => Entity.Get<Button>()?.Held ?? false;
+
+    private bool KeyHeld()
+    {
+        var input = Engine.Input;
+        return (HotKey is Key k && input.IsDown(k)) || (HotPad is PadButton p && input.IsDown(p));
+    }
+
+    private void Change(bool held)
+    {
+        IsHeld = held;
+        var log = Engine.Log;
+        var handlers = held ? Pressed : Released;
+        if (handlers != null)
+            foreach (var d in handlers.GetInvocationList())
+            {
+                try { ((Action)d)(); }
+                catch (Exception ex) { log.Error($"Hold button '{Entity.Name}' handler failed: {ex}"); }
+            }
+        foreach (var b in bindings.ToArray())
+            OperationInvoker.Invoke(b.Target, b.Operation, held, log);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Ironshift.Platform.Logging;
+
+public enum LogLevel { Info, Error }

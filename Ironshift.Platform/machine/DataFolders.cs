@@ -1,0 +1,51 @@
+namespace Ironshift.Platform.Machine;
+
+/// <summary>Where the game keeps the player's files and where it finds the files shipped with it.</summary>
+public static class DataFolders
+{
+    public static GamePlatform CurrentPlatform { get; } =
+        OperatingSystem.IsAndroid() ? GamePlatform.Android
+        : OperatingSystem.IsLinux() ? GamePlatform.Linux
+        : OperatingSystem.IsWindows() ? GamePlatform.Windows
+        : OperatingSystem.IsMacOS() ? GamePlatform.MacOS
+        : GamePlatform.Other;
+
+    /// <summary>The read-only "data" folder shipped next to the executable.</summary>
+    public static string AppDataFolder => Path.Combine(AppContext.BaseDirectory, "data");
+
+    /// <summary>
+    /// The player's writable folder (saved progress, config, logs): <paramref name="overrideDir"/> (the
+    /// "--data-dir" value) when given, else the platform's usual place. Created when missing.
+    /// </summary>
+    public static string UserDataFolder(string? overrideDir) =>
+        UserDataFolder(overrideDir, CurrentPlatform, Environment.GetEnvironmentVariable,
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+            Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData));
+
+    internal static string UserDataFolder(string? overrideDir, GamePlatform platform,
+        Func<string, string?> environment, string home, string applicationData)
+    {
+        string folder = string.IsNullOrWhiteSpace(overrideDir)
+            ? DefaultFolder(platform, environment, home, applicationData)
+            : Path.GetFullPath(overrideDir);
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    private static string DefaultFolder(GamePlatform platform, Func<string, string?> environment, string home, string applicationData)
+    {
+        if (platform == GamePlatform.Linux)
+        {
+            // A relative XDG_DATA_HOME is invalid and must be ignored.
+            string? xdg = environment("XDG_DATA_HOME");
+            if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "ironshift");
+            if (!string.IsNullOrEmpty(home)) return Path.Combine(home, ".local", "share", "ironshift");
+        }
+        else if (!string.IsNullOrEmpty(applicationData))
+        {
+            return Path.Combine(applicationData, "Ironshift");
+        }
+        // No home at all (a bare service account): keep the game running from the temp folder.
+        return Path.Combine(Path.GetTempPath(), "ironshift");
+    }
+}

@@ -1,0 +1,445 @@
+using System.Numerics;
+using Ironshift.Platform.Core;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JWorld = Jitter2.World;
+
+namespace Ironshift.Platform.Physics;
+
+/// <summary>
+/// Keeps the physics engine's bodies in line with our components. Colliders and rigid bodies that go
+/// live are queued and built at the next step or query (so a scene or a copy is complete, scaled and
+/// placed before its shapes are made); anything that stops being live leaves the engine at once.
+/// Around each step it pushes script moves into the engine and writes the dynamic bodies' motion back.
+/// </summary>
+internal sealed class BodyTable
+{
+    /// <summary>A kinematic body asked to move further than this in one step jumps instead of sweeping.</summary>
+    private const float TeleportDistance = 10f;
+
+    private readonly JWorld jitter;
+    private readonly List<RigidBody> bodies = new();
+    private readonly List<Collider> statics = new();
+    private readonly List<Collider> triggers = new();
+    private readonly List<RigidBody> pendingBodies = new();
+    private readonly List<Collider> pendingColliders = new();
+    private readonly List<RigidBody> massDirty = new();
+    private readonly Dictionary<ulong, Collider> byShape = new();
+    private ContactTracker contacts = null!;
+    private ZoneTracker zones = null!;
+
+    public BodyTable(JWorld jitter) { this.jitter = jitter; }
+
+    public void Connect(ContactTracker contacts, ZoneTracker zones)
+    {
+        this.contacts = contacts;
+        this.zones = zones;
+    }
+
+    public IReadOnlyList<Collider> Triggers => triggers;
+
+    public int BodyCount => bodies.Count;
+
+    public int StaticCount => statics.Count;
+
+    /// <summary>Pairs of colliders told to ignore each other (filters skip the lookups while there are none).</summary>
+    public int IgnoreRelations { get; private set; }
+
+    public Collider? ColliderOf(ulong shapeId) => byShape.TryGetValue(shapeId, out var c) ? c : null;
+
+    public Collider? ColliderOf(object? proxy) => proxy is Shape s && byShape.TryGetValue(s.ShapeId, out var c) ? c : null;
+
+    public void Enlist(Collider c)
+    {
+        if (c.pending) return;
+        c.pending = true;
+        pendingColliders.Add(c);
+    }
+
+    public void Enlist(RigidBody rb)
+    {
+        if (rb.pending) return;
+        rb.pending = true;
+        pendingBodies.Add(rb);
+    }
+
+    public void MarkMass(RigidBody rb)
+    {
+        if (rb.massDirty) return;
+        rb.massDirty = true;
+        massDirty.Add(rb);
+    }
+
+    public void AddIgnore() => IgnoreRelations++;
+
+    public void ForgetIgnores(int count) => IgnoreRelations = Math.Max(0, IgnoreRelations - count);
+
+    /// <summary>The nearest live rigid body on the collider's entity or a parent.</summary>
+    public static RigidBody? OwnerOf(Collider c)
+    {
+        for (var e = c.Entity; e != null; e = e.Parent)
+        {
+            var list = e.components;
+            for (int i = 0; i < list.Count; i++)
+                if (list[i] is RigidBody rb && rb.IsLive) return rb;
+        }
+        return null;
+    }
+
+    public void Withdraw(Collider c) => Detach(c);
+
+    public void Withdraw(RigidBody rb)
+    {
+        var jb = rb.body;
+        if (jb == null) return;
+        for (int i = rb.colliders.Count - 1; i >= 0; i--)
+        {
+            var c = rb.colliders[i];
+            Detach(c);
+            if (c.IsLive) Enlist(c); // it becomes static, or joins a body further up
+        }
+        contacts.Unwatch(jb);
+        jitter.Remove(jb);
+        rb.body = null;
+        SwapRemove(bodies, rb.index, static (x, i) => x.index = i);
+        rb.index = -1;
+        rb.ClearMotion();
+    }
+
+    public void KinematicChanged(RigidBody rb)
+    {
+        var jb = rb.body!;
+        // The engine drops a body's contacts when its kind changes; end ours the same way.
+        for (int i = 0; i < rb.colliders.Count; i++) contacts.EndCollider(rb.colliders[i]);
+        jb.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        jb.Velocity = JVector.Zero;
+        jb.AngularVelocity = JVector.Zero;
+        var place = rb.Entity.Place;
+        rb.lastPosition = place.Position;
+        rb.lastRotation = place.Rotation;
+        MarkMass(rb);
+    }
+
+    /// <summary>Builds what went live or changed since the last call.</summary>
+    public void Flush()
+    {
+        if (pendingBodies.Count > 0)
+        {
+            for (int i = 0; i < pendingBodies.Count; i++)
+            {
+                var rb = pendingBodies[i];
+                rb.pending = false;
+                if (rb.IsLive && rb.body == null) CreateBody(rb);
+            }
+            pendingBodies.Clear();
+        }
+        if (pendingColliders.Count > 0)
+        {
+            for (int i = 0; i < pendingColliders.Count; i++)
+            {
+                var c = pendingColliders[i];
+                c.pending = false;
+                if (!c.IsLive) continue;
+                var owner = OwnerOf(c);
+                if (owner != null && owner.body == null) CreateBody(owner);
+                if (c.shape != null && !c.shapeDirty && c.attachedTo == owner) continue;
+                Detach(c);
+                Attach(c, owner);
+            }
+            pendingColliders.Clear();
+        }
+        if (massDirty.Count > 0)
+        {
+            for (int i = 0; i < massDirty.Count; i++) UpdateMass(massDirty[i]);
+            massDirty.Clear();
+        }
+    }
+
+    /// <summary>Notices scripts moving or rescaling static geometry and bodies (before <see cref="Flush"/>).</summary>
+    public void PollPlacements()
+    {
+        for (int i = 0; i < statics.Count; i++)
+        {
+            var c = statics[i];
+            if (!c.PlacementChanged()) continue;
+            var place = c.Entity.Place;
+            if (PoseMath.LossyScale(place.WorldMatrix) != c.shapeScale)
+            {
+                c.shapeDirty = true;
+                Enlist(c);
+            }
+            else
+            {
+                c.staticBody!.Position = place.Position;
+                c.staticBody.Orientation = place.Rotation;
+            }
+            c.SnapshotPlacement();
+        }
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var scale = rb.Entity.Place.LocalScale;
+            if (scale == rb.lastLocalScale) continue;
+            rb.lastLocalScale = scale;
+            for (int k = 0; k < rb.colliders.Count; k++)
+            {
+                rb.colliders[k].shapeDirty = true;
+                Enlist(rb.colliders[k]);
+            }
+        }
+    }
+
+    /// <summary>Before the engine steps: script moves, MovePosition, forces, gravity and drag.</summary>
+    public void BeforeStep(float dt, Vector3 gravity)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb.IsKinematic) SteerKinematic(rb, dt);
+            else PrepareDynamic(rb, dt, gravity);
+        }
+    }
+
+    /// <summary>After the engine steps: dynamic bodies that moved write their placement to their entities.</summary>
+    public void AfterStep()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var place = rb.Entity.Place;
+            if (rb.IsKinematic)
+            {
+                if (rb.hasMove)
+                {
+                    place.Position = rb.movePosition;
+                    rb.hasMove = false;
+                }
+                continue;
+            }
+            var jb = rb.body!;
+            if (!jb.IsActive) continue;
+            place.Position = jb.Position;
+            place.Rotation = jb.Orientation;
+            rb.lastPosition = place.Position;
+            rb.lastRotation = place.Rotation;
+        }
+    }
+
+    private void PrepareDynamic(RigidBody rb, float dt, Vector3 gravity)
+    {
+        var jb = rb.body!;
+        var place = rb.Entity.Place;
+        if (rb.hasMove)
+        {
+            place.Position = rb.movePosition;
+            rb.hasMove = false;
+        }
+        var pos = place.Position;
+        var rot = place.Rotation;
+        if (pos != rb.lastPosition || rot != rb.lastRotation)
+        {
+            jb.Position = pos;
+            jb.Orientation = rot;
+            rb.lastPosition = pos;
+            rb.lastRotation = rot;
+        }
+        bool pushed = rb.pendingForce != Vector3.Zero;
+        var push = pushed ? rb.pendingForce * (dt / rb.Mass) : Vector3.Zero;
+        rb.pendingForce = Vector3.Zero;
+        if (!jb.IsActive)
+        {
+            // Asleep: only a push wakes it (setting the velocity does).
+            if (pushed) jb.Velocity = (Vector3)jb.Velocity + push + (rb.UseGravity ? gravity * dt : Vector3.Zero);
+            return;
+        }
+        var dv = push;
+        if (rb.UseGravity) dv += gravity * dt;
+        if (rb.Drag > 0f)
+        {
+            Vector3 v = jb.Velocity;
+            dv = (v + dv) * MathF.Max(0f, 1f - rb.Drag * dt) - v;
+        }
+        // Handed to the engine as this step's velocity change: it acts in this step (not the next, as the
+        // engine's own forces do) and leaves the velocity the sleep test sees alone, so resting bodies sleep.
+        if (dv != Vector3.Zero) jb.Data.DeltaVelocity += dv;
+    }
+
+    private static void SteerKinematic(RigidBody rb, float dt)
+    {
+        var jb = rb.body!;
+        var place = rb.Entity.Place;
+        var target = rb.hasMove ? rb.movePosition : place.Position;
+        var turn = place.Rotation;
+        Vector3 delta = target - (Vector3)jb.Position;
+        if (delta.LengthSquared() > TeleportDistance * TeleportDistance)
+        {
+            jb.Position = target;
+            jb.Orientation = turn;
+            if (jb.Velocity != JVector.Zero) jb.Velocity = JVector.Zero;
+            if (jb.AngularVelocity != JVector.Zero) jb.AngularVelocity = JVector.Zero;
+            return;
+        }
+        // Moved by velocity, so the engine sweeps it and pushes dynamic bodies out of the way.
+        var v = delta.LengthSquared() > 1e-10f ? delta / dt : Vector3.Zero;
+        var w = PoseMath.AngularStep(jb.Orientation, turn, dt);
+        if (v != (Vector3)jb.Velocity) jb.Velocity = v;
+        if (w != (Vector3)jb.AngularVelocity) jb.AngularVelocity = w;
+    }
+
+    private void CreateBody(RigidBody rb)
+    {
+        var jb = jitter.CreateRigidBody();
+        jb.Tag = rb;
+        jb.AffectedByGravity = false; // applied in BeforeStep, so it acts in the step it is added
+        jb.Damping = (0f, 0.005f);    // drag is ours too
+        jb.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        jb.EnableCcd = rb.ContinuousCollision;
+        var place = rb.Entity.Place;
+        jb.Position = place.Position;
+        jb.Orientation = place.Rotation;
+        rb.lastPosition = place.Position;
+        rb.lastRotation = place.Rotation;
+        rb.lastLocalScale = place.LocalScale;
+        if (!rb.IsKinematic)
+        {
+            jb.Velocity = rb.StoredVelocity;
+            if (!rb.FreezeRotation) jb.AngularVelocity = rb.StoredAngularVelocity;
+        }
+        rb.body = jb;
+        rb.index = bodies.Count;
+        bodies.Add(rb);
+        contacts.Watch(jb);
+        MarkMass(rb);
+        Adopt(rb.Entity, rb);
+    }
+
+    /// <summary>Queues the live colliders below <paramref name="e"/> that belong to <paramref name="rb"/>.</summary>
+    private void Adopt(Entity e, RigidBody rb)
+    {
+        if (!e.activeInHierarchy) return;
+        var list = e.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is RigidBody other && other != rb && other.IsLive) return; // that subtree has its own body
+        }
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Collider c && c.IsLive) Enlist(c);
+        var children = e.children;
+        for (int i = 0; i < children.Count; i++) Adopt(children[i], rb);
+    }
+
+    private void Attach(Collider c, RigidBody? owner)
+    {
+        var place = c.Entity.Place;
+        var scale = PoseMath.LossyScale(place.WorldMatrix);
+        RigidBodyShape shape;
+        if (owner != null)
+        {
+            var bodyPlace = owner.Entity.Place;
+            var offset = Vector3.Zero;
+            var turn = Quaternion.Identity;
+            if (owner.Entity != c.Entity)
+            {
+                var inverse = Quaternion.Inverse(bodyPlace.Rotation);
+                offset = Vector3.Transform(place.Position - bodyPlace.Position, inverse);
+                turn = Quaternion.Normalize(inverse * place.Rotation);
+            }
+            shape = Build(c, scale, offset, turn);
+            byShape[shape.ShapeId] = c;
+            owner.body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            owner.colliders.Add(c);
+            c.attachedTo = owner;
+            MarkMass(owner);
+        }
+        else
+        {
+            shape = Build(c, scale, Vector3.Zero, Quaternion.Identity);
+            byShape[shape.ShapeId] = c;
+            var jb = jitter.CreateRigidBody();
+            jb.Tag = c;
+            jb.MotionType = MotionType.Static;
+            jb.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            jb.Position = place.Position;
+            jb.Orientation = place.Rotation;
+            c.staticBody = jb;
+            c.staticIndex = statics.Count;
+            statics.Add(c);
+            c.SnapshotPlacement();
+        }
+        c.shape = shape;
+        c.shapeScale = scale;
+        c.shapeDirty = false;
+        if (c.IsTrigger)
+        {
+            c.inTriggers = true;
+            triggers.Add(c);
+        }
+    }
+
+    private static RigidBodyShape Build(Collider c, Vector3 scale, Vector3 offset, Quaternion turn)
+    {
+        var core = c.CreateShape(scale);
+        var center = offset + Vector3.Transform(c.Center * scale, turn);
+        bool turned = !PoseMath.IsIdentity(turn);
+        if (!turned && center == Vector3.Zero) return core;
+        var m = turned ? JMatrix.CreateFromQuaternion(turn) : JMatrix.Identity;
+        JVector t = center;
+        return new TransformedShape(core, t, m);
+    }
+
+    private void Detach(Collider c)
+    {
+        var shape = c.shape;
+        if (shape == null) return;
+        contacts.EndCollider(c);
+        zones.EndCollider(c);
+        byShape.Remove(shape.ShapeId);
+        if (c.inTriggers)
+        {
+            triggers.Remove(c);
+            c.inTriggers = false;
+        }
+        if (c.staticBody != null)
+        {
+            jitter.Remove(c.staticBody);
+            c.staticBody = null;
+            SwapRemove(statics, c.staticIndex, static (x, i) => x.staticIndex = i);
+            c.staticIndex = -1;
+        }
+        else if (c.attachedTo != null)
+        {
+            var rb = c.attachedTo;
+            if (rb.body != null)
+            {
+                rb.body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                MarkMass(rb);
+            }
+            rb.colliders.Remove(c);
+            c.attachedTo = null;
+        }
+        c.shape = null;
+    }
+
+    private static void UpdateMass(RigidBody rb)
+    {
+        rb.massDirty = false;
+        var jb = rb.body;
+        if (jb == null) return;
+        jb.SetMassInertia(rb.Mass);
+        jb.AllowedMotion = rb.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
+        if (rb.FreezeRotation && !rb.IsKinematic && jb.AngularVelocity != JVector.Zero) jb.AngularVelocity = JVector.Zero;
+    }
+
+    private static void SwapRemove<T>(List<T> list, int index, Action<T, int> setIndex)
+    {
+        int last = list.Count - 1;
+        if (index < 0 || index > last) return;
+        if (index != last)
+        {
+            list[index] = list[last];
+            setIndex(list[index], index);
+        }
+        list.RemoveAt(last);
+    }
+}

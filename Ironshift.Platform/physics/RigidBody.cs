@@ -1,0 +1,188 @@
+using System.Numerics;
+using Ironshift.Platform.Core;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Ironshift.Platform.Physics;
+
+/// <summary>
+/// Makes its entity a moving body: the colliders on it and below it (down to another rigid body) move
+/// with it. A dynamic body is moved by the physics (gravity, forces, contacts) and writes its placement
+/// back to the entity after each step; a script that sets the entity's placement teleports it. A
+/// kinematic body follows its entity (or <see cref="MovePosition"/>) and pushes dynamic bodies aside
+/// without being pushed. Velocities are in metres and radians per second.
+/// </summary>
+public sealed class RigidBody : Component
+{
+    private float mass = 1f;
+    private float drag;
+    private bool isKinematic;
+    private bool freezeRotation;
+    private bool continuous;
+    private Vector3 velocity;
+    private Vector3 angularVelocity;
+
+    internal PhysicsWorld? world;
+    internal JBody? body;
+    internal List<Collider> colliders = new(2);
+    internal int index = -1;
+    internal bool pending;
+    internal bool massDirty;
+    internal Vector3 pendingForce;
+    internal bool hasMove;
+    internal Vector3 movePosition;
+    // The placement last written to (or read from) the entity, to tell a script's teleport from the body's own motion.
+    internal Vector3 lastPosition;
+    internal Quaternion lastRotation;
+    internal Vector3 lastLocalScale;
+
+    /// <summary>Kilograms; values at or below zero count as a tiny mass.</summary>
+    public float Mass
+    {
+        get => mass;
+        set
+        {
+            float m = value > 1e-6f && float.IsFinite(value) ? value : 1e-6f;
+            if (m == mass) return;
+            mass = m;
+            if (body != null) world!.Table.MarkMass(this);
+        }
+    }
+
+    public Vector3 Velocity
+    {
+        get => body != null ? body.Velocity : velocity;
+        set
+        {
+            velocity = value;
+            if (body != null && !isKinematic) body.Velocity = value;
+        }
+    }
+
+    public Vector3 AngularVelocity
+    {
+        get => body != null ? body.AngularVelocity : angularVelocity;
+        set
+        {
+            angularVelocity = value;
+            if (body != null && !isKinematic && !freezeRotation) body.AngularVelocity = value;
+        }
+    }
+
+    public bool UseGravity { get; set; } = true;
+
+    public bool IsKinematic
+    {
+        get => isKinematic;
+        set
+        {
+            if (isKinematic == value) return;
+            isKinematic = value;
+            if (body != null) world!.Table.KinematicChanged(this);
+        }
+    }
+
+    /// <summary>Linear drag per second: each step the velocity is multiplied by 1 − Drag × step (not below 0).</summary>
+    public float Drag
+    {
+        get => drag;
+        set => drag = value > 0f && float.IsFinite(value) ? value : 0f;
+    }
+
+    /// <summary>The body never turns (contacts and forces only move it).</summary>
+    public bool FreezeRotation
+    {
+        get => freezeRotation;
+        set
+        {
+            if (freezeRotation == value) return;
+            freezeRotation = value;
+            if (body != null) world!.Table.MarkMass(this);
+        }
+    }
+
+    /// <summary>Sweeps the body between steps so a small fast one (a projectile) cannot pass through thin geometry.</summary>
+    public bool ContinuousCollision
+    {
+        get => continuous;
+        set
+        {
+            continuous = value;
+            if (body != null) body.EnableCcd = value;
+        }
+    }
+
+    internal bool IsLive => liveEnabled && !removed;
+
+    /// <summary>Kinematic: moves there during the next step, pushing what is in the way. Dynamic: teleports there at the next step.</summary>
+    public void MovePosition(Vector3 worldPosition)
+    {
+        hasMove = true;
+        movePosition = worldPosition;
+    }
+
+    /// <summary>A continuous force (newtons) acting during the next step: the velocity gains force × step ÷ mass.</summary>
+    public void AddForce(Vector3 force)
+    {
+        if (!isKinematic) pendingForce += force;
+    }
+
+    /// <summary>An instant change of momentum: the velocity gains impulse ÷ mass at once.</summary>
+    public void AddImpulse(Vector3 impulse)
+    {
+        if (isKinematic) return;
+        Velocity += impulse / mass;
+    }
+
+    /// <summary>
+    /// A push away from <paramref name="position"/> as a continuous force for the next step: full
+    /// <paramref name="force"/> at the centre, falling linearly to nothing at <paramref name="radius"/> (no
+    /// falloff when the radius is 0). The push points from a spot <paramref name="upwardsModifier"/> metres
+    /// below the centre, so a positive modifier throws things upwards.
+    /// </summary>
+    public void AddExplosionForce(float force, Vector3 position, float radius, float upwardsModifier)
+    {
+        if (isKinematic) return;
+        var at = Entity.Place.Position;
+        float distance = Vector3.Distance(at, position);
+        float falloff = 1f;
+        if (radius > 0f)
+        {
+            if (distance >= radius) return;
+            falloff = 1f - distance / radius;
+        }
+        var from = position - new Vector3(0f, upwardsModifier, 0f);
+        var dir = at - from;
+        dir = dir.LengthSquared() > 1e-12f ? Vector3.Normalize(dir) : Vector3.UnitY;
+        AddForce(dir * (force * falloff));
+    }
+
+    protected internal override void OnEnabled()
+    {
+        world ??= PhysicsWorld.Install(Engine);
+        world.Table.Enlist(this);
+    }
+
+    protected internal override void OnDisabled() => world?.Table.Withdraw(this);
+
+    internal override void ResetCopiedState()
+    {
+        world = null;
+        body = null;
+        colliders = new List<Collider>(2);
+        index = -1;
+        pending = massDirty = hasMove = false;
+        pendingForce = Vector3.Zero;
+        velocity = angularVelocity = Vector3.Zero;
+    }
+
+    /// <summary>The velocities kept while no body exists (set before the first step, or while disabled).</summary>
+    internal Vector3 StoredVelocity => velocity;
+    internal Vector3 StoredAngularVelocity => angularVelocity;
+
+    /// <summary>Forgets the motion of a body that left the world: it starts at rest when it comes back.</summary>
+    internal void ClearMotion()
+    {
+        velocity = angularVelocity = pendingForce = Vector3.Zero;
+        hasMove = false;
+    }
+}

@@ -1,0 +1,61 @@
+using Ironshift.Platform.Core;
+
+namespace Ironshift.Platform.UI;
+
+/// <summary>
+/// A pressable UI element. A press (pointer, keyboard focus, gamepad or run script) calls the listeners
+/// and the scene bindings in the order they were added. A button that is not interactable does nothing.
+/// </summary>
+public sealed class Button : Component
+{
+    private List<Action> listeners = new();
+    private List<ButtonBinding> bindings = new();
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Pointer over it (set by the UI system, for the highlight).</summary>
+    public bool Hovered { get; internal set; }
+    /// <summary>Held down by the pointer.</summary>
+    public bool Held { get; internal set; }
+    /// <summary>Holds the keyboard and gamepad focus (drawn with an outline).</summary>
+    public bool Focused { get; internal set; }
+
+    public void AddListener(Action listener) => listeners.Add(listener);
+    public void RemoveListener(Action listener) => listeners.Remove(listener);
+    public void RemoveAllListeners() => listeners.Clear();
+
+    public Button Bind(Component target, string operation, object? argument = null)
+    {
+        bindings.Add(new ButtonBinding(target, operation, argument));
+        return this;
+    }
+
+    public IReadOnlyList<ButtonBinding> Bindings => bindings;
+
+    /// <summary>Can be pressed now: interactable, enabled and on an active entity.</summary>
+    public bool CanPress => Interactable && Enabled && Entity.ActiveInHierarchy && !IsRemoved;
+
+    /// <summary>Presses the button; false if it cannot be pressed. Each handler's failure is logged and the rest still run.</summary>
+    public bool Press()
+    {
+        if (!CanPress) return false;
+        var log = Engine.Log;
+        foreach (var l in listeners.ToArray())
+        {
+            try { l(); }
+            catch (Exception ex) { log.Error($"Button '{Entity.Name}' handler failed: {ex}"); }
+        }
+        foreach (var b in bindings.ToArray())
+            OperationInvoker.Invoke(b.Target, b.Operation, b.Argument, log);
+        return true;
+    }
+
+    protected internal override void OnCopied(Component source, CopyMap map)
+    {
+        var src = (Button)source;
+        // The pointer and the focus are on the original, not on its copy.
+        Hovered = Held = Focused = false;
+        listeners = new List<Action>(src.listeners);
+        bindings = src.bindings.ConvertAll(b => b with { Target = map.Map(b.Target) });
+    }
+}

@@ -1,0 +1,3 @@
+namespace Ironshift.Platform.UI;
+
+public enum FillMethod { None, Horizontal, Vertical, Radial }

@@ -1,0 +1,285 @@
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Host;
+using Ironshift.Platform.Host.Script;
+using Ironshift.Platform.Input;
+using Ironshift.Platform.Logging;
+using Ironshift.Platform.Stage;
+using Ironshift.Platform.UI;
+using Ironshift.Window.Render;
+using Raylib_cs;
+
+namespace Ironshift.Window;
+
+/// <summary>
+/// Runs the game in a window with raylib: the same engine loop as the headless host on the real clock.
+/// Each frame: due run-script steps, device input, F11 (borderless full screen at the desktop's size)
+/// and M (mute), the focus notice (<see cref="Engine.SetApplicationPaused"/>), one engine frame, then
+/// the picture: clear, the 3D pass (<see cref="IWorldRenderer"/>, or the scene's sky), the UI canvases
+/// by order, and a screenshot when a script asked for one. The window is resizable and drawn at the
+/// framebuffer's real pixel size, so it stays sharp under display scaling. The only code that calls
+/// raylib is in this folder.
+/// </summary>
+public sealed class WindowHost : IScriptHost, IDisposable
+{
+    public const string Title = "Ironshift";
+    /// <summary>Settings-store key of the master volume, 0..100.</summary>
+    public const string MasterVolumeKey = "masterVolume";
+    public const int DefaultMasterVolume = 80;
+
+    private readonly Engine engine;
+    private readonly WindowSettings settings;
+    private readonly Log log;
+    private readonly UISystem ui;
+    private readonly DeviceInput input = new();
+    private readonly UIAtlas atlas;
+    private readonly FontLibrary fonts;
+    private readonly GpuTextures textures;
+    private readonly TextPainter text;
+    private readonly CanvasPainter canvas;
+    private readonly FrameCache kept = new();
+    private readonly RaylibAudioDevice? audio;
+    private string? pendingShot;
+    private SceneInstance? scene;
+    private bool muted;
+
+    private WindowHost(Engine engine, WindowSettings settings, FontFiles fontFiles, RaylibAudioDevice? audio, Log log)
+    {
+        this.engine = engine;
+        this.settings = settings;
+        this.log = log;
+        this.audio = audio;
+        ui = UISystem.Install(engine);
+        atlas = new UIAtlas();
+        fonts = new FontLibrary(fontFiles, atlas, log);
+        textures = new GpuTextures(atlas);
+        text = new TextPainter(fonts);
+        canvas = new CanvasPainter(textures, text, atlas);
+        WorldRenderer.Install(engine);
+    }
+
+    private static WindowHost? running;
+
+    public Engine Engine => engine;
+
+    /// <summary>Texts laid out again by the running window so far (the benchmark checks a still screen adds none).</summary>
+    internal static long TextRebuilds => running?.text.Rebuilds ?? 0;
+
+    public bool CanTakeScreenshots => true;
+
+    /// <summary>Saves the next drawn frame as a PNG.</summary>
+    public void TakeScreenshot(string path) => pendingShot = path;
+
+    /// <summary>Opens the window, runs the game until it is closed, quit, or <see cref="HostOptions.Frames"/> frames were drawn; the exit status.</summary>
+    /// <param name="makeEngine">Makes the engine with its scenes and kits, given the real clock and the log.</param>
+    /// <param name="startScene">Starts the first scene in the made engine; false when there is no such scene.</param>
+    public static int Run(HostOptions options, RunScript? script, Func<IClock, Log, Engine> makeEngine, Func<Engine, bool> startScene) =>
+        Run(options, script, WindowSettings.FromEnvironment(), makeEngine, startScene);
+
+    internal static int Run(HostOptions options, RunScript? script, WindowSettings settings, Func<IClock, Log, Engine> makeEngine,
+        Func<Engine, bool> startScene)
+    {
+        ArgumentNullException.ThrowIfNull(makeEngine);
+        ArgumentNullException.ThrowIfNull(startScene);
+        var clock = new SystemClock();
+        var log = new Log();
+        // The engine is made while the window opens and fontconfig is asked: none of them needs the
+        // others, and the window shows its backdrop at once instead of waiting for the first scene.
+        var making = new Background<Prepared>("engine", () => Prepare(options, settings, makeEngine, clock, log));
+        var finding = new Background<FontFiles>("fonts", FontFiles.Find);
+        bool open = DisplayCheck.Available(out string noDisplay) && OpenWindow(options, settings);
+        DisplayCheck.Release();
+        if (open) DrawBackdrop(settings);
+        Prepared prepared;
+        try { prepared = making.Result; }
+        catch
+        {
+            if (open) Raylib.CloseWindow();
+            log.Dispose();
+            throw;
+        }
+        var engine = prepared.Engine;
+        try
+        {
+            if (!open)
+            {
+                log.Error($"The window could not be opened: {(noDisplay.Length > 0 ? noDisplay : "the window system refused it")}. Run with --headless to play without one.");
+                return 1;
+            }
+            // On this thread: the engine's scripts run where its frames do.
+            if (!startScene(engine)) return 2;
+            using var host = new WindowHost(engine, settings, finding.Result, prepared.Audio, log);
+            running = host;
+            var player = script == null ? null : new ScriptPlayer(script, engine, host);
+            long frames = host.Loop(options.Frames ?? long.MaxValue, player);
+            log.Info($"Window run ended after {frames} frames ({engine.Time.RealTime:F2} s).");
+            if (settings.ReportStartup) StartupReport.PeakMemory(Console.Out);
+            return player?.Failures > 0 ? 1 : 0;
+        }
+        finally
+        {
+            running = null;
+            prepared.Audio?.Dispose();
+            engine.Dispose();
+            if (open) Raylib.CloseWindow();
+            log.Dispose();
+        }
+    }
+
+    private sealed record Prepared(Engine Engine, RaylibAudioDevice? Audio);
+
+    /// <summary>Makes the engine with its kits (off the window's thread; nothing runs in it until the first scene starts).</summary>
+    private static Prepared Prepare(HostOptions options, WindowSettings settings, Func<IClock, Log, Engine> makeEngine, IClock clock, Log log)
+    {
+        var engine = makeEngine(clock, log);
+        if (options.LogTimes)
+            log.Prefix = () => $"[{engine.Time.GameTime:F3}s #{engine.Time.FrameCount}]";
+        UISystem.Install(engine);
+        RaylibAudioDevice? audio = null;
+        if (settings.Audio)
+        {
+            // Installed before the scene is built, so sounds its objects start are not lost.
+            audio = new RaylibAudioDevice(log);
+            engine.SetKit<IAudioDevice>(audio);
+        }
+        return new Prepared(engine, audio);
+    }
+
+    private static bool OpenWindow(HostOptions options, WindowSettings settings)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (settings.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady()) return false;
+        // Escape is the game's back key, not a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        return true;
+    }
+
+    /// <summary>The window's first frame: the game's backdrop colour, shown while the first scene is made.</summary>
+    private static void DrawBackdrop(WindowSettings settings)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Paint.Backdrop);
+        Raylib.EndDrawing();
+        if (settings.ReportStartup) StartupReport.FirstFrame(Console.Out);
+    }
+
+    private long Loop(long limit, ScriptPlayer? player)
+    {
+        long frames = 0;
+        while (frames < limit)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                log.Info("Window closed.");
+                engine.Quit();
+                break;
+            }
+            player?.RunDue(engine.Time.RealTime);
+            if (engine.QuitRequested) break;
+            BeforeFrame();
+            engine.Tick();
+            Draw();
+            frames++;
+            if (frames == 1) AfterFirstFrame();
+            settings.AfterFrame?.Invoke(engine, frames);
+            if (engine.QuitRequested) break;
+        }
+        return frames;
+    }
+
+    private void BeforeFrame()
+    {
+        input.Read(engine.Input, ui);
+        var keys = engine.Input;
+        if (keys.WentDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
+        if (keys.WentDown(Key.M))
+        {
+            muted = !muted;
+            log.Info(muted ? "Sound muted (M)." : "Sound on (M).");
+        }
+        if (audio != null)
+        {
+            audio.Mixer.Muted = muted;
+            audio.Mixer.MasterVolume = Math.Clamp(engine.Store.GetInt(MasterVolumeKey, DefaultMasterVolume), 0, 100) / 100f;
+        }
+        engine.SetApplicationPaused(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
+        ui.SetScreen(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (engine.Scenes.Current != scene)
+        {
+            scene = engine.Scenes.Current;
+            textures.Sweep();
+        }
+    }
+
+    private void Draw()
+    {
+        Raylib.BeginDrawing();
+        int w = Math.Max(1, Raylib.GetRenderWidth()), h = Math.Max(1, Raylib.GetRenderHeight());
+        Paint.PixelSpace(w, h);
+        int cover = -1;
+        try
+        {
+            ui.Layout.Update(engine.World, w, h);
+            cover = canvas.FindCover(ui.Layout);
+        }
+        catch (Exception e) { engine.ReportFailure(e, "Laying out the UI"); }
+        // Under a full-window picture or panel nothing else would show.
+        if (cover < 0)
+        {
+            bool drewWorld = false;
+            var world = engine.GetKit<IWorldRenderer>();
+            if (world != null)
+            {
+                try { drewWorld = world.Draw(engine, w, h); }
+                catch (Exception e) { engine.ReportFailure(e, "Drawing the world"); }
+                Paint.PixelSpace(w, h);
+            }
+            if (!drewWorld) Paint.Sky(engine.Scenes.Current, w, h);
+        }
+        try
+        {
+            ulong signature = cover >= 0 ? UISignature.Of(ui.Layout, cover, w, h) : 0;
+            if (cover >= 0 && kept.Settled(signature))
+            {
+                if (!kept.Holds(signature, w, h))
+                {
+                    kept.BeginKeep(w, h);
+                    canvas.Draw(ui.Layout, cover);
+                    kept.EndKeep(signature);
+                }
+                kept.Show();
+            }
+            else canvas.Draw(ui.Layout, Math.Max(0, cover));
+        }
+        catch (Exception e)
+        {
+            kept.Forget();
+            engine.ReportFailure(e, "Drawing the UI");
+        }
+        if (pendingShot != null)
+        {
+            ScreenCapture.Save(pendingShot, w, h, log);
+            pendingShot = null;
+        }
+        Raylib.EndDrawing();
+    }
+
+    private void AfterFirstFrame()
+    {
+        if (settings.ReportStartup) StartupReport.FirstSceneFrame(Console.Out);
+        // Opened only now, off this thread, so the first picture does not wait for the sound system.
+        audio?.OpenInBackground();
+    }
+
+    public void Dispose()
+    {
+        kept.Dispose();
+        textures.Dispose();
+        atlas.Dispose();
+    }
+}

@@ -1,0 +1,241 @@
+using System.Numerics;
+using Ironshift.Platform.Stage;
+
+namespace Ironshift.Window.Render;
+
+/// <summary>
+/// Static mesh views merged into a few big meshes by place: every triangle goes to the batch of the square
+/// of ground (<see cref="CellSize"/>) its centre lies over, lit and unlit apart, and apart by the axis it
+/// faces along (most level geometry is boxes), with the world placement and the material colour and tint
+/// baked into the vertices. So a mesh that spans the whole level is cut up and culled square by square,
+/// and the faces of a square that all turn their backs to the camera are not sent at all (the software
+/// rasteriser pays for every triangle it is given, culled or not). Each frame the scene walk offers every active static view: one baked and
+/// unchanged is drawn by the batches; a new or changed one is drawn on its own this frame and joins them at
+/// the rebuild before drawing. Batches that lost a member (deactivated, destroyed, changed) or gained one
+/// are rebuilt, and only those. A view that keeps changing (or moving) stops being batched.
+/// </summary>
+internal sealed class StaticBatches : IDisposable
+{
+    public const float CellSize = 32f;
+    /// <summary>Rebuilds one view may cause after the first build before it is drawn on its own for good.</summary>
+    private const int ChurnLimit = 4;
+    private const int MaxFaceTriangles = 62;
+    /// <summary>Walls smaller than this (metres, square root of the area) hide too little to be worth drawing as occluders.</summary>
+    private const float MinWall = 4f;
+
+    private readonly Dictionary<StaticCellKey, StaticCell> cells = new();
+    private readonly List<StaticCell> order = new();
+    private readonly List<StaticSquare> squares = new();
+    private readonly Dictionary<MeshView, StaticRecord> records = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<MeshView, int> churn = new(ReferenceEqualityComparer.Instance);
+    private readonly List<StaticMember> pending = new();
+    private readonly GpuMeshBuilder builder = new() { Instanced = false };
+    private readonly Dictionary<StaticCellKey, List<StaticFace>> buckets = new();
+    private readonly List<(int Slice, StaticFace Face)> faces = new();
+    private readonly List<StaticCell> dirty = new();
+    private Vector3[] placed = new Vector3[1024];
+    private long frame;
+    private int seen;
+
+    public IReadOnlyList<StaticCell> Cells => order;
+
+    /// <summary>The batches grouped by square of the ground, each with the bounds of all of them.</summary>
+    public IReadOnlyList<StaticSquare> Squares => squares;
+
+    /// <summary>How many times batches were built, in total.</summary>
+    public int Builds { get; private set; }
+
+    /// <summary>Static views in the batches now.</summary>
+    public int MemberCount => records.Count;
+
+    public void BeginFrame(long frameNumber)
+    {
+        frame = frameNumber;
+        pending.Clear();
+        seen = 0;
+    }
+
+    /// <summary>True when <paramref name="view"/> is drawn by the batches this frame; false: draw it on its own.</summary>
+    public bool Offer(MeshView view, in Matrix4x4 world)
+    {
+        if (records.TryGetValue(view, out var r) && r.SeenFrame != frame && r.State.Matches(view, world))
+        {
+            r.SeenFrame = frame;
+            seen++;
+            return true;
+        }
+        if (churn.TryGetValue(view, out int n) && n >= ChurnLimit) return false;
+        pending.Add(StaticMember.Of(view, world));
+        return false;
+    }
+
+    /// <summary>Whether <paramref name="view"/> is drawn by the batches now (a view offered this frame may have just joined).</summary>
+    public bool Holds(MeshView view) => records.TryGetValue(view, out var r) && r.SeenFrame == frame;
+
+    /// <summary>Rebuilds the batches whose members changed this frame; true when any was.</summary>
+    public bool Rebuild()
+    {
+        if (seen == records.Count && pending.Count == 0) return false;
+        dirty.Clear();
+        if (seen != records.Count) DropUnseen();
+        for (int i = 0; i < pending.Count; i++) Join(pending[i]);
+        for (int i = 0; i < dirty.Count; i++) Build(dirty[i]);
+        for (int i = order.Count - 1; i >= 0; i--)
+        {
+            if (order[i].Mesh != null) continue;
+            cells.Remove(order[i].Key);
+            order.RemoveAt(i);
+        }
+        GroupSquares();
+        Builds++;
+        return true;
+    }
+
+    private void GroupSquares()
+    {
+        squares.Clear();
+        var byPlace = new Dictionary<(int, int), StaticSquare>();
+        foreach (var c in order)
+        {
+            if (!byPlace.TryGetValue((c.Key.X, c.Key.Z), out var sq))
+            {
+                byPlace[(c.Key.X, c.Key.Z)] = sq = new StaticSquare { Bounds = c.Bounds };
+                squares.Add(sq);
+            }
+            sq.Cells.Add(c);
+            sq.Bounds = sq.Bounds.Union(c.Bounds);
+        }
+    }
+
+    /// <summary>Members not found unchanged this frame leave their batches.</summary>
+    private void DropUnseen()
+    {
+        List<MeshView>? gone = null;
+        foreach (var (view, r) in records)
+        {
+            if (r.SeenFrame == frame) continue;
+            r.Gone = true;
+            foreach (var c in r.Cells) MarkDirty(c);
+            (gone ??= new List<MeshView>()).Add(view);
+        }
+        if (gone != null) foreach (var v in gone) records.Remove(v);
+    }
+
+    private void Join(in StaticMember m)
+    {
+        if (Builds > 0) churn[m.View] = churn.GetValueOrDefault(m.View) + 1;
+        var r = new StaticRecord(m) { SeenFrame = frame };
+        records[m.View] = r;
+        var mesh = m.Mesh;
+        var world = m.World;
+        if (placed.Length < mesh.Positions.Length) placed = new Vector3[Math.Max(mesh.Positions.Length, placed.Length * 2)];
+        for (int i = 0; i < mesh.Positions.Length; i++) placed[i] = Vector3.Transform(mesh.Positions[i], world);
+        foreach (var list in buckets.Values) list.Clear();
+        var idx = mesh.Indices;
+        int triangles = idx.Length / 3;
+        for (int t = 0; t < triangles;)
+        {
+            // A face: the triangles that fan out from this one's first corner (how faceted meshes are laid out).
+            int apex = idx[3 * t], count = 1;
+            while (t + count < triangles && count < MaxFaceTriangles && idx[3 * (t + count)] == apex) count++;
+            Vector3 a = placed[apex], b = placed[idx[3 * t + 1]], c = placed[idx[3 * t + 2]];
+            var normal = Vector3.Cross(c - a, b - a);
+            var centre = Vector3.Zero;
+            float area = 0f;
+            for (int k = t; k < t + count; k++)
+            {
+                Vector3 p = placed[idx[3 * k]], q = placed[idx[3 * k + 1]], w = placed[idx[3 * k + 2]];
+                float part = Vector3.Cross(w - p, q - p).Length() * 0.5f;
+                centre += (p + q + w) * (part + 1e-9f);
+                area += part + 1e-9f;
+            }
+            centre /= 3f * area;
+            float length = normal.Length();
+            int facing = length > 1e-12f ? StaticCellKey.FacingOf(normal / length) : StaticCellKey.AnyFacing;
+            var key = new StaticCellKey((int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize), m.Unlit, facing,
+                StaticCellKey.BandOf(facing, centre.Y));
+            if (!buckets.TryGetValue(key, out var list)) buckets[key] = list = new List<StaticFace>();
+            list.Add(new StaticFace(t, count, MathF.Sqrt(area)));
+            t += count;
+        }
+        foreach (var (key, list) in buckets)
+        {
+            if (list.Count == 0) continue;
+            if (!cells.TryGetValue(key, out var cell))
+            {
+                cell = new StaticCell(key);
+                cells.Add(key, cell);
+                order.Add(cell);
+            }
+            cell.Slices.Add(new StaticSlice(r, list.ToArray()));
+            r.Cells.Add(cell);
+            MarkDirty(cell);
+        }
+    }
+
+    private void MarkDirty(StaticCell c)
+    {
+        if (c.Dirty) return;
+        c.Dirty = true;
+        dirty.Add(c);
+    }
+
+    private void Build(StaticCell cell)
+    {
+        cell.Slices.RemoveAll(static s => s.Member.Gone);
+        cell.Dispose();
+        cell.Dirty = false;
+        if (cell.Slices.Count == 0) return;
+        // Biggest faces first, so a far batch can stop early (see GpuMeshPart.IndicesFor).
+        faces.Clear();
+        for (int s = 0; s < cell.Slices.Count; s++)
+            foreach (var f in cell.Slices[s].Faces) faces.Add((s, f));
+        faces.Sort(static (x, y) => y.Face.Size.CompareTo(x.Face.Size));
+        builder.Begin();
+        foreach (var (s, f) in faces)
+        {
+            var m = cell.Slices[s].Member.State;
+            builder.AddRun(m.Mesh, m.World, m.Colour, f.First, f.Count, f.Size);
+        }
+        cell.Mesh = builder.FinishOrNull($"static {cell.Key.X},{cell.Key.Z}/{cell.Key.Facing}/{cell.Key.Band}{(cell.Key.Unlit ? " unlit" : "")}");
+        cell.Walls = WallsOf(cell);
+    }
+
+    /// <summary>The batch's quads of at least <see cref="MinWall"/> metres that stand straight up (facing along X or Z).</summary>
+    private Vector3[] WallsOf(StaticCell cell)
+    {
+        int facing = cell.Key.Facing;
+        if (facing is not (0 or 1 or 4 or 5)) return [];
+        var walls = new List<Vector3>();
+        foreach (var (s, f) in faces)
+        {
+            if (f.Count != 2 || f.Size < MinWall) continue;
+            var m = cell.Slices[s].Member.State;
+            var idx = m.Mesh.Indices;
+            var pos = m.Mesh.Positions;
+            int t = 3 * f.First;
+            // A fan of two triangles: corners a, b, c, then a, c, d.
+            walls.Add(Vector3.Transform(pos[idx[t]], m.World));
+            walls.Add(Vector3.Transform(pos[idx[t + 1]], m.World));
+            walls.Add(Vector3.Transform(pos[idx[t + 2]], m.World));
+            walls.Add(Vector3.Transform(pos[idx[t + 5]], m.World));
+        }
+        return walls.ToArray();
+    }
+
+    public void Clear()
+    {
+        foreach (var c in order) c.Dispose();
+        cells.Clear();
+        order.Clear();
+        squares.Clear();
+        records.Clear();
+        churn.Clear();
+        pending.Clear();
+        buckets.Clear();
+        dirty.Clear();
+        faces.Clear();
+    }
+
+    public void Dispose() => Clear();
+}

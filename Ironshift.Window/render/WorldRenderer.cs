@@ -1,0 +1,377 @@
+using System.Numerics;
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Logging;
+using Ironshift.Platform.Physics;
+using Raylib_cs;
+using BoundingBox = Ironshift.Platform.Media.BoundingBox;
+
+namespace Ironshift.Window.Render;
+
+/// <summary>
+/// The window's 3D pass (the <see cref="IWorldRenderer"/> kit). Each frame: walk the scene (<see cref="SceneWalk"/>),
+/// rebuild the static batches that changed (<see cref="StaticBatches"/>), then cull: batches and views outside
+/// the camera's frustum, batches whose faces all turn away, and whatever lies behind the big walls of the
+/// nearer batches (<see cref="OcclusionBuffer"/>); far batches leave out their smallest faces. Then draw: the
+/// batches nearest first (world-space vertices, one draw each), the other views grouped by mesh into
+/// instanced draws, the sky into whatever is left, shadow blobs, and see-through views last, farthest first.
+/// All instance data goes to the GPU in one upload. The software rasteriser this game is measured on pays
+/// for every triangle it is handed on one thread, so the culling is what keeps the frame short. Nothing is
+/// allocated per frame once the working arrays have grown; a scene change drops the batches and the GPU
+/// meshes the new scene does not use.
+/// </summary>
+internal sealed class WorldRenderer : IWorldRenderer, IDisposable
+{
+    private readonly Log log;
+    private readonly MeshCache meshes = new();
+    private readonly StaticBatches statics = new();
+    private readonly SceneWalk walk = new();
+    private readonly InstanceBuffer instances = new();
+    private readonly OcclusionBuffer occlusion = new();
+    private int lastWidth = 1, lastHeight = 1;
+    /// <summary>Only the walls of batches this near are drawn as occluders: far walls hide little.</summary>
+    private const float OccluderRange = 260f;
+    private WorldShader? shader, batchShader, blobShader;
+    private SkyPass? sky;
+    private bool loaded, broken, disposed;
+    private SceneInstance? scene;
+    private long frame;
+    private long[] keys = new long[256];
+    private int[] order = new int[256];
+    private float[] depths = new float[64];
+    private int[] squareOrder = new int[64];
+    private DrawRun[] runs = new DrawRun[256];
+    private int runCount;
+    private int warmSlot = -1;
+    private bool warmed;
+
+    public WorldRenderer(Log log) { this.log = log; }
+
+    /// <summary>Installs a renderer as the engine's <see cref="IWorldRenderer"/> kit unless one is there; call with the window's GL context current.</summary>
+    public static IWorldRenderer Install(Engine engine)
+    {
+        var existing = engine.GetKit<IWorldRenderer>();
+        if (existing != null) return existing;
+        var r = new WorldRenderer(engine.Log);
+        engine.SetKit<IWorldRenderer>(r);
+        return r;
+    }
+
+    /// <summary>Merge static views into batches (off: every view is drawn on its own; for comparisons).</summary>
+    public bool Batching { get; set; } = true;
+
+    /// <summary>
+    /// Faces of a static batch that would cover less than this many pixels across, at the batch's nearest
+    /// point, are left out (the far city keeps its walls and loses its window frames); 0 keeps everything.
+    /// </summary>
+    public float DetailPixels { get; set; } = 4f;
+
+    /// <summary>Leave out batches and views hidden behind the big walls of the nearer batches (<see cref="OcclusionBuffer"/>).</summary>
+    public bool Occlusion { get; set; } = true;
+
+    /// <summary>Figures of the last drawn frame.</summary>
+    public RenderStats Stats { get; } = new();
+
+    internal StaticBatches Statics => statics;
+    internal MeshCache Meshes => meshes;
+    internal WorldShader? Shader => shader;
+    internal WorldShader? BatchShader => batchShader;
+    internal InstanceBuffer Instances => instances;
+    internal ReadOnlySpan<DrawRun> LastRuns => runs.AsSpan(0, runCount);
+    internal CameraView LastCamera { get; private set; }
+    internal SceneLight LastLight { get; private set; }
+
+    public bool Draw(Engine engine, int pixelWidth, int pixelHeight)
+    {
+        if (disposed || broken) return false;
+        if (!loaded && !Load()) return false;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        frame++;
+        var current = engine.Scenes.Current;
+        if (current != scene)
+        {
+            bool hadScene = scene != null;
+            scene = current;
+            statics.Clear();
+            walk.Forget();
+            if (hadScene) meshes.Sweep(engine.World);
+            meshes.Preload(engine.World);
+        }
+        if (Batching) statics.BeginFrame(frame);
+        else if (statics.Cells.Count > 0) statics.Clear();
+        walk.Run(engine.World, meshes, Batching ? statics : null);
+        var camera = walk.Camera;
+        if (camera == null)
+        {
+            Stats.DrawCalls = 0;
+            Stats.Triangles = 0;
+            Stats.Instances = 0;
+            return false;
+        }
+        if (Batching && statics.Rebuild()) Stats.BatchBuilds = statics.Builds;
+
+        var view = CameraView.Of(camera, pixelWidth, pixelHeight);
+        lastWidth = pixelWidth;
+        lastHeight = pixelHeight;
+        var light = SceneLight.Of(scene, camera);
+        LastCamera = view;
+        LastLight = light;
+        Collect(view, engine.GetKit<PhysicsWorld>(), pixelHeight * 0.5f / MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 170f) * Angles.DegToRad * 0.5f));
+        Stats.PrepareMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        Render(view, light, pixelWidth, pixelHeight);
+        Stats.DrawMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        return true;
+    }
+
+    private bool Load()
+    {
+        loaded = true;
+        shader = WorldShader.LoadMeshes(log);
+        batchShader = WorldShader.LoadBatches(log);
+        blobShader = WorldShader.LoadBlobs(log);
+        sky = SkyPass.Load(log);
+        if (shader == null || batchShader == null || blobShader == null || sky == null)
+        {
+            broken = true;
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>Culls and groups the frame's draws into runs and fills the instance buffer.</summary>
+    /// <param name="pixelsPerMetre">Pixels one metre covers one metre in front of the camera.</param>
+    private void Collect(in CameraView view, PhysicsWorld? physics, float pixelsPerMetre)
+    {
+        instances.Clear();
+        runCount = 0;
+        warmSlot = warmed ? -1 : instances.Add(default);
+        var frustum = view.Frustum;
+        int culledCells = 0, culledViews = 0, hidden = 0;
+
+        // Batches, square by square and nearest first, so the depth test spares the pixels behind them.
+        var squares = statics.Squares;
+        Grow(ref depths, squares.Count);
+        Grow(ref squareOrder, squares.Count);
+        int visible = 0;
+        for (int i = 0; i < squares.Count; i++)
+        {
+            var sq = squares[i];
+            if (!frustum.Touches(sq.Bounds)) { culledCells += sq.Cells.Count; continue; }
+            depths[visible] = Vector3.DistanceSquared(Closest(sq.Bounds, view.Position), view.Position);
+            squareOrder[visible++] = i;
+        }
+        Array.Sort(depths, squareOrder, 0, visible);
+        if (Occlusion) DrawOccluders(view, visible);
+        float detail = DetailPixels > 0f ? DetailPixels / MathF.Max(1f, pixelsPerMetre) : 0f;
+        int drawnCells = 0;
+        for (int k = 0; k < visible; k++)
+        {
+            var sq = squares[squareOrder[k]];
+            if (Occlusion && occlusion.Hides(sq.Bounds)) { culledCells += sq.Cells.Count; hidden += sq.Cells.Count; continue; }
+            foreach (var c in sq.Cells)
+            {
+                if (c.Mesh == null || !c.Key.CanFace(view.Position, c.Bounds) || !frustum.Touches(c.Bounds)) { culledCells++; continue; }
+                if (Occlusion && occlusion.Hides(c.Bounds)) { culledCells++; hidden++; continue; }
+                drawnCells++;
+                float distance = Vector3.Distance(Closest(c.Bounds, view.Position), view.Position);
+                AddRun(c.Mesh, 0, 1, c.Key.Unlit, DrawPass.Opaque, distance * detail, batch: true);
+            }
+        }
+
+        // Other views: opaque ones grouped by mesh, see-through ones by distance.
+        var items = walk.Items;
+        int n = walk.Count;
+        Grow(ref keys, n);
+        Grow(ref order, n);
+        int opaque = 0;
+        for (int i = 0; i < n; i++)
+        {
+            ref var it = ref items[i];
+            if (it.PendingStatic != null && statics.Holds(it.PendingStatic)) continue;
+            if (!frustum.Touches(it.Bounds)) { culledViews++; continue; }
+            if (it.Colour.W < 0.999f) continue;
+            if (Occlusion && occlusion.Hides(it.Bounds)) { culledViews++; hidden++; continue; }
+            keys[opaque] = (it.Unlit ? 1L << 40 : 0L) | (uint)it.Mesh.Id;
+            order[opaque++] = i;
+        }
+        Array.Sort(keys, order, 0, opaque);
+        for (int k = 0; k < opaque;)
+        {
+            int start = k;
+            long key = keys[k];
+            ref var head = ref items[order[k]];
+            int first = instances.Count;
+            for (; k < opaque && keys[k] == key; k++)
+            {
+                ref var it = ref items[order[k]];
+                instances.Add(new InstanceData(it.World, it.Colour));
+            }
+            AddRun(head.Mesh, first, k - start, head.Unlit, DrawPass.Opaque);
+        }
+
+        var blobs = walk.Shadows;
+        int blobFirst = instances.Count;
+        for (int i = 0; i < walk.ShadowCount; i++)
+            if (BlobShadows.Place(blobs[i], physics, out var blob)) instances.Add(blob);
+        if (instances.Count > blobFirst) AddRun(meshes.Get(BlobShadows.Mesh), blobFirst, instances.Count - blobFirst, true, DrawPass.Shadow);
+
+        int clear = 0;
+        for (int i = 0; i < n; i++)
+        {
+            ref var it = ref items[i];
+            if (it.Colour.W >= 0.999f || it.PendingStatic != null && statics.Holds(it.PendingStatic)) continue;
+            if (!frustum.Touches(it.Bounds)) continue;
+            // Farthest first: negative squared distance sorts them that way.
+            keys[clear] = -(long)(Vector3.DistanceSquared(it.Bounds.Center, view.Position) * 16f);
+            order[clear++] = i;
+        }
+        Array.Sort(keys, order, 0, clear);
+        for (int k = 0; k < clear; k++)
+        {
+            ref var it = ref items[order[k]];
+            int first = instances.Add(new InstanceData(it.World, it.Colour));
+            AddRun(it.Mesh, first, 1, it.Unlit, DrawPass.Transparent);
+        }
+
+        Stats.BatchesDrawn = drawnCells;
+        Stats.Hidden = hidden;
+        Stats.Occluders = occlusion.WallsDrawn;
+        Stats.BatchesCulled = culledCells;
+        Stats.ViewsCulled = culledViews;
+        Stats.Views = walk.ViewsSeen;
+    }
+
+    /// <summary>The walls of the batches in view, nearest first, into the occlusion picture.</summary>
+    private void DrawOccluders(in CameraView view, int visible)
+    {
+        occlusion.Begin(view, lastWidth, lastHeight);
+        var squares = statics.Squares;
+        var eye = view.Position;
+        for (int k = 0; k < visible && depths[k] < OccluderRange * OccluderRange; k++)
+            foreach (var c in squares[squareOrder[k]].Cells)
+            {
+                var w = c.Walls;
+                for (int i = 0; i + 3 < w.Length; i += 4)
+                {
+                    var quad = BoundingBox.Of(w.AsSpan(i, 4));
+                    if (!c.Key.CanFace(eye, quad)) continue;
+                    occlusion.DrawWall(w[i], w[i + 1], w[i + 2], w[i + 3]);
+                }
+            }
+    }
+
+    private void Render(in CameraView view, in SceneLight light, int pixelWidth, int pixelHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        instances.Upload();
+        Rlgl.Viewport(0, 0, pixelWidth, pixelHeight);
+        Rlgl.ClearColor(0, 0, 0, 255);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableColorBlend();
+
+        int calls = 0, drawn = 0;
+        long triangles = 0;
+        int r = 0;
+        batchShader!.Begin(view, light);
+        for (; r < runCount && runs[r].Batch; r++) Execute(batchShader, runs[r], ref calls, ref triangles, ref drawn);
+        shader!.Begin(view, light);
+        for (; r < runCount && runs[r].Pass == DrawPass.Opaque; r++) Execute(shader, runs[r], ref calls, ref triangles, ref drawn);
+
+        Rlgl.DisableDepthMask();
+        sky!.Draw(view, light);
+        calls += 2;
+
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        var active = (WorldShader?)null;
+        for (; r < runCount; r++)
+        {
+            var want = runs[r].Pass == DrawPass.Shadow ? blobShader! : shader;
+            if (want != active) want.Begin(view, light);
+            active = want;
+            Execute(active, runs[r], ref calls, ref triangles, ref drawn);
+        }
+
+        if (warmSlot >= 0) WarmUp(view, light);
+
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableShader();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Stats.DrawCalls = calls;
+        Stats.Triangles = triangles;
+        Stats.Instances = drawn;
+    }
+
+    /// <summary>
+    /// Once, on the first frame: a draw of nothing (a zero matrix) with each program in each blend and depth
+    /// state the pass uses, so the rasteriser prepares its code for them now and not in the middle of play,
+    /// the first time something see-through or shadowed shows.
+    /// </summary>
+    private void WarmUp(in CameraView view, in SceneLight light)
+    {
+        var quad = meshes.Get(BlobShadows.Mesh).Parts[0];
+        Rlgl.EnableVertexArray(quad.Vao);
+        instances.Point(warmSlot);
+        foreach (var (program, blend) in new[] { (shader!, false), (shader!, true), (blobShader!, true), (blobShader!, false) })
+        {
+            if (blend) { Rlgl.EnableColorBlend(); Rlgl.SetBlendMode(BlendMode.Alpha); Rlgl.DisableDepthMask(); }
+            else { Rlgl.DisableColorBlend(); Rlgl.EnableDepthMask(); }
+            program.Begin(view, light);
+            unsafe { Rlgl.DrawVertexArrayElementsInstanced(0, quad.IndexCount, null, 1); }
+        }
+        Rlgl.EnableColorBlend();
+        warmSlot = -1;
+        warmed = true;
+    }
+
+    private void Execute(WorldShader program, in DrawRun run, ref int calls, ref long triangles, ref int drawn)
+    {
+        program.Unlit(run.Unlit);
+        var parts = run.Mesh.Parts;
+        for (int p = 0; p < parts.Length; p++)
+        {
+            int count = parts[p].IndicesFor(run.MinSize);
+            if (count == 0) continue;
+            Rlgl.EnableVertexArray(parts[p].Vao);
+            if (run.Batch) unsafe { Rlgl.DrawVertexArrayElements(0, count, null); }
+            else
+            {
+                instances.Point(run.First);
+                unsafe { Rlgl.DrawVertexArrayElementsInstanced(0, count, null, run.Count); }
+            }
+            calls++;
+            triangles += (long)(count / 3) * run.Count;
+        }
+        drawn += run.Count;
+    }
+
+    private void AddRun(GpuMesh mesh, int first, int count, bool unlit, DrawPass pass, float minSize = 0f, bool batch = false)
+    {
+        if (runCount == runs.Length) Array.Resize(ref runs, runs.Length * 2);
+        runs[runCount++] = new DrawRun { Mesh = mesh, First = first, Count = count, Unlit = unlit, Pass = pass, MinSize = minSize, Batch = batch };
+    }
+
+    private static Vector3 Closest(in BoundingBox b, Vector3 p) => Vector3.Clamp(p, b.Min, b.Max);
+
+    private static void Grow<T>(ref T[] array, int size)
+    {
+        if (array.Length < size) Array.Resize(ref array, Math.Max(size, array.Length * 2));
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        statics.Dispose();
+        meshes.Dispose();
+        instances.Dispose();
+        shader?.Dispose();
+        batchShader?.Dispose();
+        blobShader?.Dispose();
+        sky?.Dispose();
+    }
+}

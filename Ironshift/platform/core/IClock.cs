@@ -1,8 +1,0 @@
-namespace Ironshift.Platform;
-
-/// <summary>The source of real time for the frame loop: the window host reads the system clock, the headless host a manual one.</summary>
-public interface IClock
-{
-    /// <summary>Seconds since some fixed moment; only differences are used.</summary>
-    double Now { get; }
-}

@@ -1,7 +1,0 @@
-namespace Ironshift.Platform;
-
-/// <summary>Engine-side work run once per frame before the components' frame hooks (UI input, kits that deliver events).</summary>
-public interface IFrameSystem
-{
-    void Frame();
-}

@@ -1,7 +1,0 @@
-namespace Ironshift.Platform;
-
-/// <summary>Work the engine runs once per physics step after the components' step hooks (the physics world).</summary>
-public interface IStepSystem
-{
-    void Step(float stepLength);
-}

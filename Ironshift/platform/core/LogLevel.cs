@@ -1,3 +1,0 @@
-namespace Ironshift.Platform;
-
-public enum LogLevel { Info, Error }

@@ -1,4 +1,0 @@
-namespace Ironshift.Platform;
-
-/// <summary>Outcome of the analytics kit's dependency check.</summary>
-public enum AnalyticsStatus { Available, Missing, Disabled, Outdated, Failed }

@@ -1,9 +1,0 @@
-namespace Ironshift.Platform;
-
-/// <summary>The kinds of ad the network serves; the game asks for them at initialisation.</summary>
-public enum AdFormat
-{
-    Banner,
-    Interstitial,
-    RewardedVideo,
-}

@@ -1,8 +1,0 @@
-namespace Ironshift.Platform;
-
-/// <summary>Which edge of the window a banner sits on, centred.</summary>
-public enum BannerPosition
-{
-    Top,
-    Bottom,
-}

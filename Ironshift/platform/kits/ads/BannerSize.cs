@@ -1,8 +1,0 @@
-namespace Ironshift.Platform;
-
-/// <summary>Banner sizes. Smart lets the network pick the strip that fits the window.</summary>
-public enum BannerSize
-{
-    Smart,
-    Standard,
-}

@@ -1,6 +1,0 @@
-using System.Numerics;
-
-namespace Ironshift.Platform;
-
-/// <summary>One marker as the minimap panel shows it: where on the panel (0..1 each, y down), colour and size.</summary>
-public readonly record struct MinimapBlip(MinimapMarker Marker, Vector2 Position, ColorRgba Color, float Size);

@@ -1,7 +1,0 @@
-namespace Ironshift.Platform;
-
-internal static class ShapeLimits
-{
-    /// <summary>Zero or negative sizes from the scene become this (metres), so a shape can always be built.</summary>
-    public const float MinExtent = 0.001f;
-}

@@ -1,3 +1,0 @@
-namespace Ironshift.Platform;
-
-public enum FillMethod { None, Horizontal, Vertical, Radial }

@@ -1,3 +1,0 @@
-namespace Ironshift.Scenes;
-
-public enum TreeKind { Palm, Jungle }

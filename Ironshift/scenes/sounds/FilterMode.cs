@@ -1,8 +1,0 @@
-namespace Ironshift.Scenes;
-
-internal enum FilterMode
-{
-    Low,
-    Band,
-    High,
-}

@@ -1,9 +1,0 @@
-namespace Ironshift.Scenes;
-
-internal enum Wave
-{
-    Sine,
-    Triangle,
-    Saw,
-    Square,
-}
