@@ -1,4 +1,5 @@
 using Ironshift.Platform.Core;
+using Ironshift.Platform.UI;
 using Ironshift.Platform;
 using Ironshift.Scenes.Models;
 using Ironshift.Scenes;
@@ -27,6 +28,7 @@ public sealed class PressOrderTests
     {
         using var rig = CityRig.Playing(level: 5, mode: mode);
         var robo = rig.Robo;
+        unseenSince = rig.H.Engine.Time.GameTime;
         foreach (var press in presses.Split(' '))
         {
             var parts = press.Split(':');
@@ -49,13 +51,45 @@ public sealed class PressOrderTests
         Assert.Empty(rig.H.Errors);
     }
 
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 3)]
+    [InlineData(3, 3)]
+    [InlineData(4, 2)]
+    public void A_player_pressing_whatever_body_and_flight_buttons_are_shown_is_never_left_without_a_body(int seed, int mode)
+    {
+        using var rig = CityRig.Playing(level: 6, mode: mode);
+        unseenSince = rig.H.Engine.Time.GameTime;
+        var random = new Random(seed);
+        string[] names = ["Car Button", "Robot Button", "Lion Button", "Helicopter Button", "Plane Button", "Take Off", "Landing"];
+        for (int press = 0; press < 40; press++)
+        {
+            var shown = names.Select(n => rig.World.Find(n)?.Get<Button>()).Where(b => b is { Interactable: true }).ToList();
+            if (shown.Count > 0) shown[random.Next(shown.Count)]!.Press();
+            Run(rig, 0.1 + random.NextDouble() * 3.0);
+        }
+        Run(rig, 12);
+        var current = rig.Robo.current_obj!;
+        Assert.True(current.ActiveSelf, $"{current.Name} is current but hidden");
+        Assert.Equal(new[] { current }, rig.Robo.players.Where(p => p!.ActiveSelf).ToArray());
+        Assert.Empty(rig.H.Errors);
+    }
+
+    /// <summary>The longest the player may be without a body in view: a change from a vehicle to the lion takes 6.5 s.</summary>
+    private const double LongestUnseen = 6.6;
+
     private static void Run(CityRig rig, double seconds)
     {
         var clock = new BodyClock(rig);
         while (clock.Now < seconds - 1e-9)
         {
             rig.H.Frames(1);
-            Assert.NotNull(rig.Robo.current_obj);
+            var current = rig.Robo.current_obj;
+            Assert.NotNull(current);
+            if (current.ActiveSelf) unseenSince = rig.H.Engine.Time.GameTime;
+            Assert.True(rig.H.Engine.Time.GameTime - unseenSince <= LongestUnseen, $"{current.Name} current and hidden for over {LongestUnseen} s");
         }
     }
+
+    private static double unseenSince;
 }
