@@ -13,6 +13,12 @@ public sealed class Button : Component
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>
+    /// Takes the keyboard and gamepad focus. Play controls with keys of their own say no, so the arrows
+    /// and Space that walk and fire never move a focus onto them and press it.
+    /// </summary>
+    public bool Focusable { get; set; } = true;
+
     /// <summary>Pointer over it (set by the UI system, for the highlight).</summary>
     public bool Hovered { get; internal set; }
     /// <summary>Held down by the pointer.</summary>

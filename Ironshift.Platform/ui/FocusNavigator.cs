@@ -81,7 +81,7 @@ public sealed class FocusNavigator
             {
                 var n = nodes[i];
                 var b = n.Entity.Get<Button>();
-                if (b == null || !b.CanPress || n.Rect.IsEmpty) continue;
+                if (b == null || !b.CanPress || !b.Focusable || n.Rect.IsEmpty) continue;
                 if (n.Clipped && n.Clip.Intersect(n.Rect).IsEmpty) continue;
                 candidates.Add(i);
             }

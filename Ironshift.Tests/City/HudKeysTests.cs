@@ -36,6 +36,23 @@ public sealed class HudKeysTests
         Assert.Equal("robot", rig.Robo.current_obj!.Name);
     }
 
+    [Fact]
+    public void Walking_with_the_arrows_and_firing_with_space_press_no_play_control()
+    {
+        using var rig = CityRig.Playing(level: 5);
+        var input = rig.H.Engine.Input;
+        input.SetKey(Key.Up, true);
+        rig.H.Seconds(1);
+        input.SetKey(Key.Up, false);
+        input.SetKey(Key.Left, true);
+        rig.H.Frames(3);
+        input.SetKey(Key.Left, false);
+        Tap(rig, Key.Space, null);
+        Assert.False(rig.World.FindIncludingInactive("paused")!.ActiveSelf);
+        Assert.Equal("robot", rig.Robo.current_obj!.Name);
+        Assert.Equal(1f, rig.H.Engine.Time.Scale);
+    }
+
     private static void Tap(CityRig rig, Key? key, PadButton? pad)
     {
         var input = rig.H.Engine.Input;

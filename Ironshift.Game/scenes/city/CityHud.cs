@@ -66,6 +66,9 @@ public static class CityHud
         zoom.Bind(zoom.Entity.Add(new ZoomToggle { clickSound = SoundBank.Click }), nameof(ZoomToggle.zoom));
         dialogs.zoomSprite = zoom.Entity;
         timer.zoomSprite = zoom.Entity;
+        // The play controls have keys of their own: the focus (arrows, Space) is left to the dialogs.
+        pause.Focusable = false;
+        foreach (var b in controls.GetAllInChildren<Button>(includeInactive: true)) b.Focusable = false;
 
         var notice = UiKit.Panel(canvas, "Unlock Notice", UiKit.Centered(640, 200, 620, 64), Plate);
         UiKit.Label(notice, "Text", "Helicopter and plane open from level 6", new UIRect().Fill(12, 4, 12, 4), Theme.BodySize, color: Theme.Accent, bold: true);
