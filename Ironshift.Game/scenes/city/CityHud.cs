@@ -7,6 +7,7 @@ using Ironshift.Platform.Media;
 using Ironshift.Platform.Stage;
 using Ironshift.Platform.UI;
 using Ironshift.Player;
+using Ironshift.Scenes.Art;
 using Ironshift.Scenes.Sounds;
 using Ironshift.Scenes.UI;
 
@@ -173,6 +174,15 @@ public static class CityHud
         var landing = Tile(controls, "Landing", "LAND", BodyIcons.Landing, "F · D-UP", 5, Theme.Good);
         landing.Bind(robo, nameof(RoboTransformControler_KX71.onflymode), false);
         robotButton.Entity.SetActive(false);
+        var tiles = refs.Rig.Add(new BodyTiles { Robo = robo, Idle = Round.WithAlpha(225), Lit = Theme.AccentDark.WithAlpha(235) });
+        tiles.Tiles.AddRange([(carButton, roadName), (robotButton, RoboTransformControler_KX71.RobotName), (slot2Button, slot2Name),
+            (heliButton, RoboTransformControler_KX71.HelicopterName), (planeButton, RoboTransformControler_KX71.PlaneName)]);
+        foreach (var b in new[] { heliButton, planeButton })
+        {
+            var padlock = UiKit.Picture(b.Entity, "Lock", UiKit.Anchored(1f, 0f, 16, 18, -7, 6), MenuArt.Padlock, preserveAspect: true);
+            padlock.Get<UIImage>()!.BlocksPointer = false;
+            tiles.Locks.Add(padlock);
+        }
         robo.carBt = carButton.Entity;
         robo.roboBt = robotButton.Entity;
         robo.lionbtn = slot2Button.Entity;
