@@ -7,7 +7,7 @@ namespace Ironshift.Bench;
 /// <summary>A headless engine in a temporary folder, for benchmarks.</summary>
 public sealed class BenchHarness : IDisposable
 {
-    public BenchHarness(SceneCatalog scenes, double frameTime = 1.0 / 60.0)
+    public BenchHarness(SceneCatalog scenes, double frameTime = 1.0 / 60.0, Action<Engine>? before = null)
     {
         Folder = Path.Combine(Path.GetTempPath(), "ironshift-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
@@ -15,6 +15,7 @@ public sealed class BenchHarness : IDisposable
         Clock = new ManualClock(frameTime);
         Engine = new Engine(new EngineOptions { Scenes = scenes, Clock = Clock, Log = Log, UserDataFolder = Folder });
         Host = new HeadlessHost(Engine, Clock);
+        before?.Invoke(Engine);
         Engine.Start(0);
     }
 

@@ -26,23 +26,14 @@ public static class MissionBench
     {
         o.WriteLine();
         o.WriteLine("== Mission (The City 1, level 10) ==");
-        int savedLevel = GlobalScripts.CurrLevelIndex;
-        GlobalScripts.CurrLevelIndex = 9;
-        try { Measure(o); }
-        finally
-        {
-            GlobalScripts.CurrLevelIndex = savedLevel;
-            TimeController.isGamePaused = false;
-            TimeController.isTimeOver = false;
-            startmission_KX71.again = true;
-            RoboTransformControler_KX71.instance = null;
-        }
+        Measure(o);
     }
 
     private static void Measure(TextWriter o)
     {
         var build = Stopwatch.StartNew();
-        using var h = new BenchHarness(new SceneCatalog().Add(SceneNames.MissionScene, CityScene.Build), Dt);
+        using var h = new BenchHarness(new SceneCatalog().Add(SceneNames.MissionScene, CityScene.Build), Dt,
+            _ => GlobalScripts.CurrLevelIndex = 9);
         build.Stop();
         var engine = h.Engine;
         UISystem.Install(engine);

@@ -35,6 +35,8 @@ public static class GameBoot
             Store = store,
             Config = config,
             UserDataFolder = userData,
+            // Headless runs replay alike by default; a window game draws differently each time unless seeded.
+            Seed = options.Seed ?? (options.Headless ? Engine.DefaultSeed : Random.Shared.Next()),
         });
         engine.SetKit(AnalyticsSdk.FromConfig(userData, config));
         AdKit.Install(engine, AdLook.Style);

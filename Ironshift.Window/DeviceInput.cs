@@ -31,7 +31,7 @@ internal sealed class DeviceInput
     private readonly bool[] keyNow = new bool[(int)Key.F12 + 1];
     private readonly bool[] padWas = new bool[(int)PadButton.DpadRight + 1];
     private Vector2 lastPointer = new(float.NaN);
-    private bool lastDown, lastInside, padSeen;
+    private bool lastDown, lastInside, padSeen, rightWas, middleWas;
 
     private static (Key, KeyboardKey)[] BuildKeys()
     {
@@ -96,6 +96,15 @@ internal sealed class DeviceInput
         input.RightStick = Stick(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY));
     }
 
+    /// <summary>Passes on a change of a mouse button that is not the pointer (the left one is).</summary>
+    private static void Mouse(InputState input, PointerButton button, MouseButton device, ref bool was)
+    {
+        bool down = Raylib.IsMouseButtonDown(device);
+        if (down == was) return;
+        was = down;
+        input.SetMouse(button, down);
+    }
+
     private static Vector2 Stick(float x, float y)
     {
         var v = new Vector2(x, y);
@@ -123,6 +132,8 @@ internal sealed class DeviceInput
         }
         else if (inside != lastInside) ui.PointerInside = inside;
         lastInside = inside;
+        Mouse(input, PointerButton.Right, MouseButton.Right, ref rightWas);
+        Mouse(input, PointerButton.Middle, MouseButton.Middle, ref middleWas);
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) input.Wheel = wheel;
     }

@@ -12,8 +12,8 @@ namespace Ironshift.Window;
 
 /// <summary>
 /// Runs the game in a window with raylib: the same engine loop as the headless host on the real clock.
-/// Each frame: due run-script steps, device input, F11 (borderless full screen at the desktop's size)
-/// and M (mute), the focus notice (<see cref="Engine.SetApplicationPaused"/>), one engine frame, then
+/// Each frame: due run-script steps, device input, the full-screen action (F11: borderless full screen at
+/// the desktop's size) and the mute action (M), the focus notice (<see cref="Engine.SetApplicationPaused"/>), one engine frame, then
 /// the picture: clear, the 3D pass (<see cref="IWorldRenderer"/>, or the scene's sky), the UI canvases
 /// by order, and a screenshot when a script asked for one. The window is resizable and drawn at the
 /// framebuffer's real pixel size, so it stays sharp under display scaling. The only code that calls
@@ -134,6 +134,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         if (options.LogTimes)
             log.Prefix = () => $"[{engine.Time.GameTime:F3}s #{engine.Time.FrameCount}]";
         UISystem.Install(engine);
+        engine.Work.RunInBackground();
         RaylibAudioDevice? audio = null;
         if (settings.Audio)
         {
@@ -195,9 +196,11 @@ public sealed class WindowHost : IScriptHost, IDisposable
     private void BeforeFrame()
     {
         input.Read(engine.Input, ui);
-        var keys = engine.Input;
-        if (keys.WentDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
-        if (keys.WentDown(Key.M))
+        // Made here, before the engine's frame, so the window reacts in the frame the key goes down.
+        var actions = engine.Input.Actions;
+        actions.Update(engine.Input);
+        if (actions.WentDown(InputAction.FullScreen)) Raylib.ToggleBorderlessWindowed();
+        if (actions.WentDown(InputAction.Mute))
         {
             muted = !muted;
             log.Info(muted ? "Sound muted (M)." : "Sound on (M).");

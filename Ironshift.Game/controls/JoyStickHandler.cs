@@ -31,7 +31,7 @@ public class JoyStickHandler : Script
 
     protected internal override void OnEnabled()
     {
-        // Never twice: the events are static and outlive this object.
+        // Never twice: the events belong to the engine and outlive this object.
         Unsubscribe();
         JoystickEvents.Move += On_JoystickMove;
         JoystickEvents.MoveEnd += On_JoystickMoveEnd;

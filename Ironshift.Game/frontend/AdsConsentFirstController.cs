@@ -95,7 +95,7 @@ public class AdsConsentFirstController : Script
     private IEnumerator<Wait> LoadPicture(string address, Entity target, bool showConsentWhenLoaded)
     {
         var texture = new Texture(target.Name, 512, 512);
-        var request = DataRequest.Get(address);
+        var request = DataRequest.Get(Engine.Work, address);
         yield return Wait.Until(() => request.IsDone);
         if (request.Failed)
         {

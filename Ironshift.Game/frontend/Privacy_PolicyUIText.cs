@@ -21,10 +21,18 @@ public class Privacy_PolicyUIText : Script
     public UIText[] privacyUI = Array.Empty<UIText>();
 
     /// <summary>The deciphered policy once loaded; shared by every screen.</summary>
-    public static string result = "";
+    public static string result
+    {
+        get => GameState.Current.PolicyText;
+        set => GameState.Current.PolicyText = value;
+    }
 
     /// <summary>Set when the first load starts in this run.</summary>
-    public static bool check;
+    public static bool check
+    {
+        get => GameState.Current.PolicyChecked;
+        set => GameState.Current.PolicyChecked = value;
+    }
 
     private string filePath = "";
 
@@ -80,7 +88,7 @@ public class Privacy_PolicyUIText : Script
 
     private IEnumerator<Wait> RequestText(string path)
     {
-        var request = DataRequest.Get(path);
+        var request = DataRequest.Get(Engine.Work, path);
         yield return Wait.Until(() => request.IsDone);
         if (request.Failed)
         {

@@ -29,7 +29,7 @@ public class WheelSpin : Script
         if (Spinning) return;
         Entity.Get<AudioSource>()?.PlayOnce(buttonSound);
         // Two to three turns a second at the start, easing down to rest.
-        speed = 720f + Random.Shared.NextSingle() * 360f;
+        speed = 720f + Engine.Random.NextSingle() * 360f;
         slowdown = speed / SpinSeconds;
     }
 

@@ -14,10 +14,18 @@ namespace Ironshift.Mission;
 public class TimeController : Script
 {
     /// <summary>The mission clock is halted (a dialog or the pause is up).</summary>
-    public static bool isGamePaused;
+    public static bool isGamePaused
+    {
+        get => GameState.Current.isGamePaused;
+        set => GameState.Current.isGamePaused = value;
+    }
 
     /// <summary>Time-up has been reported in this mission.</summary>
-    public static bool isTimeOver;
+    public static bool isTimeOver
+    {
+        get => GameState.Current.isTimeOver;
+        set => GameState.Current.isTimeOver = value;
+    }
 
     public UIText? timeTM;
 

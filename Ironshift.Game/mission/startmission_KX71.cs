@@ -15,7 +15,11 @@ namespace Ironshift.Mission;
 public class startmission_KX71 : Script
 {
     /// <summary>A dialog is, or has been, up: the back key may not pause. Cleared only by resume.</summary>
-    public static bool again = true;
+    public static bool again
+    {
+        get => GameState.Current.again;
+        set => GameState.Current.again = value;
+    }
 
     public Entity? maincam;
     public Entity? missionDialoge;

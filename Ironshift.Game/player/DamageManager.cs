@@ -34,7 +34,7 @@ public class DamageManager : Script
     {
         // Below zero the object takes no more hits at all.
         if (HP < 0) return;
-        if (HitSound.Length > 0) AudioSource.PlayAtPoint(HitSound[Random.Shared.Next(HitSound.Length)], Place.Position);
+        if (HitSound.Length > 0) AudioSource.PlayAtPoint(HitSound[Engine.Random.Next(HitSound.Length)], Place.Position);
         HP -= damage;
         if (HP < 1 && checkonetime) Dead();
     }

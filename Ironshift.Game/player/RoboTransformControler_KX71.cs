@@ -18,7 +18,11 @@ namespace Ironshift.Player;
 public partial class RoboTransformControler_KX71 : Script
 {
     /// <summary>The one live controller of the mission scene.</summary>
-    public static RoboTransformControler_KX71? instance;
+    public static RoboTransformControler_KX71? instance
+    {
+        get => (RoboTransformControler_KX71?)GameState.Current.Robo;
+        set => GameState.Current.Robo = value;
+    }
 
     public const string RobotName = "robot";
     public const string NozzleName = "rocketnozzle";

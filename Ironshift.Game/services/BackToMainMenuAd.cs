@@ -1,4 +1,5 @@
 using Ironshift.Platform.Core;
+using Ironshift.State;
 
 namespace Ironshift.Services;
 
@@ -8,7 +9,11 @@ namespace Ironshift.Services;
 /// </summary>
 public class BackToMainMenuAd : Script
 {
-    public static bool isBack;
+    public static bool isBack
+    {
+        get => GameState.Current.BackToMenu;
+        set => GameState.Current.BackToMenu = value;
+    }
 
     protected internal override void OnEnabled()
     {

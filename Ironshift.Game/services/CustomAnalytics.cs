@@ -11,7 +11,11 @@ namespace Ironshift.Services;
 /// </summary>
 public static class CustomAnalytics
 {
-    public static int ConsentValue = -1;
+    public static int ConsentValue
+    {
+        get => GameState.Current.ConsentValue;
+        set => GameState.Current.ConsentValue = value;
+    }
 
     private static Log Log => Engine.Current.Log;
 

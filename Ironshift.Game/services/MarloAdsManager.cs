@@ -12,10 +12,18 @@ namespace Ironshift.Services;
 /// </summary>
 public class MarloAdsManager : Script
 {
-    public static MarloAdsManager? instance;
+    public static MarloAdsManager? instance
+    {
+        get => (MarloAdsManager?)GameState.Current.AdsManager;
+        set => GameState.Current.AdsManager = value;
+    }
 
     public string AdsKey = "";
-    public static string appKey = "";
+    public static string appKey
+    {
+        get => GameState.Current.AdsAppKey;
+        set => GameState.Current.AdsAppKey = value;
+    }
     public string RateUrl = "";
     public string moreapp = "";
     private bool _isBannerAvailable;
@@ -36,7 +44,7 @@ public class MarloAdsManager : Script
     /// running now (one left behind by an engine that has gone, as in a test run, is not live).
     /// </summary>
     public static MarloAdsManager? Live =>
-        instance is { IsRemoved: false } m && !m.Entity.IsDestroyed && m.Entity.World.Engine == Engine.CurrentOrNull ? m : null;
+        Engine.CurrentOrNull != null && instance is { IsRemoved: false } m && !m.Entity.IsDestroyed && m.Entity.World.Engine == Engine.CurrentOrNull ? m : null;
 
     private AdNetwork? Sdk => Engine.GetKit<AdNetwork>();
 

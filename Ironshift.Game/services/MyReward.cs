@@ -1,5 +1,6 @@
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Logging;
+using Ironshift.State;
 
 namespace Ironshift.Services;
 
@@ -9,9 +10,23 @@ namespace Ironshift.Services;
 /// </summary>
 public class MyReward : Script
 {
-    public static int RewardNo;
-    public static bool IsRewarded;
-    public static bool IsRewarded2;
+    public static int RewardNo
+    {
+        get => GameState.Current.RewardNo;
+        set => GameState.Current.RewardNo = value;
+    }
+
+    public static bool IsRewarded
+    {
+        get => GameState.Current.IsRewarded;
+        set => GameState.Current.IsRewarded = value;
+    }
+
+    public static bool IsRewarded2
+    {
+        get => GameState.Current.IsRewarded2;
+        set => GameState.Current.IsRewarded2 = value;
+    }
 
     protected internal override void OnEnabled()
     {

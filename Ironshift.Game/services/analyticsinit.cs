@@ -3,7 +3,10 @@ using Ironshift.Platform.Kits;
 
 namespace Ironshift.Services;
 
-/// <summary>Brings the analytics kit up when its object starts. The completion runs on a worker thread and touches only the kit and the log.</summary>
+/// <summary>
+/// Brings the analytics kit up when its object starts. The check and its completion go through the
+/// engine's work queue (a worker thread in the window), so the completion touches only the kit and the log.
+/// </summary>
 public class analyticsinit : Script
 {
     protected internal override void OnBegin()
@@ -15,11 +18,11 @@ public class analyticsinit : Script
             log.Error("Could not resolve all analytics dependencies: no analytics kit is installed");
             return;
         }
-        sdk.CheckAndFixDependenciesAsync().ContinueWith(t =>
+        Engine.Work.Run(sdk.CheckAndFixDependencies, t =>
         {
             var status = t.IsCompletedSuccessfully ? t.Result : AnalyticsStatus.Failed;
             if (status == AnalyticsStatus.Available) sdk.BringUpDefaultInstance();
             else log.Error("Could not resolve all analytics dependencies: " + status);
-        }, TaskScheduler.Default);
+        });
     }
 }

@@ -2,13 +2,14 @@ using Ironshift.Platform.Input;
 using Ironshift.Platform.Logging;
 using Ironshift.Platform.Machine;
 using Ironshift.Platform.Store;
+using Ironshift.Platform.Work;
 
 namespace Ironshift.Platform.Core;
 
 /// <summary>
 /// The game loop shared by the window host and the headless host. One call of <see cref="Tick"/> runs one frame:
 /// <list type="number">
-/// <item>the clocks advance (scaled by the time scale);</item>
+/// <item>the clocks advance (scaled by the time scale) and this frame's actions are made of the raw input;</item>
 /// <item>begin: OnBegin for every component that is enabled on an active entity and has not begun (components added during a frame begin in the next one);</item>
 /// <item>frame systems (UI input, kits that deliver events), in the order added;</item>
 /// <item>physics steps: as many fixed steps as scaled time has accumulated (none at time scale 0), each running OnStep hooks, then the step systems (physics, contacts);</item>
@@ -32,7 +33,11 @@ public sealed class Engine : IDisposable
     private readonly List<IStepSystem> stepSystems = new();
     private readonly List<IFrameSystem> frameSystems = new();
     private readonly Dictionary<Type, object> kits = new();
+    private object?[] states = new object?[8];
     private bool started;
+
+    /// <summary>The seed of <see cref="Random"/> when the host names none.</summary>
+    public const int DefaultSeed = 1;
 
     public Engine(EngineOptions options)
     {
@@ -44,22 +49,51 @@ public sealed class Engine : IDisposable
         Platform = options.Platform ?? DataFolders.CurrentPlatform;
         Store = options.Store ?? SettingsStore.OpenIn(UserDataFolder, Log);
         Config = options.Config ?? GameConfig.Empty(Log);
-        Opener = options.Opener ?? new AddressOpener(Log);
+        Work = new WorkQueue { Failed = ex => ReportFailure(ex, "Background work completion") };
+        Opener = options.Opener ?? new AddressOpener(Log, work: Work);
         Time = new Timing();
         Time.Sync(clock);
         World = new World(this);
         Scenes = new SceneDirector(this, options.Scenes);
-        Input = new InputState();
+        Input = new InputState(InputBindings.Load(Store, Log));
         Routines = new RoutineScheduler(this);
         Delayed = new DelayedCalls(this);
+        Seed = options.Seed ?? DefaultSeed;
+        Random = new Random(Seed);
         SetKit(new AudioLog());
         current = this;
     }
 
-    /// <summary>The engine running on this thread (the one whose frame is being run, or the last one made).</summary>
+    /// <summary>
+    /// The engine running on this thread: the one whose frame is being run, or else the last one made,
+    /// started or made current here. A thread pointer rather than a flowing context on purpose: an engine's
+    /// scripts run only on the thread that runs its frames, and work on other threads must not reach them.
+    /// </summary>
     public static Engine Current => current ?? throw new InvalidOperationException("No engine is running on this thread.");
 
     public static Engine? CurrentOrNull => current;
+
+    /// <summary>Makes this engine <see cref="Current"/> on this thread (a test driving two engines, a host action).</summary>
+    public void MakeCurrent() => current = this;
+
+    /// <summary>The one random source of the game: every draw comes from here, so a seed replays a run.</summary>
+    public Random Random { get; }
+
+    public int Seed { get; }
+
+    /// <summary>Work beside the frames (see <see cref="WorkQueue"/>).</summary>
+    public WorkQueue Work { get; }
+
+    /// <summary>
+    /// This engine's <typeparamref name="T"/>, made on first use. State the game keeps behind fixed static
+    /// names lives here, so two engines in one process never share it and a new engine starts afresh.
+    /// </summary>
+    public T State<T>() where T : class, new()
+    {
+        int slot = StateSlot<T>.Index;
+        if (slot >= states.Length) Array.Resize(ref states, Math.Max(slot + 1, states.Length * 2));
+        return (T)(states[slot] ??= new T());
+    }
 
     public Log Log { get; }
     public Timing Time { get; }
@@ -140,6 +174,7 @@ public sealed class Engine : IDisposable
         current = this;
         if (!started) throw new InvalidOperationException("Start a scene before running frames.");
         Time.Advance(clock);
+        Input.BeginFrame();
         var life = World.Lifecycle;
         life.RunBegins();
         for (int i = 0; i < frameSystems.Count; i++)

@@ -19,4 +19,6 @@ public sealed class EngineOptions
     /// <summary>The read-only folder of data files shipped with the game.</summary>
     public string? AppDataFolder { get; init; }
     public GamePlatform? Platform { get; init; }
+    /// <summary>Seed of the engine's random source; <see cref="Engine.DefaultSeed"/> when not given.</summary>
+    public int? Seed { get; init; }
 }

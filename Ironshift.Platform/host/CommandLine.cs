@@ -7,7 +7,7 @@ public static class CommandLine
 {
     public const string Usage =
         "Usage: Ironshift [--headless] [--scene NAME] [--frames N] [--dt SECONDS] [--script FILE]\n" +
-        "                 [--data-dir DIR] [--log-times] [--width W] [--height H] [--fullscreen]";
+        "                 [--data-dir DIR] [--log-times] [--seed N] [--width W] [--height H] [--fullscreen]";
 
     public static bool TryParse(string[] args, out HostOptions options, out string error)
     {
@@ -53,6 +53,14 @@ public static class CommandLine
                     if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) || !(dt > 0) || dt > 1)
                         return Fail($"--dt needs a frame time in seconds between 0 and 1, not '{v}'", out error);
                     options.FrameTime = dt;
+                    break;
+                }
+                case "--seed":
+                {
+                    var v = Next();
+                    if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                        return Fail($"--seed needs a whole number, not '{v}'", out error);
+                    options.Seed = seed;
                     break;
                 }
                 case "--width" or "--height":

@@ -29,13 +29,19 @@ public sealed class HeadlessHost : IScriptHost
 
     public void Play(RunScript script) => Script = new ScriptPlayer(script, Engine, this);
 
-    /// <summary>Runs one frame: due script steps first, then the clock moves one frame time and the engine ticks. False when the run has been asked to end before the frame.</summary>
+    /// <summary>
+    /// Runs one frame: due script steps first, then the clock moves one frame time, the engine ticks, and
+    /// the work queued beside the frames is carried out (so it is done by the next frame, every run alike).
+    /// False when the run has been asked to end before the frame.
+    /// </summary>
     public bool Step()
     {
+        Engine.MakeCurrent();
         Script?.RunDue(Engine.Time.RealTime);
         if (Engine.QuitRequested) return false;
         Clock.Advance();
         Engine.Tick();
+        Engine.Work.CompleteQueued();
         return true;
     }
 

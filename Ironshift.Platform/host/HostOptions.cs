@@ -12,6 +12,8 @@ public sealed class HostOptions
     public string? ScriptPath { get; set; }
     public string? DataDir { get; set; }
     public bool LogTimes { get; set; }
+    /// <summary>Seed of the game's random source; null: <see cref="Engine.DefaultSeed"/> headless, a fresh one in the window.</summary>
+    public int? Seed { get; set; }
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
     public bool Fullscreen { get; set; }

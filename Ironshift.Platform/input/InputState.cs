@@ -3,12 +3,25 @@ using System.Numerics;
 namespace Ironshift.Platform.Input;
 
 /// <summary>
-/// This frame's input, filled by the host before the frame (from the window's devices or from a run
-/// script): keys, gamepad buttons and sticks, and the pointer in canvas coordinates. Edges (went down,
-/// went up) last one frame.
+/// This frame's raw input, filled by the host before the frame (from the window's devices or from a run
+/// script): keys, gamepad buttons and sticks, mouse buttons, and the pointer in canvas coordinates. Edges
+/// (went down, went up) last one frame. Game code reads <see cref="Actions"/>, which the bindings make of it.
 /// </summary>
 public sealed class InputState
 {
+    private readonly bool[] mouse = new bool[3];
+    private readonly bool[] mouseBefore = new bool[3];
+
+    public InputState() : this(new InputBindings()) { }
+
+    public InputState(InputBindings bindings) { Actions = new ActionState(bindings); }
+
+    /// <summary>This frame's actions (see <see cref="InputBindings"/> for which inputs make them).</summary>
+    public ActionState Actions { get; }
+
+    /// <summary>The binding table of <see cref="Actions"/>.</summary>
+    public InputBindings Bindings => Actions.Bindings;
+
     private readonly bool[] keys = new bool[(int)Key.F12 + 1];
     private readonly bool[] keysBefore = new bool[(int)Key.F12 + 1];
     private readonly bool[] pad = new bool[(int)PadButton.DpadRight + 1];
@@ -21,11 +34,17 @@ public sealed class InputState
 
     public bool IsDown(PadButton b) => pad[(int)b];
     public bool WentDown(PadButton b) => pad[(int)b] && !padBefore[(int)b];
+    public bool WentUp(PadButton b) => !pad[(int)b] && padBefore[(int)b];
+
+    public bool IsDown(PointerButton b) => mouse[(int)b];
+    public bool WentDown(PointerButton b) => mouse[(int)b] && !mouseBefore[(int)b];
+    public bool WentUp(PointerButton b) => !mouse[(int)b] && mouseBefore[(int)b];
+    public void SetMouse(PointerButton b, bool down) => mouse[(int)b] = down;
 
     private bool backConsumed;
 
-    /// <summary>The back key went down this frame: Escape, or the gamepad's B or Back (unless something on top took it).</summary>
-    public bool BackPressed => !backConsumed && (WentDown(Key.Escape) || WentDown(PadButton.B) || WentDown(PadButton.Back));
+    /// <summary>The back action went down this frame (Escape, or the gamepad's B or Back, by default), unless something on top took it.</summary>
+    public bool BackPressed => !backConsumed && Actions.WentDown(InputAction.Back);
 
     /// <summary>Takes this frame's back key, so nothing under a full-screen overlay (an ad) reacts to it too.</summary>
     public void ConsumeBack() => backConsumed = true;
@@ -49,13 +68,19 @@ public sealed class InputState
     {
         PointerPosition = position;
         pointer = down;
+        mouse[(int)PointerButton.Left] = down;
     }
+
+    /// <summary>Called by the engine before each frame's work: the actions are made of the raw input.</summary>
+    internal void BeginFrame() => Actions.Update(this);
 
     /// <summary>Called by the engine after each frame: this frame's state becomes "before".</summary>
     internal void EndFrame()
     {
         Array.Copy(keys, keysBefore, keys.Length);
         Array.Copy(pad, padBefore, pad.Length);
+        Array.Copy(mouse, mouseBefore, mouse.Length);
+        Actions.EndFrame();
         pointerBefore = pointer;
         Wheel = 0f;
         backConsumed = false;

@@ -8,7 +8,7 @@ namespace Ironshift.Platform.Kits;
 /// <summary>
 /// The game's analytics kit. It reports locally: each event is appended as one JSON line
 /// ({"time": ..., "name": ...}) to "analytics.jsonl" in the user data folder, so a person can read what
-/// the game reported. The dependency check completes on a worker thread. Config switches:
+/// the game reported. The dependency check runs beside the frames (the engine's work queue). Config switches:
 /// "analytics.status" (a status name; Available by default) and "analytics.fail_sends" (true makes every send fail).
 /// </summary>
 public sealed class AnalyticsSdk
@@ -40,13 +40,8 @@ public sealed class AnalyticsSdk
     /// <summary>True once the default app instance has been brought up.</summary>
     public bool IsUp => up;
 
-    /// <summary>Checks (and would fix) what the kit needs; completes on a worker thread.</summary>
-    public Task<AnalyticsStatus> CheckAndFixDependenciesAsync() =>
-        Task.Run(async () =>
-        {
-            await Task.Delay(5).ConfigureAwait(false);
-            return status;
-        });
+    /// <summary>Checks (and would fix) what the kit needs; run through the engine's work queue, so it completes off the frame.</summary>
+    public AnalyticsStatus CheckAndFixDependencies() => status;
 
     /// <summary>Brings the kit up; events sent before this fail.</summary>
     public void BringUpDefaultInstance() => up = true;

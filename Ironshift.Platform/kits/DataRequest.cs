@@ -1,9 +1,12 @@
+using Ironshift.Platform.Work;
+
 namespace Ironshift.Platform.Kits;
 
 /// <summary>
-/// A request for a document of the game's data folder by path or "file://" address. It reads on a worker
-/// thread and reports completion to the routine that polls it (<see cref="IsDone"/>), with either the
-/// bytes or an error text. Only local files are served: any other scheme is an error.
+/// A request for a document of the game's data folder by path or "file://" address. It reads through the
+/// engine's work queue (a worker thread in the window, a frame boundary headless) and reports completion
+/// to the routine that polls it (<see cref="IsDone"/>), with either the bytes or an error text. Only local
+/// files are served: any other scheme is an error.
 /// </summary>
 public sealed class DataRequest
 {
@@ -29,7 +32,7 @@ public sealed class DataRequest
 
     public string Text => System.Text.Encoding.UTF8.GetString(Bytes);
 
-    public static DataRequest Get(string address) => new(address, Task.Run(() => Read(address)));
+    public static DataRequest Get(WorkQueue work, string address) => new(address, work.Run(() => Read(address)));
 
     /// <summary>The local path an address names: a plain path, or a "file://" address.</summary>
     public static string LocalPath(string address)

@@ -1,6 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using Ironshift.Platform.Logging;
+using Ironshift.Platform.Work;
 
 namespace Ironshift.Platform.Machine;
 
@@ -13,12 +14,18 @@ public sealed class AddressOpener : IAddressOpener
 {
     private readonly Log log;
     private readonly string? program;
+    private readonly WorkQueue? work;
+
+    /// <summary>How long the work queue waits for an opener to finish before it lets it run on unwatched.</summary>
+    public static readonly TimeSpan ExitWait = TimeSpan.FromSeconds(10);
 
     /// <param name="program">The opener to start; null picks the platform's own (tests pass a harmless program).</param>
-    public AddressOpener(Log log, string? program = null)
+    /// <param name="work">Where the wait for the opener to finish goes (the engine's queue); none: never waited for.</param>
+    public AddressOpener(Log log, string? program = null, WorkQueue? work = null)
     {
         ArgumentNullException.ThrowIfNull(log);
         this.log = log;
+        this.work = work;
         this.program = program ?? DefaultProgram(DataFolders.CurrentPlatform);
     }
 
@@ -43,9 +50,14 @@ public sealed class AddressOpener : IAddressOpener
         start.ArgumentList.Add(uri.AbsoluteUri);
         try
         {
-            // Not waited for: some openers stay until the browser closes. The runtime reaps the child.
-            using var process = Process.Start(start);
-            if (process != null) return true;
+            // Never waited for on the frame: some openers stay until the browser closes.
+            var process = Process.Start(start);
+            if (process != null)
+            {
+                if (work == null) process.Dispose();
+                else work.Run(() => Finish(process));
+                return true;
+            }
             log.Error($"Address '{address}' not opened: '{program}' did not start.");
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
@@ -53,6 +65,11 @@ public sealed class AddressOpener : IAddressOpener
             log.Error($"Address '{address}' not opened: '{program}' could not be started ({e.Message}).");
         }
         return false;
+    }
+
+    private static bool Finish(Process process)
+    {
+        using (process) return process.WaitForExit(ExitWait);
     }
 
     internal static bool TryParseWebAddress(string? address, out Uri uri)

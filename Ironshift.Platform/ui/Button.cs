@@ -13,10 +13,7 @@ public sealed class Button : Component
 
     public bool Interactable { get; set; } = true;
 
-    /// <summary>
-    /// Takes the keyboard and gamepad focus. Play controls with keys of their own say no, so the arrows
-    /// and Space that walk and fire never move a focus onto them and press it.
-    /// </summary>
+    /// <summary>The keyboard and gamepad focus may land here (off for play controls, which have actions of their own).</summary>
     public bool Focusable { get; set; } = true;
 
     /// <summary>Pointer over it (set by the UI system, for the highlight).</summary>

@@ -6,10 +6,12 @@ namespace Ironshift.Platform.UI;
 
 /// <summary>
 /// The keyboard and gamepad focus. It lives among the pressable buttons of the topmost navigable canvas
-/// that has any; a new screen (or a dialog canvas coming on top) starts with no focus, and the first
-/// arrow, D-pad move or Tab puts it on the first button in tree order. Arrows, the D-pad and the left
-/// stick move it to the nearest button in that direction (held: repeats); Tab and Shift+Tab go through
-/// the buttons in tree order; Enter, Space or the gamepad's A press the focused button.
+/// that has any (buttons that are not <see cref="Button.Focusable"/>, such as the play controls, are
+/// skipped); a new screen (or a dialog canvas coming on top) starts with no focus, and the first
+/// navigate or focus action puts it on the first button in tree order. The navigate actions (arrows and
+/// D-pad by default) and the stick of the play axes move it to the nearest button in that direction
+/// (held: repeats); focus next and previous (Tab, Shift+Tab) go through the buttons in tree order;
+/// confirm (Enter, Space, the gamepad's A) presses the focused button.
 /// </summary>
 public sealed class FocusNavigator
 {
@@ -39,9 +41,9 @@ public sealed class FocusNavigator
         }
         if (current != null && IndexOf(layout, current) < 0) Clear();
 
-        var input = engine.Input;
-        var dir = ReadDirection(input);
-        int tab = input.WentDown(Key.Tab) ? (input.IsDown(Key.LeftShift) || input.IsDown(Key.RightShift) ? -1 : 1) : 0;
+        var actions = engine.Input.Actions;
+        var dir = ReadDirection(actions);
+        int tab = actions.WentDown(InputAction.FocusPrevious) ? -1 : actions.WentDown(InputAction.FocusNext) ? 1 : 0;
         if ((dir != Vector2.Zero || tab != 0) && candidates.Count > 0)
         {
             if (current == null) Set(ButtonAt(layout, candidates[0]));
@@ -56,8 +58,7 @@ public sealed class FocusNavigator
                 if (next != null) Set(next);
             }
         }
-        if (current != null && (input.WentDown(Key.Enter) || input.WentDown(Key.Space) || input.WentDown(PadButton.A)))
-            current.Press();
+        if (current != null && actions.WentDown(InputAction.Confirm)) current.Press();
     }
 
     private void Set(Button? b)
@@ -124,16 +125,16 @@ public sealed class FocusNavigator
     }
 
     /// <summary>This frame's move (canvas axes, y down), with repeats while it is held; zero for none.</summary>
-    private Vector2 ReadDirection(InputState input)
+    private Vector2 ReadDirection(ActionState actions)
     {
         Vector2 held = Vector2.Zero;
-        if (input.IsDown(Key.Up) || input.IsDown(PadButton.DpadUp)) held = new Vector2(0, -1);
-        else if (input.IsDown(Key.Down) || input.IsDown(PadButton.DpadDown)) held = new Vector2(0, 1);
-        else if (input.IsDown(Key.Left) || input.IsDown(PadButton.DpadLeft)) held = new Vector2(-1, 0);
-        else if (input.IsDown(Key.Right) || input.IsDown(PadButton.DpadRight)) held = new Vector2(1, 0);
+        if (actions.IsDown(InputAction.NavigateUp)) held = new Vector2(0, -1);
+        else if (actions.IsDown(InputAction.NavigateDown)) held = new Vector2(0, 1);
+        else if (actions.IsDown(InputAction.NavigateLeft)) held = new Vector2(-1, 0);
+        else if (actions.IsDown(InputAction.NavigateRight)) held = new Vector2(1, 0);
         else
         {
-            var s = input.LeftStick;
+            var s = new Vector2(actions.Analog(InputAxis.Turn), actions.Analog(InputAxis.Move));
             if (MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y)) >= StickThreshold)
                 held = MathF.Abs(s.X) > MathF.Abs(s.Y) ? new Vector2(MathF.Sign(s.X), 0) : new Vector2(0, -MathF.Sign(s.Y));
         }

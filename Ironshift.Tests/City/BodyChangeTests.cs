@@ -15,7 +15,6 @@ using Ironshift.Scenes;
 namespace Ironshift.Tests.City;
 
 /// <summary>Body changes in "The City 1", on the frame clock from the press.</summary>
-[Collection(StaticsCollection.Name)]
 public sealed class BodyChangeTests
 {
     private static bool Active(CityRig rig, string name) => rig.World.FindIncludingInactive(name)!.ActiveInHierarchy;

@@ -10,7 +10,6 @@ using Ironshift.State;
 
 namespace Ironshift.Tests.City;
 
-[Collection(StaticsCollection.Name)]
 public sealed class CityLevelsTests
 {
     [Fact]
@@ -84,7 +83,6 @@ public sealed class CityLevelsTests
     [InlineData(3, "sky night", true)]
     public void The_play_mode_picks_the_sky_and_the_light_of_the_city(int mode, string sky, bool litWindows)
     {
-        GlobalScripts.CurrLevelIndex = 0;
         using var h = Frontend.ScreenFixture.Open(SceneNames.MissionScene, CityScene.Build, s => s.SetInt(SettingKeys.ModeSelect, mode));
         var scene = h.Engine.Scenes.Current!;
         Assert.Equal(sky, scene.Sky!.Name);

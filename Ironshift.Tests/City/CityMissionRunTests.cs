@@ -6,7 +6,6 @@ using Ironshift.State;
 
 namespace Ironshift.Tests.City;
 
-[Collection(StaticsCollection.Name)]
 public sealed class CityMissionRunTests
 {
     [Fact]

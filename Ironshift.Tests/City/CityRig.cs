@@ -12,7 +12,7 @@ namespace Ironshift.Tests.City;
 
 /// <summary>
 /// "The City 1" from the game's own build order, headless, at a chosen level and play mode, with the
-/// analytics kit up. Sets and resets the game's statics, so users join the statics collection.
+/// analytics kit up. The game's statics start afresh with each engine.
 /// </summary>
 public sealed class CityRig : IDisposable
 {
@@ -20,10 +20,12 @@ public sealed class CityRig : IDisposable
 
     private CityRig(int level, int mode, int? tank1, double frameTime)
     {
-        ResetStatics();
-        GlobalScripts.CurrLevelIndex = level;
         // The scene reads the play mode while it is built.
-        H = new Harness(GameScenes.Build(), frameTime, start: SceneNames.MissionScene, beforeStart: store => store.SetInt(SettingKeys.ModeSelect, mode));
+        H = new Harness(GameScenes.Build(), frameTime, start: SceneNames.MissionScene, before: e =>
+        {
+            GlobalScripts.CurrLevelIndex = level;
+            e.Store.SetInt(SettingKeys.ModeSelect, mode);
+        });
         // Read from the first frame on (the dialogs' start-up, the success dialog).
         H.Store.SetInt(SettingKeys.ModeSelect, mode);
         if (tank1 is int t) H.Store.SetInt(SettingKeys.Tank1, t);
@@ -43,20 +45,6 @@ public sealed class CityRig : IDisposable
         rig.Button("Start").Press();
         rig.H.Frames(2);
         return rig;
-    }
-
-    public static void ResetStatics()
-    {
-        GlobalScripts.CurrLevelIndex = 0;
-        TimeController.isGamePaused = false;
-        TimeController.isTimeOver = false;
-        startmission_KX71.again = true;
-        RoboTransformControler_KX71.instance = null;
-        BikeflyContrloler.bike_trans_check = BikeflyContrloler.bike_trans_up_check = false;
-        Carflycontroler.car_trans_check = Carflycontroler.car_trans_up_check = false;
-        Roboflycontroler.car_trans_check = Roboflycontroler.car_trans_up_check = false;
-        Helicoptercontroler.heli_trans_check = Helicoptercontroler.heli_trans_up_check = false;
-        PlaneControler.plane_trans_check = PlaneControler.plane_trans_up_check = false;
     }
 
     public World World => H.World;
@@ -86,9 +74,5 @@ public sealed class CityRig : IDisposable
     /// <summary>Lines of the log equal to <paramref name="text"/>.</summary>
     public int Count(string text) => H.Lines.Count(l => l == text);
 
-    public void Dispose()
-    {
-        H.Dispose();
-        ResetStatics();
-    }
+    public void Dispose() => H.Dispose();
 }

@@ -10,11 +10,8 @@ using Ironshift.Scenes.City;
 
 namespace Ironshift.Tests.City;
 
-[Collection(StaticsCollection.Name)]
-public sealed class CityScriptsTests : IDisposable
+public sealed class CityScriptsTests
 {
-    public void Dispose() => CityRig.ResetStatics();
-
     private static Harness Scene(Action<World> build) =>
         new(new SceneCatalog().Add("Test", b => build(b.World)));
 

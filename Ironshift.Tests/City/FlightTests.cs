@@ -12,7 +12,6 @@ using Ironshift.Scenes.City;
 namespace Ironshift.Tests.City;
 
 /// <summary>Take-off, lift, flight under the stick and landing in "The City 1".</summary>
-[Collection(StaticsCollection.Name)]
 public sealed class FlightTests
 {
     private static bool HudShown(CityRig rig) => rig.World.FindIncludingInactive("GameControls")!.ActiveSelf;

@@ -4,36 +4,40 @@ using Ironshift.Platform;
 
 namespace Ironshift.Tests.City;
 
-[Collection(StaticsCollection.Name)]
 public sealed class HudKeysTests
 {
     [Theory]
-    [InlineData(Key.Digit1, null, "car")]
-    [InlineData(null, PadButton.X, "car")]
-    [InlineData(Key.Digit2, null, "bike")]
-    [InlineData(null, PadButton.LeftBumper, "bike")]
-    [InlineData(Key.Digit3, null, "helicopter")]
-    [InlineData(null, PadButton.DpadRight, "plane")]
-    public void A_body_key_or_pad_button_presses_its_body_button(Key? key, PadButton? pad, string body)
+    [InlineData(Key.Digit2, null, 1, "car")]
+    [InlineData(null, PadButton.DpadLeft, 2, "truck")]
+    [InlineData(Key.Digit3, null, 1, "bike")]
+    [InlineData(null, PadButton.LeftBumper, 3, "Lion")]
+    [InlineData(Key.Digit6, null, 3, "Lion")]
+    [InlineData(Key.Digit4, null, 1, "helicopter")]
+    [InlineData(null, PadButton.DpadDown, 1, "plane")]
+    public void A_body_key_or_pad_button_presses_its_body_button(Key? key, PadButton? pad, int mode, string body)
     {
-        using var rig = CityRig.Playing(level: 5);
+        using var rig = CityRig.Playing(level: 5, mode: mode);
         Tap(rig, key, pad);
         Assert.Equal(body, rig.Robo.current_obj!.Name);
     }
 
     [Fact]
-    public void F_takes_off_and_the_next_press_lands_and_keys_do_nothing_while_the_hud_is_hidden()
+    public void E_takes_off_and_c_lands_and_keys_do_nothing_while_the_hud_is_hidden()
     {
         using var rig = CityRig.Playing(level: 5);
-        Tap(rig, Key.F, null);
+        Tap(rig, Key.C, null); // no landing button on the ground
+        Tap(rig, Key.E, null);
         Assert.True(rig.Robo.flymode);
-        Tap(rig, Key.Digit1, null); // the HUD is hidden through the lift
+        Tap(rig, Key.Digit2, null); // the HUD is hidden through the lift
         Assert.Equal("robot", rig.Robo.current_obj!.Name);
         rig.H.Seconds(2.1);
-        Tap(rig, Key.F, null);
+        Tap(rig, Key.E, null);
+        Assert.True(rig.Robo.flymode);
+        Tap(rig, Key.C, null);
         Assert.False(rig.Robo.flymode);
-        Tap(rig, Key.R, null); // the robot button is not shown while the robot is current
+        Tap(rig, Key.Digit1, null); // the robot button is not shown while the robot is current
         Assert.Equal("robot", rig.Robo.current_obj!.Name);
+        Assert.Empty(rig.H.Errors);
     }
 
     [Fact]

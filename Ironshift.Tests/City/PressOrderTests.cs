@@ -7,7 +7,6 @@ using Ironshift.Scenes;
 namespace Ironshift.Tests.City;
 
 /// <summary>Body requests in any order and at any pace leave one body current and shown, and nothing of a change behind.</summary>
-[Collection(StaticsCollection.Name)]
 public sealed class PressOrderTests
 {
     [Theory]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Ironshift.Controls;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Kits.Joystick;
@@ -7,9 +6,8 @@ using Ironshift.Platform.Media;
 using Ironshift.Platform.Stage;
 using Ironshift.Player;
 
-namespace Ironshift.Tests.ControlScripts;
+namespace Ironshift.Tests.Controls;
 
-[Collection(StaticsCollection.Name)]
 public class JoyStickHandlerTests
 {
     private sealed class Robot : IDisposable
@@ -41,9 +39,7 @@ public class JoyStickHandlerTests
 
         public void Dispose()
         {
-            Handler.Enabled = false; // the kit's events are static: leave no handler behind
             H.Dispose();
-            RoboTransformControler_KX71.instance = null;
         }
     }
 
@@ -124,10 +120,12 @@ public class JoyStickHandlerTests
         Assert.False(r.State.fly);
     }
 
-    private static int Subscriptions(string eventName, object handler)
+    /// <summary>How often <paramref name="handler"/> listens to the event of that name on its own engine.</summary>
+    private static int Subscriptions(Robot r, string eventName)
     {
-        var field = typeof(JoystickEvents).GetField(eventName, BindingFlags.Static | BindingFlags.NonPublic)!;
-        var list = (Delegate?)field.GetValue(null);
+        var handler = r.Handler;
+        var listeners = r.H.Engine.State<JoystickListeners>();
+        Delegate? list = eventName == "Move" ? listeners.Move : listeners.MoveEnd;
         return list?.GetInvocationList().Count(d => d.Target == handler) ?? 0;
     }
 
@@ -135,18 +133,18 @@ public class JoyStickHandlerTests
     public void Disabling_and_enabling_the_robot_leaves_exactly_one_subscription_of_each_handler()
     {
         using var r = new Robot();
-        Assert.Equal((1, 1), (Subscriptions("Move", r.Handler), Subscriptions("MoveEnd", r.Handler)));
+        Assert.Equal((1, 1), (Subscriptions(r, "Move"), Subscriptions(r, "MoveEnd")));
         r.Handler.Entity.SetActive(false);
-        Assert.Equal((0, 0), (Subscriptions("Move", r.Handler), Subscriptions("MoveEnd", r.Handler)));
+        Assert.Equal((0, 0), (Subscriptions(r, "Move"), Subscriptions(r, "MoveEnd")));
         r.Handler.Entity.SetActive(true);
         r.Handler.Enabled = false;
         r.Handler.Enabled = true;
-        Assert.Equal((1, 1), (Subscriptions("Move", r.Handler), Subscriptions("MoveEnd", r.Handler)));
+        Assert.Equal((1, 1), (Subscriptions(r, "Move"), Subscriptions(r, "MoveEnd")));
 
         JoystickEvents.RaiseMove(Stick("playerjoystick", 0.25f, 0.75f), r.H.Engine);
         Assert.Equal((false, 0.25f, 0.75f), r.State);
         r.Handler.Entity.Destroy();
         r.H.Frames(1);
-        Assert.Equal((0, 0), (Subscriptions("Move", r.Handler), Subscriptions("MoveEnd", r.Handler)));
+        Assert.Equal((0, 0), (Subscriptions(r, "Move"), Subscriptions(r, "MoveEnd")));
     }
 }

@@ -5,7 +5,6 @@ using Ironshift.State;
 
 namespace Ironshift.Tests.Frontend;
 
-[Collection(StaticsCollection.Name)]
 public class ConsentScreenTests
 {
     private static Entity Untick(FrontendRig r) => r.Object("consentad_untickpanel");

@@ -7,7 +7,6 @@ using Ironshift.State;
 
 namespace Ironshift.Tests.Frontend;
 
-[Collection(StaticsCollection.Name)]
 public class DataFilePathTests
 {
     private static readonly string Data = Path.Combine(Path.GetTempPath(), "ironshift-data-path", "data");
@@ -67,7 +66,6 @@ public class DataFilePathTests
             b.Spawn("Policy").Add<Privacy_PolicyUIText>();
         });
         using var h = new Harness(catalog);
-        using var reset = new PolicyStatics();
         h.Frames(3);
         var errors = h.Errors.ToList();
         Assert.Equal(4, errors.Count); // three pictures and the policy text

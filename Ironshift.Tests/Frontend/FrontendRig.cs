@@ -10,6 +10,7 @@ using Ironshift.Platform.UI;
 using Ironshift.Scenes;
 using Ironshift.Services;
 using Ironshift.State;
+using Ironshift.Tests.Host;
 
 namespace Ironshift.Tests.Frontend;
 
@@ -35,7 +36,6 @@ public sealed class FrontendRig : IDisposable
         Directory.CreateDirectory(UserFolder);
         this.platform = platform;
         this.passPhrase = passPhrase;
-        ResetStatics();
         Open(start, before);
     }
 
@@ -69,7 +69,6 @@ public sealed class FrontendRig : IDisposable
     public void Restart(string start = SceneNames.Splash)
     {
         Engine.Dispose();
-        ResetStatics();
         Open(start, null);
     }
 
@@ -77,14 +76,10 @@ public sealed class FrontendRig : IDisposable
 
     public void Seconds(double s) => Host.RunFor(s);
 
-    /// <summary>Runs frames until <paramref name="condition"/> holds; files are read on worker threads, so frames are spaced a little in real time.</summary>
+    /// <summary>Runs frames until <paramref name="condition"/> holds (files are read through the work queue, done by the next frame).</summary>
     public void FramesUntil(Func<bool> condition, int maxFrames = 400)
     {
-        for (int i = 0; i < maxFrames && !condition(); i++)
-        {
-            Host.Step();
-            if (!condition()) Thread.Sleep(2);
-        }
+        for (int i = 0; i < maxFrames && !condition(); i++) Host.Step();
         Assert.True(condition(), "the awaited state never came");
     }
 
@@ -112,7 +107,6 @@ public sealed class FrontendRig : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        ResetStatics();
         try { Directory.Delete(Folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 
@@ -141,16 +135,6 @@ public sealed class FrontendRig : IDisposable
         Host = new HeadlessHost(Engine, clock);
         before?.Invoke(Engine.Store);
         Assert.True(Engine.Start(start));
-    }
-
-    /// <summary>What a new run of the app starts with.</summary>
-    private static void ResetStatics()
-    {
-        Privacy_PolicyUIText.result = "";
-        Privacy_PolicyUIText.check = false;
-        MarloAdsManager.instance = null;
-        BackToMainMenuAd.isBack = false;
-        GlobalScripts.CurrLevelIndex = 0;
     }
 
     private static void CopyFolder(string from, string to)

@@ -5,7 +5,6 @@ using Ironshift.State;
 
 namespace Ironshift.Tests.Frontend;
 
-[Collection(StaticsCollection.Name)]
 public class LevelSelectionTests
 {
     private static Harness Open(int? levelOpen) => ScreenFixture.Open(SceneNames.LevelSelection, LevelSelectionScene.Build,

@@ -67,7 +67,6 @@ public class LiveMenuTests
     }
 }
 
-[Collection(StaticsCollection.Name)]
 public class MenuBackdropTests
 {
     [Fact]

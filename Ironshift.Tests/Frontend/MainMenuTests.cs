@@ -8,7 +8,6 @@ using Ironshift.State;
 
 namespace Ironshift.Tests.Frontend;
 
-[Collection(StaticsCollection.Name)]
 public class MainMenuTests
 {
     private static string[] Events(string level) => new[]

@@ -10,16 +10,8 @@ using Ironshift.State;
 
 namespace Ironshift.Tests.Frontend;
 
-[Collection(StaticsCollection.Name)]
-public sealed class MissionOneSelectionTests : IDisposable
+public sealed class MissionOneSelectionTests
 {
-    public MissionOneSelectionTests() => GlobalScripts.CurrLevelIndex = 0;
-
-    public void Dispose()
-    {
-        GlobalScripts.CurrLevelIndex = 0;
-    }
-
     private static Harness Open(Action<SettingsStore>? setup = null, double frame = 0.02) =>
         ScreenFixture.Open(SceneNames.MissionOneSelection, Mission1Scene.Build, setup, frame);
 
@@ -85,8 +77,11 @@ public sealed class MissionOneSelectionTests : IDisposable
     [InlineData(9, true)]
     public void A_later_level_scrolls_the_strip_so_the_fourth_card_and_on_show(int levelIndex, bool scrolled)
     {
-        GlobalScripts.CurrLevelIndex = levelIndex;
-        using var h = Open(s => s.SetInt(SettingKeys.ModeSelect, 1));
+        using var h = Open(s =>
+        {
+            GlobalScripts.CurrLevelIndex = levelIndex;
+            s.SetInt(SettingKeys.ModeSelect, 1);
+        });
         var content = Screen(h).content!;
         Assert.Equal(scrolled ? new System.Numerics.Vector3(-974, 0, 0) : System.Numerics.Vector3.Zero, content.Place.LocalPosition);
         // The layout has to fit the offset: unscrolled the first cards show and the fourth runs past the
@@ -177,7 +172,7 @@ public sealed class MissionOneSelectionTests : IDisposable
     {
         using var h = Open(s => { s.SetInt(SettingKeys.ModeSelect, 2); s.SetInt(SettingKeys.Tank1, 9); });
         var message = h.World.FindIncludingInactive("Message")!.Get<UIText>()!;
-        var sound = h.World.Find(Mission.TextReading1.TypingSoundName)!.Get<AudioSource>()!;
+        var sound = h.World.Find(Ironshift.Mission.TextReading1.TypingSoundName)!.Get<AudioSource>()!;
         Assert.True(sound.IsPlaying);
         h.Seconds(0.7 + 0.07 * 38 + 0.1);
         Assert.Equal("Play Previous Mode to Unlock This Mode", message.Text);

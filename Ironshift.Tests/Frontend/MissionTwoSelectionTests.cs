@@ -5,12 +5,8 @@ using Ironshift.State;
 
 namespace Ironshift.Tests.Frontend;
 
-[Collection(StaticsCollection.Name)]
-public sealed class MissionTwoSelectionTests : IDisposable
+public sealed class MissionTwoSelectionTests
 {
-    public MissionTwoSelectionTests() => GlobalScripts.CurrLevelIndex = 0;
-
-    public void Dispose() => GlobalScripts.CurrLevelIndex = 0;
 
     private static Harness Open(int? tank2) => ScreenFixture.Open(SceneNames.Mission2, Mission2Scene.Build,
         s => { if (tank2 != null) s.SetInt(SettingKeys.Tank2, tank2.Value); });

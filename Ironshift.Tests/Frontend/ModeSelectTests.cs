@@ -5,7 +5,6 @@ using Ironshift.State;
 
 namespace Ironshift.Tests.Frontend;
 
-[Collection(StaticsCollection.Name)]
 public class ModeSelectTests
 {
     private static FrontendRig Screen(Action<SettingsStore>? before = null)

@@ -5,7 +5,6 @@ using Ironshift.State;
 
 namespace Ironshift.Tests.Frontend;
 
-[Collection(StaticsCollection.Name)]
 public class PolicyTextTests
 {
     private const string Heading = "IRONSHIFT - PRIVACY POLICY";

@@ -5,7 +5,6 @@ using Ironshift.State;
 
 namespace Ironshift.Tests.Frontend;
 
-[Collection(StaticsCollection.Name)]
 public class SelectionLayoutTests
 {
     private static readonly (float X, float Y, float W, float H) Window = (0, 0, 1280, 720);

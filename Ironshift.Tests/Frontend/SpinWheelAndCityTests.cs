@@ -6,11 +6,8 @@ using Ironshift.State;
 
 namespace Ironshift.Tests.Frontend;
 
-[Collection(StaticsCollection.Name)]
-public sealed class SpinWheelAndCityTests : IDisposable
+public sealed class SpinWheelAndCityTests
 {
-    public void Dispose() => Ironshift.Tests.City.CityRig.ResetStatics();
-
     [Fact]
     public void The_wheel_spins_for_a_few_seconds_repainting_its_picture_then_rests()
     {
@@ -50,8 +47,11 @@ public sealed class SpinWheelAndCityTests : IDisposable
     [InlineData(4, 0, "Level 5", "Shoot 5 cars", "Level 5")]
     public void The_mission_shows_its_level_and_goes_home_from_the_pause_panel_at_normal_speed(int levelIndex, int mode, string level, string target, string briefing)
     {
-        GlobalScripts.CurrLevelIndex = levelIndex;
-        using var h = ScreenFixture.Open(SceneNames.MissionScene, CityScene.Build, s => { if (mode != 0) s.SetInt(SettingKeys.ModeSelect, mode); });
+        using var h = ScreenFixture.Open(SceneNames.MissionScene, CityScene.Build, s =>
+        {
+            GlobalScripts.CurrLevelIndex = levelIndex;
+            if (mode != 0) s.SetInt(SettingKeys.ModeSelect, mode);
+        });
         Assert.Equal(level, h.World.Find("Level Text")!.Get<UIText>()!.Text);
         Assert.Equal(target, h.World.Find("Target Text")!.Get<UIText>()!.Text);
         Assert.Equal(briefing, h.World.Find("storyPanel")!.FindDescendant("Level")!.Get<UIText>()!.Text);

@@ -1,7 +1,9 @@
 using Ironshift.Platform.Logging;
 using Ironshift.Platform.Machine;
+using Ironshift.Platform.Work;
+using Ironshift.Tests.Store;
 
-namespace Ironshift.Tests;
+namespace Ironshift.Tests.Host;
 
 public sealed class AddressOpenerTests : IDisposable
 {
@@ -36,11 +38,12 @@ public sealed class AddressOpenerTests : IDisposable
     public void WebAddressReachesTheOpenerAsOneUntouchedArgument()
     {
         string record = folder.File("arguments");
-        var opener = new AddressOpener(log, Script($"printf '%s\\n' \"$#\" \"$@\" > '{record}.part' && mv '{record}.part' '{record}'"));
+        var work = new WorkQueue();
+        var opener = new AddressOpener(log, Script($"printf '%s\\n' \"$#\" \"$@\" > '{record}'"), work);
         Assert.True(opener.Open("https://example.com/a?b=1&c=$(touch%20x);d=`id` 'q'#top"));
 
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (!File.Exists(record) && DateTime.UtcNow < deadline) Thread.Sleep(10);
+        // The wait for the opener to finish is queued work: done once the queue is carried out.
+        Assert.Equal(1, work.CompleteQueued());
         // One argument, escaped as a URI, with no shell in between to expand it.
         Assert.Equal(["1", "https://example.com/a?b=1&c=$(touch%20x);d=%60id%60%20'q'#top"], File.ReadAllLines(record));
         Assert.Empty(log.Lines);

@@ -1,6 +1,7 @@
 using Ironshift.Platform.Machine;
+using Ironshift.Tests.Store;
 
-namespace Ironshift.Tests;
+namespace Ironshift.Tests.Host;
 
 public sealed class DataFoldersTests : IDisposable
 {

@@ -1,7 +1,8 @@
 using Ironshift.Platform.Logging;
 using Ironshift.Platform.Machine;
+using Ironshift.Tests.Store;
 
-namespace Ironshift.Tests;
+namespace Ironshift.Tests.Host;
 
 public sealed class GameConfigTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Ironshift.Platform.Machine;
 
-namespace Ironshift.Tests;
+namespace Ironshift.Tests.Host;
 
 /// <summary>An address opener for tests: remembers every address it was asked to open and answers <see cref="Result"/>.</summary>
 public sealed class RecordingOpener : IAddressOpener

@@ -5,10 +5,7 @@ using Ironshift.Platform.UI;
 
 namespace Ironshift.Tests.Kits;
 
-/// <summary>
-/// The events are static and every test's engine raises them, so each test uses its own stick name and
-/// listens only to that name.
-/// </summary>
+/// <summary>Each test uses its own stick name and listens only to that name.</summary>
 public class JoystickTests
 {
     private sealed class Listener : IDisposable

@@ -6,9 +6,8 @@ using Ironshift.Platform.Stage;
 using Ironshift.Platform.UI;
 using Ironshift.State;
 
-namespace Ironshift.Tests.MissionScripts;
+namespace Ironshift.Tests.Mission;
 
-[Collection(StaticsCollection.Name)]
 public class BriefingTests
 {
     private sealed class Briefing : IDisposable
@@ -30,11 +29,7 @@ public class BriefingTests
 
         public IEnumerable<AudioRequest> SoundRequests => Sound.Requests.Where(r => r.Kind is AudioRequestKind.Play or AudioRequestKind.Stop);
 
-        public void Dispose()
-        {
-            H.Dispose();
-            GlobalScripts.CurrLevelIndex = 0;
-        }
+        public void Dispose() => H.Dispose();
     }
 
     [Fact]
@@ -101,20 +96,16 @@ public class BriefingTests
     {
         using var h = new Harness(frameTime: 0.05);
         GlobalScripts.CurrLevelIndex = level;
-        try
-        {
-            var dialog = h.World.Spawn("missionDialoge");
-            dialog.SetActive(false);
-            var text = h.World.Spawn("statement").Add(new UIText { Text = "as the scene set it" });
-            var start = h.World.Spawn("start").Add(new startmission_KX71 { missionDialoge = dialog, statementtxt = text });
-            start.StartRoutine("missionstart");
-            Assert.Equal(statement, text.Text);
-            h.Seconds(2.45);
-            Assert.False(dialog.ActiveSelf);
-            h.Seconds(0.1);
-            Assert.True(dialog.ActiveSelf);
-        }
-        finally { GlobalScripts.CurrLevelIndex = 0; }
+        var dialog = h.World.Spawn("missionDialoge");
+        dialog.SetActive(false);
+        var text = h.World.Spawn("statement").Add(new UIText { Text = "as the scene set it" });
+        var start = h.World.Spawn("start").Add(new startmission_KX71 { missionDialoge = dialog, statementtxt = text });
+        start.StartRoutine("missionstart");
+        Assert.Equal(statement, text.Text);
+        h.Seconds(2.45);
+        Assert.False(dialog.ActiveSelf);
+        h.Seconds(0.1);
+        Assert.True(dialog.ActiveSelf);
     }
 
     [Fact]

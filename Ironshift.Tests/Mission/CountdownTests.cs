@@ -1,8 +1,7 @@
 using Ironshift.Mission;
 
-namespace Ironshift.Tests.MissionScripts;
+namespace Ironshift.Tests.Mission;
 
-[Collection(StaticsCollection.Name)]
 public class CountdownTests
 {
     /// <summary>A mission whose countdown has started (it begins the frame after it is enabled).</summary>

@@ -3,9 +3,8 @@ using Ironshift.Platform.Core;
 using Ironshift.Platform.Media;
 using Ironshift.State;
 
-namespace Ironshift.Tests.MissionScripts;
+namespace Ironshift.Tests.Mission;
 
-[Collection(StaticsCollection.Name)]
 public class DialogTests
 {
     private static MissionRig Playing(int level = 2, int mode = 0)

@@ -7,14 +7,15 @@ using Ironshift.Platform.Media;
 using Ironshift.Platform.Stage;
 using Ironshift.Platform.UI;
 using Ironshift.Player;
+using Ironshift.Scenes.City;
 using Ironshift.State;
 
-namespace Ironshift.Tests.MissionScripts;
+namespace Ironshift.Tests.Mission;
 
 /// <summary>
 /// A small mission scene: the main camera with the dialogs, the countdown (disabled) and the follow
-/// camera; the player rig with its controller and weapon set; a robot, a car and a helicopter; the start
-/// markers and the HUD objects. Sets and resets the game's statics, so users join the statics collection.
+/// camera; the game's player rig (controller, weapon set and the five bodies); the start markers and
+/// the HUD objects. The game's statics start afresh with each engine.
 /// </summary>
 public sealed class MissionRig : IDisposable
 {
@@ -29,8 +30,8 @@ public sealed class MissionRig : IDisposable
     public Entity Rig = null!;
     public RoboTransformControler_KX71 Robo = null!;
     public WeaponController Weapons = null!;
-    public Entity Robot = null!, Car = null!, Heli = null!;
-    public DamageManager RobotHp = null!, CarHp = null!, HeliHp = null!;
+    public Entity Robot = null!, Car = null!, Bike = null!, Heli = null!, Plane = null!;
+    public DamageManager RobotHp = null!, CarHp = null!, BikeHp = null!, HeliHp = null!, PlaneHp = null!;
     public Entity Positions = null!;
     public UIText TargetText = null!, LevelText = null!, CounterText = null!, Clock = null!;
     public UIImage HealthBar = null!;
@@ -43,28 +44,17 @@ public sealed class MissionRig : IDisposable
 
     public static MissionRig Start(int level = 0, int mode = 0, double frameTime = 0.02, Action<MissionRig>? extra = null)
     {
-        ResetStatics();
-        GlobalScripts.CurrLevelIndex = level;
         var rig = new MissionRig();
         var catalog = new SceneCatalog()
             .Add(SceneNames.MainMenu, _ => { })
             .Add(SceneNames.MissionOneSelection, _ => { })
             .Add(SceneName, b => { rig.Build(b.World); extra?.Invoke(rig); });
-        rig.H = new Harness(catalog, frameTime, start: SceneName);
+        rig.H = new Harness(catalog, frameTime, start: SceneName, before: _ => GlobalScripts.CurrLevelIndex = level);
         rig.H.Store.SetInt(SettingKeys.ModeSelect, mode);
         var analytics = new AnalyticsSdk(rig.H.Folder);
         analytics.BringUpDefaultInstance();
         rig.H.Engine.SetKit(analytics);
         return rig;
-    }
-
-    public static void ResetStatics()
-    {
-        GlobalScripts.CurrLevelIndex = 0;
-        TimeController.isGamePaused = false;
-        TimeController.isTimeOver = false;
-        startmission_KX71.again = true;
-        RoboTransformControler_KX71.instance = null;
     }
 
     private static Entity Panel(World w, string name, bool active)
@@ -75,15 +65,6 @@ public sealed class MissionRig : IDisposable
     }
 
     private static UIText Text(World w, string name) => w.Spawn(name).Add<UIText>();
-
-    private static (Entity body, DamageManager hp) Body(World w, string name, Entity parent, Vector3 nozzleAt)
-    {
-        var e = w.Spawn(name, parent);
-        var hp = e.Add<DamageManager>();
-        e.Add<AnimationController>();
-        w.Spawn(RoboTransformControler_KX71.NozzleName, e).Place.LocalPosition = nozzleAt;
-        return (e, hp);
-    }
 
     private void Build(World w)
     {
@@ -126,30 +107,35 @@ public sealed class MissionRig : IDisposable
             marker.Place.EulerAngles = new Vector3(0, 5 * i, 0);
         }
 
-        Rig = w.Spawn("PlayerRig");
-        (Robot, RobotHp) = Body(w, "robot", Rig, new Vector3(0, 2, 1));
-        (Car, CarHp) = Body(w, "car", Rig, new Vector3(0, 1, 3));
-        (Heli, HeliHp) = Body(w, "helicopter", Rig, new Vector3(0, -1, 2));
-        Robot.Tag = Car.Tag = Heli.Tag = "Player";
-        HeliHp.HP = 10;
+        // The game's own player rig, its effect templates and the level objects it hands the bodies.
+        var refs = new CityRefs(w, night: false) { Levels = Levels };
+        CityEffects.Build(refs);
+        CityPlayerRig.Build(refs);
+        Rig = refs.Rig;
+        Robo = refs.Robo;
+        Weapons = refs.Weapons;
+        Robot = refs.Robot;
+        Car = Robo.players[1]!;
+        Bike = Robo.players[2]!;
+        Heli = Robo.players[3]!;
+        Plane = Robo.players[4]!;
+        (RobotHp, CarHp, BikeHp, HeliHp, PlaneHp) = (Hp(Robot), Hp(Car), Hp(Bike), Hp(Heli), Hp(Plane));
+
+        // The HUD objects the controller writes to, wired as the game's HUD wires them.
         TargetText = Text(w, "totalstatementtext");
         LevelText = Text(w, "leveltext");
         CounterText = Text(w, "TotalCarstext");
         HealthBar = w.Spawn("healthBar").Add(new UIImage { Fill = FillMethod.Horizontal });
-        Robo = Rig.Add(new RoboTransformControler_KX71
-        {
-            players = new Entity?[] { Robot, Car, null, Heli, null },
-            playercanvas = new Entity?[] { CarPanel, null },
-            flyuibtns = new Entity?[] { Panel(w, "takeoff", true), Panel(w, "landing", true) },
-            levels = Levels,
-            map = Map,
-            healthBar = HealthBar,
-            totalstatementtext = TargetText,
-            leveltext = LevelText,
-            TotalCarstext = CounterText,
-        });
-        Weapons = Rig.Add<WeaponController>();
+        Robo.playercanvas = [CarPanel, null];
+        Robo.flyuibtns = [Panel(w, "takeoff", true), Panel(w, "landing", true)];
+        Robo.map = Map;
+        Robo.healthBar = HealthBar;
+        Robo.totalstatementtext = TargetText;
+        Robo.leveltext = LevelText;
+        Robo.TotalCarstext = CounterText;
     }
+
+    private static DamageManager Hp(Entity body) => body.Get<DamageManager>()!;
 
     /// <summary>Lines of the log equal to <paramref name="text"/>.</summary>
     public int Count(string text) => H.Lines.Count(l => l == text);
@@ -169,9 +155,5 @@ public sealed class MissionRig : IDisposable
     /// <summary>One-off sounds asked of the camera's audio source.</summary>
     public int Played(string clip) => CameraAudio.Requests.Count(r => r.Kind == AudioRequestKind.PlayOnce && r.Clip == clip);
 
-    public void Dispose()
-    {
-        H.Dispose();
-        ResetStatics();
-    }
+    public void Dispose() => H.Dispose();
 }

@@ -6,9 +6,8 @@ using Ironshift.Platform.Stage;
 using Ironshift.Platform.UI;
 using Ironshift.Player;
 
-namespace Ironshift.Tests.MissionScripts;
+namespace Ironshift.Tests.Mission;
 
-[Collection(StaticsCollection.Name)]
 public class OpeningCameraTests
 {
     private sealed class Opening : IDisposable
@@ -24,7 +23,6 @@ public class OpeningCameraTests
         /// <summary>The mission scene at <paramref name="buildIndex"/>, after filler scenes.</summary>
         public Opening(int buildIndex)
         {
-            MissionRig.ResetStatics();
             var catalog = new SceneCatalog();
             for (int i = 0; i < buildIndex; i++) catalog.Add("filler" + i, _ => { });
             catalog.Add("mission", b => Build(b.World));
@@ -58,11 +56,7 @@ public class OpeningCameraTests
 
         public double[] MetalTimes => Audio.Requests.Where(r => r.Clip == "metal").Select(r => Math.Round(r.RealTime, 2)).ToArray();
 
-        public void Dispose()
-        {
-            H.Dispose();
-            MissionRig.ResetStatics();
-        }
+        public void Dispose() => H.Dispose();
     }
 
     [Theory]

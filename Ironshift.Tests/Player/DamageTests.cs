@@ -3,11 +3,10 @@ using Ironshift.Platform.Core;
 using Ironshift.Platform.Kits.Paths;
 using Ironshift.Platform.Physics;
 using Ironshift.Player;
-using Ironshift.Tests.MissionScripts;
+using Ironshift.Tests.Mission;
 
-namespace Ironshift.Tests.PlayerScripts;
+namespace Ironshift.Tests.Player;
 
-[Collection(StaticsCollection.Name)]
 public class DamageTests
 {
     private static (Damage shot, DamageManager target) Shot(Harness h, string shotTag, string targetTag, int hp = 100)

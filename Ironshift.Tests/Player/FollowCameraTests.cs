@@ -2,7 +2,7 @@ using System.Numerics;
 using Ironshift.Platform.Core;
 using Ironshift.Player;
 
-namespace Ironshift.Tests.PlayerScripts;
+namespace Ironshift.Tests.Player;
 
 public class FollowCameraTests
 {

@@ -2,11 +2,11 @@ using System.Numerics;
 using Ironshift.Platform.Physics;
 using Ironshift.Platform.Stage;
 using Ironshift.Platform.UI;
-using Ironshift.Tests.MissionScripts;
+using Ironshift.Scenes.City;
+using Ironshift.Tests.Mission;
 
-namespace Ironshift.Tests.PlayerScripts;
+namespace Ironshift.Tests.Player;
 
-[Collection(StaticsCollection.Name)]
 public class TransformControllerTests
 {
     [Theory]
@@ -21,7 +21,7 @@ public class TransformControllerTests
         Assert.Equal(counter, m.CounterText.Text);
         Assert.Equal(hp, m.RobotHp.HP);
         Assert.Equal(hp, m.CarHp.HP);
-        Assert.Equal(10, m.HeliHp.HP); // the other bodies keep their own
+        Assert.Equal((CityPlayerRig.BikeHp, CityPlayerRig.HelicopterHp, CityPlayerRig.PlaneHp), (m.BikeHp.HP, m.HeliHp.HP, m.PlaneHp.HP)); // the other bodies keep their own
         Assert.True(Vector3.Distance(MissionRig.MarkerPosition(level), m.Robot.Place.Position) < 1e-4f);
         Assert.Equal(5f * level, m.Robot.Place.EulerAngles.Y, 2);
         Assert.Same(m.Robot, m.Robo.getcurrent_objplayer());
@@ -36,9 +36,10 @@ public class TransformControllerTests
         m.RobotHp.HP = 350;
         m.H.Frames(1);
         Assert.Equal(0.5f, m.HealthBar.FillAmount, 4);
+        m.HeliHp.HP = 70;
         m.Robo.current_obj = m.Heli;
         m.H.Frames(1);
-        Assert.Equal(10f / 700f, m.HealthBar.FillAmount, 4);
+        Assert.Equal(70f / 700f, m.HealthBar.FillAmount, 4);
     }
 
     [Fact]
@@ -79,21 +80,19 @@ public class TransformControllerTests
     public void Rocket_shots_count_a_hit_six_seconds_after_each_within_the_rocket_allowance()
     {
         using var m = MissionRig.Start(0);
-        var template = m.H.World.Spawn("rocket");
-        var body = template.Add<RigidBody>();
-        template.SetActive(false);
         var nozzle = m.Robot.FindChild("rocketnozzle")!;
-        nozzle.Add(new Ironshift.Player.Rocketbombing { bullet = body, muzzlePoint = nozzle, speed = 10 });
+        var template = nozzle.Get<Ironshift.Player.Rocketbombing>()!.bullet!.Entity;
         var button = m.H.World.Spawn("rocketBt").Add<Button>();
         m.Robo.rocketBt = button.Entity;
         m.H.Frames(1);
 
         m.Robo.onfire();
+        Assert.True(m.Robot.Get<AnimationController>()!.IsTriggerSet("fireplay")); // the robot's recoil takes it up next frame
         var first = m.H.World.Entities.Last(e => e.Name == "rocket");
         Assert.NotSame(template, first);
         Assert.True(first.ActiveSelf);
-        Assert.Equal(new Vector3(0, 2, 1), first.Place.Position);
-        Assert.Equal(new Vector3(0, 0, 10), first.Get<RigidBody>()!.Velocity);
+        Assert.True(Vector3.Distance(nozzle.Place.Position, first.Place.Position) < 1e-4f);
+        Assert.True(Vector3.Distance(nozzle.Place.Forward * CityWeapons.RocketSpeed, first.Get<RigidBody>()!.Velocity) < 1e-4f);
         m.H.Seconds(0.5);
         m.Robo.onfire(); // inside the interval: refused
         m.H.Seconds(0.5);
@@ -107,7 +106,6 @@ public class TransformControllerTests
 
         var rockets = m.H.World.Entities.Where(e => e.Name == "rocket" && e != template).ToList();
         Assert.Equal(3, rockets.Count);
-        Assert.True(m.Robot.Get<AnimationController>()!.IsTriggerSet("fireplay"));
 
         // Shots at 0, 1 and 2 s (after the first frame) count at 6, 7 and 8 s.
         m.H.Seconds(2.9);

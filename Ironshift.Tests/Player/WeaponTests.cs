@@ -4,11 +4,10 @@ using Ironshift.Platform.Kits.Weapons;
 using Ironshift.Platform.Media;
 using Ironshift.Platform.Stage;
 using Ironshift.Platform.UI;
-using Ironshift.Tests.MissionScripts;
+using Ironshift.Tests.Mission;
 
-namespace Ironshift.Tests.PlayerScripts;
+namespace Ironshift.Tests.Player;
 
-[Collection(StaticsCollection.Name)]
 public class WeaponTests
 {
     /// <summary>Four launchers on the rig, models on the robot and icons for the weapon button.</summary>

@@ -2,18 +2,14 @@ using Ironshift.Platform.Core;
 using Ironshift.Platform.Machine;
 using Ironshift.Platform.UI;
 using Ironshift.Services;
+using Ironshift.Tests.Host;
 
 namespace Ironshift.Tests.Services;
 
-[Collection(StaticsCollection.Name)]
-public class AdsLinkTests : IDisposable
+public class AdsLinkTests
 {
     private const string RateUrl = "https://ironshift.example/rate";
     private const string MoreUrl = "https://ironshift.example/games";
-
-    public AdsLinkTests() => AdsRig.ResetStatics();
-
-    public void Dispose() => AdsRig.ResetStatics();
 
     private static Button LinkButton<T>(AdsRig rig) where T : Script, new()
     {

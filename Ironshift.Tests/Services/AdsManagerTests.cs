@@ -5,15 +5,10 @@ using Ironshift.Services;
 
 namespace Ironshift.Tests.Services;
 
-[Collection(StaticsCollection.Name)]
-public class AdsManagerTests : IDisposable
+public class AdsManagerTests
 {
     private const string AppKey = "ironshift-local-7f3a";
     private const string Available = "MarloAdsManager --> Callback: RewardedVideoAvailabilityChangedEvent() available:";
-
-    public AdsManagerTests() => AdsRig.ResetStatics();
-
-    public void Dispose() => AdsRig.ResetStatics();
 
     private static List<string> CallsSince(AdsRig rig, int mark) => rig.Network.Calls.Skip(mark).ToList();
 

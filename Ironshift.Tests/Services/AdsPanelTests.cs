@@ -4,13 +4,8 @@ using Ironshift.Services;
 
 namespace Ironshift.Tests.Services;
 
-[Collection(StaticsCollection.Name)]
-public class AdsPanelTests : IDisposable
+public class AdsPanelTests
 {
-    public AdsPanelTests() => AdsRig.ResetStatics();
-
-    public void Dispose() => AdsRig.ResetStatics();
-
     /// <summary>A started manager whose banner and interstitial have loaded (delay 0).</summary>
     private static AdsRig Loaded()
     {

@@ -7,13 +7,14 @@ using Ironshift.Platform.Machine;
 using Ironshift.Platform.Store;
 using Ironshift.Scenes.UI;
 using Ironshift.Services;
+using Ironshift.Tests.Host;
 
 namespace Ironshift.Tests.Services;
 
 /// <summary>
 /// An engine with the ad network installed, on a manual clock in a temporary folder, with a recording
 /// address opener (nothing is ever launched). Config values are set before the network reads them.
-/// It leaves the game's statics alone: tests of the ad scripts reset them themselves.
+/// The game's statics start afresh with each engine.
 /// </summary>
 public sealed class AdsRig : IDisposable
 {
@@ -79,17 +80,6 @@ public sealed class AdsRig : IDisposable
         Frames(1);
         Engine.Input.SetKey(key, false);
         Frames(1);
-    }
-
-    /// <summary>The statics the ad scripts share, as at the start of a run (tests of the collection for statics only).</summary>
-    public static void ResetStatics()
-    {
-        MarloAdsManager.instance = null;
-        MarloAdsManager.appKey = "";
-        BackToMainMenuAd.isBack = false;
-        MyReward.RewardNo = 0;
-        MyReward.IsRewarded = false;
-        MyReward.IsRewarded2 = false;
     }
 
     public void Dispose()

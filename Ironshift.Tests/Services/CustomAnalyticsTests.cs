@@ -6,7 +6,6 @@ using Ironshift.Services;
 
 namespace Ironshift.Tests.Services;
 
-[Collection(StaticsCollection.Name)]
 public class CustomAnalyticsTests
 {
     private static (Harness h, AnalyticsSdk sdk) Up(bool failSends = false)
@@ -80,18 +79,13 @@ public class CustomAnalyticsTests
     public void Consent_of_two_or_more_is_read_once_and_lower_values_are_read_every_time()
     {
         using var h = new Harness();
-        CustomAnalytics.ConsentValue = -1;
-        try
-        {
-            Assert.Equal(0, CustomAnalytics.getConsentValue());
-            h.Store.SetInt("ConsentValue", 1);
-            Assert.Equal(1, CustomAnalytics.getConsentValue());
-            h.Store.SetInt("ConsentValue", 5);
-            Assert.Equal(5, CustomAnalytics.getConsentValue());
-            h.Store.SetInt("ConsentValue", 0);
-            Assert.Equal(5, CustomAnalytics.getConsentValue()); // kept for the rest of the run
-        }
-        finally { CustomAnalytics.ConsentValue = -1; }
+        Assert.Equal(0, CustomAnalytics.getConsentValue());
+        h.Store.SetInt("ConsentValue", 1);
+        Assert.Equal(1, CustomAnalytics.getConsentValue());
+        h.Store.SetInt("ConsentValue", 5);
+        Assert.Equal(5, CustomAnalytics.getConsentValue());
+        h.Store.SetInt("ConsentValue", 0);
+        Assert.Equal(5, CustomAnalytics.getConsentValue()); // kept for the rest of the run
     }
 
     [Theory]
@@ -104,9 +98,9 @@ public class CustomAnalyticsTests
         var sdk = new AnalyticsSdk(h.Folder, status);
         h.Engine.SetKit(sdk);
         h.Frames(1);
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!sdk.IsUp && !h.Errors.Any() && DateTime.UtcNow < deadline) Thread.Sleep(5);
-        Thread.Sleep(20);
+        // The check went through the work queue, which the headless host carries out after the frame.
+        Assert.Equal(up, sdk.IsUp);
+        h.Frames(3);
         Assert.Equal(up, sdk.IsUp);
         if (up) Assert.Empty(h.Errors);
         else Assert.Equal(new[] { "Could not resolve all analytics dependencies: Missing" }, h.Errors);

@@ -2,7 +2,7 @@ using Ironshift.Platform.Logging;
 using Ironshift.Platform.Store;
 using Microsoft.Data.Sqlite;
 
-namespace Ironshift.Tests;
+namespace Ironshift.Tests.Store;
 
 public sealed class DamagedStoreTests : IDisposable
 {

@@ -3,5 +3,5 @@
 // ("dotnet Ironshift.Tests.dll"), so no separate program has to be built.
 internal static class StartupHook
 {
-    public static void Initialize() => Ironshift.Tests.StoreWriter.RunIfAsked();
+    public static void Initialize() => Ironshift.Tests.Store.StoreWriter.RunIfAsked();
 }

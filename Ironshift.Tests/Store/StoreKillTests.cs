@@ -6,7 +6,7 @@ using Ironshift.Platform.Store;
 using Microsoft.Data.Sqlite;
 using Xunit.Abstractions;
 
-namespace Ironshift.Tests;
+namespace Ironshift.Tests.Store;
 
 public sealed class StoreKillTests : IDisposable
 {

@@ -2,7 +2,7 @@ using System.Globalization;
 using Ironshift.Platform.Logging;
 using Ironshift.Platform.Store;
 
-namespace Ironshift.Tests;
+namespace Ironshift.Tests.Store;
 
 /// <summary>
 /// The child side of the kill test: when the test assembly is started as a program with

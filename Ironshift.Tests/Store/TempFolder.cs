@@ -1,4 +1,4 @@
-namespace Ironshift.Tests;
+namespace Ironshift.Tests.Store;
 
 /// <summary>A fresh folder for one test, removed afterwards.</summary>
 public sealed class TempFolder : IDisposable

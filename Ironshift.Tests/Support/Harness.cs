@@ -3,12 +3,13 @@ using Ironshift.Platform.Host;
 using Ironshift.Platform.Logging;
 using Ironshift.Platform.Store;
 
-namespace Ironshift.Tests;
+namespace Ironshift.Tests.Support;
 
 /// <summary>An engine on a manual clock in a temporary folder, driven frame by frame through the headless host.</summary>
 public sealed class Harness : IDisposable
 {
-    public Harness(SceneCatalog? scenes = null, double frameTime = 0.02, string? start = null, Action<SettingsStore>? beforeStart = null)
+    /// <param name="before">Runs on the new engine before its first scene starts (the level index a test starts at).</param>
+    public Harness(SceneCatalog? scenes = null, double frameTime = 0.02, string? start = null, Action<Engine>? before = null, int? seed = null)
     {
         Folder = Path.Combine(Path.GetTempPath(), "ironshift-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
@@ -22,9 +23,10 @@ public sealed class Harness : IDisposable
             Log = Log,
             UserDataFolder = Folder,
             Store = SettingsStore.OpenIn(Folder, Log),
+            Seed = seed,
         });
         Host = new HeadlessHost(Engine, Clock);
-        beforeStart?.Invoke(Engine.Store);
+        before?.Invoke(Engine);
         if (start != null) Engine.Start(start);
         else Engine.Start(0);
     }

@@ -1,6 +1,6 @@
 using Ironshift.Platform.Core;
 
-namespace Ironshift.Tests;
+namespace Ironshift.Tests.Support;
 
 /// <summary>A script that writes every hook it receives into a shared list, as "name:hook".</summary>
 public class Recorder : Script

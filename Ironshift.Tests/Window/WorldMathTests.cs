@@ -3,7 +3,7 @@ using Ironshift.Platform.Core;
 using Ironshift.Platform.Media;
 using Ironshift.Window.Render;
 
-namespace Ironshift.Tests;
+namespace Ironshift.Tests.Window;
 
 /// <summary>The world pass's arithmetic that needs no window: projection, frustum culling, facing tests and distance detail.</summary>
 public sealed class WorldMathTests

@@ -2,7 +2,7 @@ using System.Numerics;
 using Ironshift.Platform.Media;
 using Ironshift.Window.Render;
 
-namespace Ironshift.Tests;
+namespace Ironshift.Tests.Window;
 
 /// <summary>The occlusion picture: a wall hides only what lies wholly behind it, and never anything when in doubt.</summary>
 public sealed class WorldOcclusionTests

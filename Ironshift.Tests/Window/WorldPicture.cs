@@ -1,6 +1,6 @@
 using Ironshift.Platform.Media;
 
-namespace Ironshift.Tests;
+namespace Ironshift.Tests.Window;
 
 /// <summary>A captured frame (RGBA, rows from the top) and the questions the tests ask of it.</summary>
 public sealed class WorldPicture

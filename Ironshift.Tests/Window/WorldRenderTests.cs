@@ -6,7 +6,7 @@ using Ironshift.Platform.Stage;
 using Ironshift.Platform.UI;
 using Ironshift.Window.Render;
 
-namespace Ironshift.Tests;
+namespace Ironshift.Tests.Window;
 
 /// <summary>
 /// The world pass in a real window: a camera at the origin looking along +Z over small scenes of flat

@@ -1,4 +1,4 @@
-namespace Ironshift.Tests;
+namespace Ironshift.Tests.Window;
 
 /// <summary>
 /// Tests that draw in the process's one raylib window: they share it and run alone, after the parallel

@@ -1,4 +1,4 @@
-namespace Ironshift.Tests;
+namespace Ironshift.Tests.Window;
 
 /// <summary>A fact that draws in a real window: skipped on a machine without a display (run under xvfb-run to include it).</summary>
 public sealed class WorldWindowFactAttribute : FactAttribute

@@ -1,6 +1,6 @@
 using Ironshift.Window.Render;
 
-namespace Ironshift.Tests;
+namespace Ironshift.Tests.Window;
 
 /// <summary>Opens the small window the world-pass tests draw into, once for the collection.</summary>
 public sealed class WorldWindowFixture : IDisposable

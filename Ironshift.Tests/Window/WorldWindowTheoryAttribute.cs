@@ -1,4 +1,4 @@
-namespace Ironshift.Tests;
+namespace Ironshift.Tests.Window;
 
 /// <summary>A theory that draws in a real window: skipped on a machine without a display.</summary>
 public sealed class WorldWindowTheoryAttribute : TheoryAttribute

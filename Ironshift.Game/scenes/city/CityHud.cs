@@ -18,8 +18,8 @@ namespace Ironshift.Scenes.City;
 /// centre, the hit counter, pause button and minimap at the top right; and the play controls
 /// ("GameControls"): the stick at the bottom left, the fire, rocket and weapon buttons at the bottom
 /// right, and down the left side the body buttons (road vehicle, robot, bike or lion, helicopter,
-/// plane) and the take-off and landing button. Every button shows its key and gamepad button; the
-/// table of them is <see cref="HudKeys"/> on "GameControls".
+/// plane) and the take-off and landing button. Every button shows its key and gamepad button and answers its action; the
+/// play buttons never take the keyboard focus, so in play the arrows only walk and Space only fires.
 /// </summary>
 public static class CityHud
 {
@@ -58,6 +58,7 @@ public static class CityHud
         var pause = UiKit.Button(canvas, "Pause", null, UiKit.Anchored(1f, 0f, 64, 64, -20, 16), Round);
         UiKit.Picture(pause.Entity, "Pause Icon", new UIRect().Fill(10, 10, 10, 10), CityIcons.PauseIcon);
         pause.Bind(timer, nameof(Mission.TimeController.Pasue));
+        pause.Entity.Add(new ActionButton { Action = InputAction.Pause });
         dialogs.btn_Paused = pause.Entity;
         timer.buttonPaused = pause.Entity;
         robo.map = Minimap(canvas, robo);
@@ -65,11 +66,9 @@ public static class CityHud
         var zoom = UiKit.Button(controls, "Zoom", "ZOOM", UiKit.Anchored(1f, 0f, 90, 38, -20, 296), Round, Theme.SmallSize);
         zoom.Entity.Add(new AudioSource());
         zoom.Bind(zoom.Entity.Add(new ZoomToggle { clickSound = SoundBank.Click }), nameof(ZoomToggle.zoom));
+        zoom.Entity.Add(new ActionButton { Action = InputAction.Zoom });
         dialogs.zoomSprite = zoom.Entity;
         timer.zoomSprite = zoom.Entity;
-        // The play controls have keys of their own: the focus (arrows, Space) is left to the dialogs.
-        pause.Focusable = false;
-        foreach (var b in controls.GetAllInChildren<Button>(includeInactive: true)) b.Focusable = false;
 
         var notice = UiKit.Panel(canvas, "Unlock Notice", UiKit.Centered(640, 200, 620, 64), Plate);
         UiKit.Label(notice, "Text", "Helicopter and plane open from level 6", new UIRect().Fill(12, 4, 12, 4), Theme.BodySize, color: Theme.Accent, bold: true);
@@ -85,6 +84,8 @@ public static class CityHud
         bikePanel.SetActive(false);
         robo.playercanvas = [driving, bikePanel];
         dialogs.drivingCanvas = driving;
+        // Built before the dialogs join the canvas: everything here is a play control.
+        foreach (var b in canvas.GetAllInChildren<Button>(includeInactive: true)) b.Focusable = false;
         return canvas;
     }
 
@@ -120,15 +121,14 @@ public static class CityHud
         refs.BodyStick.Stick = stick;
         refs.HelicopterBank.Stick = stick;
         refs.PlaneBank.Stick = stick;
-        var keys = controls.Add(new HudKeys());
 
         var fire = UiKit.Button(controls, "Fire", null, UiKit.Anchored(1f, 1f, 150, 150, -40, -40), ColorRgba.FromHex(0xC8402E, 230));
         Roundish(fire, 75f);
         UiKit.Picture(fire.Entity, "Fire Icon", new UIRect().Fill(24, 24, 24, 24), CityIcons.Fire);
-        var hold = fire.Entity.Add(new HoldButton { HotKey = Key.Space, HotPad = PadButton.RightBumper });
+        var hold = fire.Entity.Add(new HoldButton { HotAction = InputAction.Fire });
         hold.Bind(weapons, nameof(WeaponController.onfireweapon));
         hold.Pressed += robo.onfirewithweaponsystem;
-        KeyHint(fire.Entity, "SPACE · RB", 150f);
+        KeyHint(fire.Entity, Keys(refs, InputAction.Fire), 150f);
         robo.fireBt = fire.Entity;
         refs.LionControls.PounceButton = hold;
         refs.LionControls.Stick = stick;
@@ -136,9 +136,9 @@ public static class CityHud
         var carFire = UiKit.Button(controls, "Fire Car", null, UiKit.Anchored(1f, 1f, 150, 150, -40, -40), ColorRgba.FromHex(0xC8402E, 230));
         Roundish(carFire, 75f);
         UiKit.Picture(carFire.Entity, "Fire Icon", new UIRect().Fill(24, 24, 24, 24), CityIcons.Fire);
-        var carHold = carFire.Entity.Add(new HoldButton { HotKey = Key.E, HotPad = PadButton.RightBumper });
+        var carHold = carFire.Entity.Add(new HoldButton { HotAction = InputAction.Fire });
         carHold.Bind(weapons, nameof(WeaponController.onfireweapon));
-        KeyHint(carFire.Entity, "E · RB", 150f);
+        KeyHint(carFire.Entity, Keys(refs, InputAction.Fire), 150f);
         carFire.Entity.SetActive(false);
         robo.fireBtCar = carFire.Entity;
 
@@ -148,6 +148,7 @@ public static class CityHud
         var left = UiKit.Label(rocket.Entity, "Rockets Left", "", UiKit.Anchored(1f, 0f, 34, 30, 4, -6), Theme.SmallSize + 2, color: Theme.Accent, bold: true);
         rocket.Entity.Add(new RocketCounter { robo = robo, text = left });
         rocket.Bind(robo, nameof(RoboTransformControler_KX71.onfire));
+        rocket.Entity.Add(new ActionButton { Action = InputAction.Rocket });
         robo.rocketBt = rocket.Entity;
 
         var weapon = UiKit.Button(controls, "Weapon", null, UiKit.Anchored(1f, 1f, 96, 96, -40, -214), Round);
@@ -155,6 +156,7 @@ public static class CityHud
         var icon = UiKit.Picture(weapon.Entity, "Weapon Icon", new UIRect().Fill(12, 12, 12, 12), CityIcons.Weapons[0]);
         icon.Get<UIImage>()!.BlocksPointer = false;
         weapon.Bind(weapons, nameof(WeaponController.changeweaponsystem));
+        weapon.Entity.Add(new ActionButton { Action = InputAction.NextWeapon });
         weapons.weaponsbuttons = icon;
         var name = UiKit.Label(controls, "Weapon Name", "", UiKit.Anchored(1f, 1f, 160, 26, -8, -316), Theme.SmallSize, color: Theme.Accent, bold: true);
         controls.Add(new WeaponLabel { weapons = weapons, text = name, names = CityWeapons.Tunings.Select(s => s.Name.ToUpperInvariant()).ToArray() });
@@ -164,14 +166,14 @@ public static class CityHud
         var slot2Name = robo.players[2]!.Name;
         bool lion = slot2Name == RoboTransformControler_KX71.LionName;
         bool truck = roadName == RoboTransformControler_KX71.TruckName;
-        var carButton = BodyButton(controls, robo, "Car Button", truck ? "TRUCK" : "CAR", truck ? BodyIcons.Truck : BodyIcons.Car, roadName, "1 · X", 0);
-        var robotButton = BodyButton(controls, robo, "Robot Button", "ROBOT", BodyIcons.Robot, RoboTransformControler_KX71.RobotName, "R · Y", 1);
-        var slot2Button = BodyButton(controls, robo, "Lion Button", lion ? "LION" : "BIKE", lion ? BodyIcons.Lion : BodyIcons.Bike, slot2Name, "2 · LB", 2);
-        var heliButton = BodyButton(controls, robo, "Helicopter Button", "HELI", BodyIcons.Helicopter, RoboTransformControler_KX71.HelicopterName, "3 · D-LEFT", 3);
-        var planeButton = BodyButton(controls, robo, "Plane Button", "PLANE", BodyIcons.Plane, RoboTransformControler_KX71.PlaneName, "4 · D-RIGHT", 4);
-        var takeOff = Tile(controls, "Take Off", "TAKE OFF", BodyIcons.TakeOff, "F · D-UP", 5, Theme.ButtonPrimary);
+        var carButton = BodyButton(controls, robo, "Car Button", truck ? "TRUCK" : "CAR", truck ? BodyIcons.Truck : BodyIcons.Car, roadName, Keys(refs, InputAction.Car), 0);
+        var robotButton = BodyButton(controls, robo, "Robot Button", "ROBOT", BodyIcons.Robot, RoboTransformControler_KX71.RobotName, Keys(refs, InputAction.Robot), 1);
+        var slot2Button = BodyButton(controls, robo, "Lion Button", lion ? "LION" : "BIKE", lion ? BodyIcons.Lion : BodyIcons.Bike, slot2Name, Keys(refs, lion ? InputAction.Lion : InputAction.Bike), 2);
+        var heliButton = BodyButton(controls, robo, "Helicopter Button", "HELI", BodyIcons.Helicopter, RoboTransformControler_KX71.HelicopterName, Keys(refs, InputAction.Helicopter), 3);
+        var planeButton = BodyButton(controls, robo, "Plane Button", "PLANE", BodyIcons.Plane, RoboTransformControler_KX71.PlaneName, Keys(refs, InputAction.Plane), 4);
+        var takeOff = Tile(controls, "Take Off", "TAKE OFF", BodyIcons.TakeOff, Keys(refs, InputAction.FlyUp), 5, Theme.ButtonPrimary);
         takeOff.Bind(robo, nameof(RoboTransformControler_KX71.onflymode), true);
-        var landing = Tile(controls, "Landing", "LAND", BodyIcons.Landing, "F · D-UP", 5, Theme.Good);
+        var landing = Tile(controls, "Landing", "LAND", BodyIcons.Landing, Keys(refs, InputAction.FlyDown), 5, Theme.Good);
         landing.Bind(robo, nameof(RoboTransformControler_KX71.onflymode), false);
         robotButton.Entity.SetActive(false);
         var tiles = refs.Rig.Add(new BodyTiles { Robo = robo, Idle = Round.WithAlpha(225), Lit = Theme.AccentDark.WithAlpha(235) });
@@ -189,21 +191,55 @@ public static class CityHud
         robo.flyuibtns = [takeOff.Entity, landing.Entity];
         refs.Rig.Add(new LionGrounded { Robo = robo });
 
-        keys.Bind(Key.Digit1, PadButton.X, carButton)
-            .Bind(Key.R, PadButton.Y, robotButton)
-            .Bind(Key.Digit2, PadButton.LeftBumper, slot2Button)
-            .Bind(Key.Digit3, PadButton.DpadLeft, heliButton)
-            .Bind(Key.Digit4, PadButton.DpadRight, planeButton)
-            .Bind(Key.F, PadButton.DpadUp, takeOff)
-            .Bind(Key.F, PadButton.DpadUp, landing)
-            .Bind(Key.Q, null, weapon)
-            .Bind(Key.G, PadButton.DpadDown, rocket);
-        KeyHint(weapon.Entity, "Q", 96f);
-        KeyHint(rocket.Entity, "G · D-DOWN", 110f);
+        Answer(carButton, InputAction.Car);
+        Answer(robotButton, InputAction.Robot);
+        // Slot 2 is the bike or the lion: either action reaches it.
+        Answer(slot2Button, InputAction.Bike);
+        Answer(slot2Button, InputAction.Lion);
+        Answer(heliButton, InputAction.Helicopter);
+        Answer(planeButton, InputAction.Plane);
+        Answer(takeOff, InputAction.FlyUp);
+        Answer(landing, InputAction.FlyDown);
+        KeyHint(weapon.Entity, Keys(refs, InputAction.NextWeapon), 96f);
+        KeyHint(rocket.Entity, Keys(refs, InputAction.Rocket), 96f);
         return controls;
     }
 
     private static void Roundish(Button b, float radius) => b.Entity.Get<UIImage>()!.CornerRadius = radius;
+
+    private static void Answer(Button b, InputAction action) => b.Entity.Add(new ActionButton { Action = action });
+
+    /// <summary>What a button shows of its action's bindings: the first key and the first gamepad button ("1 · X").</summary>
+    private static string Keys(CityRefs refs, InputAction action)
+    {
+        string? key = null, pad = null;
+        foreach (var b in refs.World.Engine.Input.Actions.Bindings.Get(action))
+        {
+            if (b.Kind == BindingKind.Key) key ??= KeyName((Key)b.Code);
+            else if (b.Kind == BindingKind.Pad) pad ??= PadName((PadButton)b.Code);
+        }
+        return key != null && pad != null ? key + " · " + pad : key ?? pad ?? "";
+    }
+
+    private static string KeyName(Key k) => k switch
+    {
+        >= Key.Digit0 and <= Key.Digit9 => ((int)(k - Key.Digit0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        Key.LeftShift or Key.RightShift => "SHIFT",
+        _ => k.ToString().ToUpperInvariant(),
+    };
+
+    private static string PadName(PadButton p) => p switch
+    {
+        PadButton.LeftBumper => "LB",
+        PadButton.RightBumper => "RB",
+        PadButton.LeftTrigger => "LT",
+        PadButton.RightTrigger => "RT",
+        PadButton.DpadUp => "D-UP",
+        PadButton.DpadDown => "D-DOWN",
+        PadButton.DpadLeft => "D-LEFT",
+        PadButton.DpadRight => "D-RIGHT",
+        _ => p.ToString().ToUpperInvariant(),
+    };
 
     public const float TileWidth = 158f, TileHeight = 50f, TileTop = 140f, TileGap = 5f;
 

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Ironshift.Platform.Input;
+
 namespace Ironshift.Platform.Host.Script;
 
 /// <summary>Turns the words after "at SECONDS VERB" into an action; throws <see cref="ScriptError"/> for bad words.</summary>
@@ -13,6 +15,7 @@ public static class ScriptActions
     static ScriptActions()
     {
         Register("key", ParseKey);
+        Register("action", ParseAction);
         Register("call", ParseCall);
         Register("store", ParseStore);
         Register("report", (a, line) => new ReportAction(Exactly(a, 1, line, "report OBJECT")[0].Text));
@@ -59,6 +62,20 @@ public static class ScriptActions
         };
         if (!KeyNames.TryParse(a[1].Text, out var key)) throw new ScriptError(line, $"unknown key '{a[1].Text}'");
         return new KeyAction(key, down);
+    }
+
+    private static IScriptAction ParseAction(IReadOnlyList<ScriptToken> a, int line)
+    {
+        Exactly(a, 2, line, "action down|up ACTION");
+        bool down = a[0].Text switch
+        {
+            "down" => true,
+            "up" => false,
+            _ => throw new ScriptError(line, $"'{a[0].Text}' is neither 'down' nor 'up'"),
+        };
+        if (!Enum.TryParse<InputAction>(a[1].Text, true, out var action) || !Enum.IsDefined(action) || int.TryParse(a[1].Text, out _))
+            throw new ScriptError(line, $"unknown action '{a[1].Text}'");
+        return new HoldActionStep(action, down);
     }
 
     private static IScriptAction ParseCall(IReadOnlyList<ScriptToken> a, int line)

@@ -8,8 +8,9 @@ namespace Ironshift.Platform.Kits.Joystick;
 
 /// <summary>
 /// An on-screen stick (a UI base with a knob child named <see cref="KnobName"/>). Its axes come, first
-/// match wins, from a run script's hold, a pointer drag that started on the base, the gamepad's left
-/// stick, or the keyboard (WASD and arrows, eased in and out). Each frame it is off centre it raises
+/// match wins, from a run script's hold, a pointer drag that started on the base, the gamepad stick of the
+/// play axes, or their digital actions (WASD and arrows by default, eased in and out); it feeds its axes
+/// to the play axes of <see cref="InputState.Actions"/>. Each frame it is off centre it raises
 /// <see cref="JoystickEvents.Move"/>; on its return to centre, <see cref="JoystickEvents.MoveEnd"/> once.
 /// With <see cref="Direct"/> set it also turns and moves the named object.
 /// </summary>
@@ -62,6 +63,7 @@ public sealed class Joystick : Component
     {
         var input = Engine.Input;
         Axis = ReadAxis(input, Engine.Time.RealDelta);
+        if (Axis != Vector2.Zero) input.Actions.Feed(Axis);
         PlaceKnob();
         var engine = Engine;
         if (Axis != Vector2.Zero)
@@ -101,7 +103,8 @@ public sealed class Joystick : Component
         if (input.PointerWentDown && Contains(input.PointerPosition)) dragging = true;
         if (!input.PointerDown) dragging = false;
 
-        var keys = KeyboardControl ? KeyTarget(input) : Vector2.Zero;
+        var actions = input.Actions;
+        var keys = KeyboardControl ? ClampUnit(new Vector2(actions.Digital(InputAxis.Turn), actions.Digital(InputAxis.Move))) : Vector2.Zero;
         keyAxis = MoveTowards(keyAxis, keys, KeyEasing * realDelta);
 
         if (heldAxis is Vector2 held) return held;
@@ -114,7 +117,7 @@ public sealed class Joystick : Component
         }
         if (PadControl)
         {
-            var pad = ClampUnit(input.LeftStick);
+            var pad = ClampUnit(new Vector2(actions.Analog(InputAxis.Turn), actions.Analog(InputAxis.Move)));
             if (pad.Length() >= DeadZone) return pad;
         }
         return keyAxis;
@@ -125,15 +128,6 @@ public sealed class Joystick : Component
         var (x, y, w, h) = CanvasRect();
         return p.X >= x && p.X <= x + w && p.Y >= y && p.Y <= y + h;
     }
-
-    private static Vector2 KeyTarget(InputState input)
-    {
-        float x = (Down(input, Key.D, Key.Right) ? 1f : 0f) - (Down(input, Key.A, Key.Left) ? 1f : 0f);
-        float y = (Down(input, Key.W, Key.Up) ? 1f : 0f) - (Down(input, Key.S, Key.Down) ? 1f : 0f);
-        return ClampUnit(new Vector2(x, y));
-    }
-
-    private static bool Down(InputState input, Key a, Key b) => input.IsDown(a) || input.IsDown(b);
 
     private void Drive(JoystickDirectControl d, float dt)
     {

@@ -3,38 +3,28 @@ using Ironshift.Platform.Core;
 namespace Ironshift.Platform.Kits.Joystick;
 
 /// <summary>
-/// Movement of every on-screen stick: <see cref="Move"/> each frame a stick is off centre,
-/// <see cref="MoveEnd"/> once when it comes back. Handlers filter by the stick's name. A failing handler
-/// is logged and the others still hear the event.
+/// Movement of the on-screen sticks: <see cref="Move"/> each frame a stick is off centre,
+/// <see cref="MoveEnd"/> once when it comes back. Handlers filter by the stick's name. Subscribing joins
+/// the engine running on this thread, and a stick's event reaches only its own engine's handlers. A
+/// failing handler is logged and the others still hear the event.
 /// </summary>
 public static class JoystickEvents
 {
-    public static event Action<MovingJoystick>? Move;
-    public static event Action<MovingJoystick>? MoveEnd;
+    public static event Action<MovingJoystick>? Move
+    {
+        add => Engine.Current.State<JoystickListeners>().Move += value;
+        remove => Engine.Current.State<JoystickListeners>().Move -= value;
+    }
 
-    // The handler list is split once per change of subscribers, not on every frame's event.
-    private sealed record Split(Delegate Source, Delegate[] Handlers);
-    private static Split? moveSplit, endSplit;
+    public static event Action<MovingJoystick>? MoveEnd
+    {
+        add => Engine.Current.State<JoystickListeners>().MoveEnd += value;
+        remove => Engine.Current.State<JoystickListeners>().MoveEnd -= value;
+    }
 
     internal static void RaiseMove(MovingJoystick move, Engine engine) =>
-        Raise(Move, ref moveSplit, move, engine, "Joystick move handler");
+        engine.State<JoystickListeners>().RaiseMove(move, engine);
 
     internal static void RaiseMoveEnd(MovingJoystick move, Engine engine) =>
-        Raise(MoveEnd, ref endSplit, move, engine, "Joystick move-end handler");
-
-    private static void Raise(Action<MovingJoystick>? handlers, ref Split? cache, MovingJoystick move, Engine engine, string what)
-    {
-        if (handlers == null) return;
-        var split = cache;
-        if (split == null || !ReferenceEquals(split.Source, handlers))
-        {
-            split = new Split(handlers, handlers.GetInvocationList());
-            cache = split;
-        }
-        foreach (var d in split.Handlers)
-        {
-            try { ((Action<MovingJoystick>)d)(move); }
-            catch (Exception ex) { engine.ReportFailure(ex, what); }
-        }
-    }
+        engine.State<JoystickListeners>().RaiseMoveEnd(move, engine);
 }

@@ -6,7 +6,7 @@ namespace Ironshift.Platform.Kits.Weapons;
 
 /// <summary>
 /// A button that is held rather than pressed (the fire button). It counts as held while the pointer
-/// holds the <see cref="Button"/> on its object, while its hot key or pad button is down, or between a
+/// holds the <see cref="Button"/> on its object, while its action (or a raw hot key or pad button) is down, or between a
 /// run script's "hold" and "release". On going down it raises <see cref="Pressed"/> and calls its bindings
 /// with true; on coming up, <see cref="Released"/> and the bindings with false. Switched off or made
 /// non-interactable while held, it comes up.
@@ -15,6 +15,9 @@ public sealed class HoldButton : Component
 {
     private List<ButtonBinding> bindings = new();
     private bool scriptHeld;
+
+    /// <summary>The action that holds it (the fire button: <see cref="InputAction.Fire"/>).</summary>
+    public InputAction? HotAction { get; set; }
 
     public Key? HotKey { get; set; }
     public PadButton? HotPad { get; set; }
@@ -77,7 +80,8 @@ public sealed class HoldButton : Component
     private bool KeyHeld()
     {
         var input = Engine.Input;
-        return (HotKey is Key k && input.IsDown(k)) || (HotPad is PadButton p && input.IsDown(p));
+        return (HotAction is InputAction a && input.Actions.IsDown(a))
+            || (HotKey is Key k && input.IsDown(k)) || (HotPad is PadButton p && input.IsDown(p));
     }
 
     private void Change(bool held)

@@ -100,8 +100,8 @@ public sealed class Launcher : Component
     {
         if (Spread <= 0f) return facing;
         // Uniform over the cone's disc: radius by the square root, any direction around the axis.
-        float angle = Spread * MathF.Sqrt(Random.Shared.NextSingle()) * Angles.DegToRad;
-        float around = Random.Shared.NextSingle() * MathF.Tau;
+        float angle = Spread * MathF.Sqrt(Engine.Random.NextSingle()) * Angles.DegToRad;
+        float around = Engine.Random.NextSingle() * MathF.Tau;
         var axis = new Vector3(MathF.Cos(around), MathF.Sin(around), 0f);
         return Quaternion.Normalize(facing * Quaternion.CreateFromAxisAngle(axis, angle));
     }

@@ -1,0 +1,54 @@
+namespace Ironshift.Platform.Input;
+
+/// <summary>The bindings a new player starts with (the README's controls table lists them).</summary>
+internal static class DefaultBindings
+{
+    public static InputBinding[] For(InputAction action) => action switch
+    {
+        InputAction.Confirm => [Keys(Key.Enter), Keys(Key.Space), Pad(PadButton.A)],
+        InputAction.Back => [Keys(Key.Escape), Pad(PadButton.B), Pad(PadButton.Back)],
+        InputAction.FocusNext => [Keys(Key.Tab)],
+        InputAction.FocusPrevious => [InputBinding.Of(Key.Tab, Key.LeftShift), InputBinding.Of(Key.Tab, Key.RightShift)],
+        InputAction.NavigateUp => [Keys(Key.Up), Pad(PadButton.DpadUp)],
+        InputAction.NavigateDown => [Keys(Key.Down), Pad(PadButton.DpadDown)],
+        InputAction.NavigateLeft => [Keys(Key.Left), Pad(PadButton.DpadLeft)],
+        InputAction.NavigateRight => [Keys(Key.Right), Pad(PadButton.DpadRight)],
+        InputAction.MoveForward => [Keys(Key.W), Keys(Key.Up)],
+        InputAction.MoveBack => [Keys(Key.S), Keys(Key.Down)],
+        InputAction.TurnLeft => [Keys(Key.A), Keys(Key.Left)],
+        InputAction.TurnRight => [Keys(Key.D), Keys(Key.Right)],
+        InputAction.Fire => [Keys(Key.Space), Pad(PadButton.RightTrigger), Mouse(PointerButton.Right)],
+        InputAction.Rocket => [Keys(Key.R), Pad(PadButton.RightBumper)],
+        InputAction.NextWeapon => [Keys(Key.Q), Pad(PadButton.Y)],
+        InputAction.Zoom => [Keys(Key.Z), Pad(PadButton.DpadUp), Mouse(PointerButton.Middle)],
+        InputAction.Pause => [Keys(Key.P), Pad(PadButton.Start)],
+        InputAction.Mute => [Keys(Key.M)],
+        InputAction.FullScreen => [Keys(Key.F11)],
+        // The bike and the lion share the body slot, so the lion's button answers the bike's pad button too.
+        InputAction.Robot => [Keys(Key.Digit1), Pad(PadButton.X)],
+        InputAction.Car => [Keys(Key.Digit2), Pad(PadButton.DpadLeft)],
+        InputAction.Bike => [Keys(Key.Digit3), Pad(PadButton.LeftBumper)],
+        InputAction.Helicopter => [Keys(Key.Digit4), Pad(PadButton.DpadRight)],
+        InputAction.Plane => [Keys(Key.Digit5), Pad(PadButton.DpadDown)],
+        InputAction.Lion => [Keys(Key.Digit6)],
+        InputAction.FlyUp => [Keys(Key.E), Pad(PadButton.A)],
+        InputAction.FlyDown => [Keys(Key.C), Pad(PadButton.LeftTrigger)],
+        InputAction.Run => [Keys(Key.LeftShift)],
+        _ => [],
+    };
+
+    /// <summary>The stick axis that drives each play axis by default.</summary>
+    public static PadStick StickFor(InputAxis axis) => axis == InputAxis.Move ? PadStick.LeftY : PadStick.LeftX;
+
+    public static InputContext ContextOf(InputAction action) => action switch
+    {
+        InputAction.Confirm or InputAction.FocusNext or InputAction.FocusPrevious or InputAction.NavigateUp
+            or InputAction.NavigateDown or InputAction.NavigateLeft or InputAction.NavigateRight => InputContext.Menu,
+        InputAction.Back or InputAction.Pause or InputAction.Mute or InputAction.FullScreen => InputContext.Everywhere,
+        _ => InputContext.Play,
+    };
+
+    private static InputBinding Keys(Key k) => InputBinding.Of(k);
+    private static InputBinding Pad(PadButton b) => InputBinding.Of(b);
+    private static InputBinding Mouse(PointerButton b) => InputBinding.Of(b);
+}
