@@ -4,7 +4,7 @@ using Ironshift.Platform;
 
 namespace Ironshift.Tests.City;
 
-public sealed class HudKeysTests
+public sealed class BodyActionTests
 {
     [Theory]
     [InlineData(Key.Digit2, null, 1, "car")]
