@@ -343,4 +343,24 @@ public sealed class BodyChangeTests
         Assert.Equal(0f, lion.Place.Position.Y, 2);
         Assert.Empty(rig.H.Errors);
     }
+
+    [Fact]
+    public void The_transformation_model_folds_the_robot_away_and_unfolds_it_on_its_return()
+    {
+        using var rig = CityRig.Playing();
+        var model = rig.World.FindIncludingInactive(TransformationModel.Name)!;
+        var fold = model.Get<ProceduralAnimator>()!;
+        rig.Robo.start_transformationto_Obj("car");
+        rig.H.Frames(1);
+        Assert.InRange(fold.Unfold, 0f, 0.05f);
+        rig.H.Seconds(1.6);
+        Assert.InRange(fold.Unfold, 0.95f, 1f);
+        rig.H.Seconds(2);
+        rig.Robo.start_transformationto_Obj("robot");
+        rig.H.Seconds(3.52);
+        Assert.True(model.ActiveSelf);
+        Assert.InRange(fold.Unfold, 0.95f, 1f);
+        rig.H.Seconds(1.6);
+        Assert.InRange(fold.Unfold, 0f, 0.05f);
+    }
 }

@@ -176,7 +176,7 @@ public static class CityHud
         var landing = Tile(controls, "Landing", "LAND", BodyIcons.Landing, Keys(refs, InputAction.FlyDown), 5, Theme.Good);
         landing.Bind(robo, nameof(RoboTransformControler_KX71.onflymode), false);
         robotButton.Entity.SetActive(false);
-        var tiles = refs.Rig.Add(new BodyTiles { Robo = robo, Idle = Round.WithAlpha(225), Lit = Theme.AccentDark.WithAlpha(235) });
+        var tiles = refs.Rig.Add(new BodyTiles { Robo = robo, Idle = Round.WithAlpha(225), Lit = ColorRgba.FromHex(0x2F7FD8, 235) });
         tiles.Tiles.AddRange([(carButton, roadName), (robotButton, RoboTransformControler_KX71.RobotName), (slot2Button, slot2Name),
             (heliButton, RoboTransformControler_KX71.HelicopterName), (planeButton, RoboTransformControler_KX71.PlaneName)]);
         foreach (var b in new[] { heliButton, planeButton })

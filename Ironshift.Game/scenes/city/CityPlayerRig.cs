@@ -93,6 +93,9 @@ public static class CityPlayerRig
         }
 
         var morph = TransformationModel.Build(world, rig);
+        var morphAnim = morph.Get<AnimationController>();
+        morph.Add(new Tranformationplayer { anim = morphAnim });
+        var reveal = morph.Add(new RevealPlayer { Animator = morph.Get<ProceduralAnimator>(), Controller = morphAnim });
         morph.SetActive(false);
         // A glowing core, a spinning ring and a beam of light through the spot.
         var effects = new Entity[3];
@@ -164,6 +167,7 @@ public static class CityPlayerRig
             images = CityIcons.Weapons,
         });
         aim.weapons = refs.Weapons;
+        reveal.Robo = refs.Robo;
         refs.LionControls = animalRun.Add(new LionRun { Robo = refs.Robo });
         // Before the stick in the frame order, so the stick moves this frame's body (the HUD sets the stick).
         refs.BodyStick = rig.Add(new BodyStick { Robo = refs.Robo });
