@@ -315,6 +315,8 @@ public sealed class BodyChangeTests
         Assert.Equal(rig.Robot.Place.Position, lion.Place.Position);
         Assert.Equal(60f, lion.Place.EulerAngles.Y, 1);
         Assert.True(rig.Robo.playercams[3]!.ActiveSelf);
+        Assert.False(rig.World.FindWithTag("MainCamera")!.Get<ViewCamera>()!.Enabled);
+        Assert.True(rig.Robo.animalrun!.ActiveSelf);
         Assert.Equal(buttonBefore, rig.Robo.lionbtn.ActiveSelf);
     }
 

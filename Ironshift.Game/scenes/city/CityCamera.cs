@@ -52,6 +52,8 @@ public static class CityCamera
             playercam = refs.RobotAnchor, playercam1 = refs.RobotAnchor, truck_camrotation = refs.RobotAnchor,
         });
 
+        if (refs.QuickLion != null) refs.QuickLion.RobotCamera = camera;
+
         // The bike's chase view on the main camera, switched on while the bike is ridden.
         var bike = refs.Robo.players[2];
         if (bike?.Name == RoboTransformControler_KX71.BikeName)

@@ -177,7 +177,8 @@ public static class CityPlayerRig
         if (LionMode(mode))
             refs.QuickLion = rig.Add(new gamecontroller1
             {
-                animalLion = slot2, Robot = robot, AnimalCamera = lionCamera, gamecontroller = refs.Robo,
+                // The lion's own controls stand for its control panel.
+                animalLion = slot2, Robot = robot, AnimalCanvas = animalRun, AnimalCamera = lionCamera, gamecontroller = refs.Robo,
             });
     }
 
