@@ -127,6 +127,13 @@ public sealed class FlightTests
         Assert.False(rig.Robo.drivingCamera!.ActiveSelf);
         rig.H.Seconds(2.1);
         Assert.InRange(car.Place.Position.Y - y, 23f, 24.5f);
+        // Stopping the forward push keeps it in the air where it is.
+        rig.Robo.off_playertranslate();
+        Assert.False(Carflycontroler.car_trans_check);
+        var hover = car.Place.Position;
+        rig.H.Seconds(0.5);
+        Assert.True(Vector3.Distance(hover, car.Place.Position) < 0.05f);
+        Assert.True(rig.Robo.flymode);
         rig.Button("Landing").Press();
         Assert.True(rig.Robo.playercanvas[0]!.ActiveSelf);
         Assert.False(rig.Robo.p_joystick!.ActiveSelf);
