@@ -119,6 +119,8 @@ public sealed class BodyChangeTests
         rig.Robo.start_transformationto_Obj(to);
 
         Assert.True(left.ActiveSelf);
+        // The frozen vehicle logs "5" when it has a rigid body to freeze.
+        Assert.Equal(left.Get<RigidBody>() != null, rig.H.Lines.Contains("5"));
         Assert.All(rig.Robo.playercanvas, p => Assert.False(p!.ActiveSelf));
         Assert.False(HudShown(rig));
         clock.Till(1.98);
@@ -134,6 +136,7 @@ public sealed class BodyChangeTests
         Assert.False(left.ActiveSelf);
         Assert.Same(arriving, rig.Robo.current_obj);
         Assert.True(HudShown(rig));
+        Assert.Equal(arriving.Get<RigidBody>() != null, rig.H.Lines.Contains("3"));
         Assert.Equal(75f, arriving.Place.EulerAngles.Y, 1);
         if (to == "robot")
         {
@@ -292,7 +295,7 @@ public sealed class BodyChangeTests
         var spot = Body(back, 2).Place.Position;
         var clock = new BodyClock(back);
         back.Robo.start_transformationto_Obj("robot");
-        Assert.Contains("11", back.H.Lines);
+        Assert.Equal(["11", "1"], back.H.Lines.Where(l => l is "11" or "1").ToArray());
         Assert.True(Active(back, TransformationModel.Name));
         Assert.True(Vector3.Distance(spot, back.World.FindIncludingInactive(TransformationModel.Name)!.Place.Position) < 1e-3f);
         Assert.False(back.Robo.playercams[3]!.ActiveSelf);
