@@ -98,6 +98,17 @@ public partial class RoboTransformControler_KX71
 
     private static void Show(Entity? e, bool on) => e?.SetActive(on);
 
+    /// <summary>
+    /// Shows the current body. Changes are never cancelled, so one asked for while another was under way
+    /// can leave the body it passed through in view; the roster shows one body, so any other goes.
+    /// </summary>
+    private void ShowCurrent()
+    {
+        foreach (var body in players)
+            if (body != null && body != current_obj) body.SetActive(false);
+        Show(current_obj, true);
+    }
+
     /// <summary>Road-vehicle row of the button table.</summary>
     private void RoadVehicleButtons()
     {

@@ -63,6 +63,6 @@ public partial class RoboTransformControler_KX71
         yield return Wait.ForSeconds(LionWaitSeconds);
         Show(Dummylion, false);
         Show(dummylioncamera, false);
-        Show(current_obj, true);
+        ShowCurrent();
     }
 }

@@ -134,7 +134,7 @@ public partial class RoboTransformControler_KX71
                 SetMainView(false);
                 Show(animalrun, false);
                 ReparentChild(DrivingParent);
-                Show(current_obj, true);
+                ShowCurrent();
                 if (current_obj?.Get<RoadVehicleController>() is { } car) car.CanControl = true;
                 PutAt(current_obj, resetpositon + Vector3.UnitY);
                 Show(carBt, false);
@@ -145,12 +145,12 @@ public partial class RoboTransformControler_KX71
                 MainViewForBody();
                 SetFollow(false);
                 SetBikeCamera(true);
-                Show(current_obj, true);
+                ShowCurrent();
                 break;
             case HelicopterName:
                 MainViewForBody();
                 SetFollow(true);
-                Show(current_obj, true);
+                ShowCurrent();
                 PutAt(current_obj, resetpositon + new Vector3(0f, 24f, 0f));
                 Show(p_joystick, true);
                 Frame(At(players, 3), 27.5f, 10f);
@@ -159,7 +159,7 @@ public partial class RoboTransformControler_KX71
             case PlaneName:
                 MainViewForBody();
                 SetFollow(true);
-                Show(current_obj, true);
+                ShowCurrent();
                 Show(p_joystick, true);
                 PutAt(current_obj, resetpositon + new Vector3(0f, 34f, 0f));
                 Frame(At(players, 4), 15f, 5f);
@@ -202,14 +202,14 @@ public partial class RoboTransformControler_KX71
         Log.Info("1");
         yield return Wait.ForSeconds(3);
         Show(robotTransform, false);
-        Show(current_obj, true);
+        ShowCurrent();
     }
 
     public IEnumerator<Wait> waitforrobot()
     {
         yield return Wait.ForSeconds(3);
         Log.Info("2");
-        Show(current_obj, true);
+        ShowCurrent();
         Show(robotTransform, false);
     }
 

@@ -54,7 +54,7 @@ public partial class RoboTransformControler_KX71
                 Show(animalrun, false);
                 current_obj = At(players, 1);
                 PutAt(current_obj, resetpositon);
-                Show(current_obj, true);
+                ShowCurrent();
                 Show(At(playercanvas, 0), true);
                 SetFollow(false);
                 SetMainView(false);
@@ -66,7 +66,7 @@ public partial class RoboTransformControler_KX71
             case BikeName:
                 current_obj = At(players, 2);
                 PutAt(current_obj, resetpositon);
-                Show(current_obj, true);
+                ShowCurrent();
                 Show(At(playercanvas, 1), true);
                 MainViewForBody();
                 SetFollow(false);
@@ -75,7 +75,7 @@ public partial class RoboTransformControler_KX71
             case HelicopterName:
                 current_obj = At(players, 3);
                 PutAt(current_obj, resetpositon);
-                Show(current_obj, true);
+                ShowCurrent();
                 PutAt(current_obj, resetpositon + new Vector3(0f, 24f, 0f));
                 Show(p_joystick, true);
                 MainViewForBody();
@@ -86,7 +86,7 @@ public partial class RoboTransformControler_KX71
             case PlaneName:
                 current_obj = At(players, 4);
                 PutAt(current_obj, resetpositon);
-                Show(current_obj, true);
+                ShowCurrent();
                 Show(p_joystick, true);
                 PutAt(current_obj, resetpositon + new Vector3(0f, 34f, 0f));
                 MainViewForBody();

@@ -74,6 +74,36 @@ public sealed class PressOrderTests
         Assert.Empty(rig.H.Errors);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(5)]
+    [InlineData(11)]
+    [InlineData(13)]
+    [InlineData(16)]
+    [InlineData(21)]
+    public void Requests_of_any_body_at_any_pace_overlapping_each_other_end_with_exactly_one_body_shown(int seed)
+    {
+        using var rig = CityRig.Playing(level: 6, mode: 1 + seed % 3);
+        var random = new Random(seed);
+        string[] asks = ["robot", "car", "truck", "bike", "Lion", "helicopter", "plane", "fly", "land"];
+        for (int i = 0; i < 60; i++)
+        {
+            var ask = asks[random.Next(asks.Length)];
+            if (ask == "fly") rig.Robo.onflymode(true);
+            else if (ask == "land") rig.Robo.onflymode(false);
+            else rig.Robo.start_transformationto_Obj(ask);
+            rig.H.Seconds(random.NextDouble() * 2.0);
+            Assert.NotNull(rig.Robo.current_obj);
+        }
+        rig.Robo.onflymode(false);
+        rig.H.Seconds(15);
+        var current = rig.Robo.current_obj!;
+        Assert.True(current.ActiveSelf, $"{current.Name} is current but hidden");
+        Assert.Equal(new[] { current }, rig.Robo.players.Where(p => p!.ActiveSelf).ToArray());
+        Assert.False(rig.Robo.Dummylion!.ActiveSelf);
+        Assert.Empty(rig.H.Errors);
+    }
+
     /// <summary>The longest the player may be without a body in view: a change from a vehicle to the lion takes 6.5 s.</summary>
     private const double LongestUnseen = 6.6;
 
