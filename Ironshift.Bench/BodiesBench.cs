@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Ironshift.Mission;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Kits.Joystick;
 using Ironshift.Platform.UI;
@@ -25,25 +24,18 @@ public static class BodiesBench
     {
         o.WriteLine();
         o.WriteLine("== Bodies (The City 1, level 6): changing and flying ==");
-        int savedLevel = GlobalScripts.CurrLevelIndex;
-        GlobalScripts.CurrLevelIndex = 5;
-        try { Measure(o); }
-        finally
-        {
-            GlobalScripts.CurrLevelIndex = savedLevel;
-            TimeController.isGamePaused = false;
-            TimeController.isTimeOver = false;
-            startmission_KX71.again = true;
-            RoboTransformControler_KX71.instance = null;
-        }
+        Measure(o);
     }
 
     private static void Measure(TextWriter o)
     {
-        using var h = new BenchHarness(new SceneCatalog().Add(SceneNames.MissionScene, CityScene.Build), Dt);
+        using var h = new BenchHarness(new SceneCatalog().Add(SceneNames.MissionScene, CityScene.Build), Dt, e =>
+        {
+            GlobalScripts.CurrLevelIndex = 5;
+            e.Store.SetInt(SettingKeys.ModeSelect, 1);
+        });
         var engine = h.Engine;
         UISystem.Install(engine);
-        engine.Store.SetInt(SettingKeys.ModeSelect, 1);
         h.Host.Run(70);
         if (engine.World.Find("Start")?.Get<Button>()?.Press() != true) throw new InvalidOperationException("Cannot start the mission.");
         h.Host.Run(2);

@@ -100,7 +100,6 @@ public static class MissionWindowBench
         if (child != null)
         {
             bool childBodies = Environment.GetEnvironmentVariable(BodiesVariable) == "1";
-            if (childBodies) GlobalScripts.CurrLevelIndex = 5;
             Measure(o, Environment.GetEnvironmentVariable(SceneVariable) ?? SceneNames.MissionScene, childBodies);
             return;
         }
@@ -166,7 +165,7 @@ public static class MissionWindowBench
         using var dump = dumpPath == null ? null : new StreamWriter(dumpPath);
         string data = TempFolder();
         var options = new HostOptions { Scene = scene, DataDir = data, Width = 1280, Height = 720 };
-        Func<IClock, Log, Engine> makeEngine = scene == Showcase ? (clock, log) => ShowcaseEngine(clock, log, data) : (clock, log) => GameBoot.CreateEngine(options, clock, log);
+        Func<IClock, Log, Engine> makeEngine = scene == Showcase ? (clock, log) => ShowcaseEngine(clock, log, data) : (clock, log) => GameEngine(options, clock, log, bodies);
         JoystickKit.RegisterScriptActions();
         var script = scene == Showcase ? null : RunScript.Parse(bodies ? BodiesScript : MissionScript);
         var settings = new WindowSettings
@@ -259,6 +258,14 @@ public static class MissionWindowBench
             $"|   renderer alone {om:F2} ms/frame against a raw raylib loop drawing the same {raw.Meshes} meshes and {raw.Instances} world matrices instanced ({raw.DrawCalls} draws) {bm:F2} ms/frame: ratio {om / bm:F3} (goal <= 1.1)"));
         o.WriteLine(FormattableString.Invariant(
             $"|   (whole game frame median {gameMedian:F2} ms over the raw loop: {gameMedian / bm:F2}; the raw loop has no sky, shadow blobs, UI or game logic)"));
+    }
+
+    /// <summary>The game's engine; for the bodies run, at level index 5 where every body is open.</summary>
+    private static Engine GameEngine(HostOptions options, IClock clock, Log log, bool bodies)
+    {
+        var engine = GameBoot.CreateEngine(options, clock, log);
+        if (bodies) GlobalScripts.CurrLevelIndex = 5;
+        return engine;
     }
 
     private static string TempFolder() => BenchLaunch.TempFolder("ironshift-missionbench-");
