@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Kits.Driving;
 using Ironshift.Platform.Kits.Joystick;
+using Ironshift.Platform.Kits.Weapons;
 using Ironshift.Platform.Physics;
 using Ironshift.Platform.Stage;
 using Ironshift.Platform.UI;
@@ -165,6 +166,33 @@ public sealed class FlightTests
         rig.H.Frames(2);
         var p = craft.Place.Position;
         Assert.True(p.X <= CityMap.WalkMaxX && p.Z <= CityMap.WalkMaxZ && p.Y >= 1f, $"{p}");
+    }
+
+    [Theory]
+    [InlineData("helicopter", 1)]
+    [InlineData("plane", 1)]
+    [InlineData("car", 1)]
+    [InlineData("bike", 1)]
+    [InlineData("Lion", 3)]
+    public void Every_body_shoots_the_level_targets_from_its_own_muzzle(string body, int mode)
+    {
+        using var rig = CityRig.Playing(level: 5, mode: mode);
+        rig.Robo.start_transformationto_Obj(body);
+        rig.H.Seconds(7);
+        Assert.Equal(body, rig.Robo.current_obj!.Name);
+        var fire = (rig.World.Find("Fire") ?? rig.Active("Fire Car")).Get<HoldButton>()!;
+        Assert.True(fire.Hold());
+        int start = rig.Targets(5).Count;
+        for (int i = 0; i < 1500 && rig.Targets(5).Count == start; i++)
+        {
+            // Steer at the nearest target, as a player would.
+            var place = rig.Robo.current_obj!.Place;
+            var to = rig.Targets(5).OrderBy(e => Vector3.Distance(e.Place.Position, place.Position)).First().Place.Position - place.Position;
+            to.Y = 0f;
+            if (to.LengthSquared() > 1e-4f) place.Rotation = Angles.LookRotation(to, Vector3.UnitY);
+            rig.H.Frames(1);
+        }
+        Assert.True(rig.Targets(5).Count < start, $"{body} hit nothing ({rig.Robo.TotalCarstext!.Text})");
     }
 
     private static float Angle(float d)

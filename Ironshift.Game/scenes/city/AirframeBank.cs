@@ -3,6 +3,7 @@ using Ironshift.Platform.Core;
 using Ironshift.Platform.Kits.Joystick;
 using Ironshift.Platform.Kits.Tween;
 using Ironshift.Player;
+using Ironshift.Scenes.Models;
 
 namespace Ironshift.Scenes.City;
 
@@ -45,10 +46,13 @@ public class AirframeBank : Script
             * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, roll * Angles.DegToRad);
     }
 
-    /// <summary>Puts every part of <paramref name="body"/> under a new pivot "airframe" and returns it.</summary>
+    /// <summary>
+    /// Puts every part of <paramref name="body"/> under a new pivot "airframe" and returns it. The gun's
+    /// muzzle stays on the body itself, where the weapons look for it, so the shots keep level.
+    /// </summary>
     public static Entity MakeAirframe(Entity body)
     {
-        var parts = body.Children.ToArray();
+        var parts = body.Children.Where(c => c.Name != PartNames.Nozzle).ToArray();
         var pivot = body.World.Spawn("airframe", body);
         foreach (var p in parts)
         {
