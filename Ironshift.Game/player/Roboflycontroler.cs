@@ -2,7 +2,7 @@ using Ironshift.State;
 
 namespace Ironshift.Player;
 
-/// <summary>The robot's flight pushes: forward 0.001 and up 0.2 per 60th of a second while the flags are set.</summary>
+/// <summary>The robot's flight pushes: forward 0.001 and up 0.2 per 60th of a second while the flags are set (named as the road vehicle's, but its own).</summary>
 public class Roboflycontroler : FlightPush
 {
     // Class-wide, as the flags are; kept in the running engine's state so two engines never share them.
