@@ -20,7 +20,7 @@ namespace Ironshift.Bench;
 public static class MissionBench
 {
     private const double Dt = 0.02; // one physics step per frame
-    private const int Shots = 50;
+    private const int Shots = 100;
 
     public static void Run(TextWriter o)
     {
@@ -84,6 +84,35 @@ public static class MissionBench
         o.WriteLine($"  without the on-screen stick: {noStick / (double)times.Length:F1} B/frame; without the countdown too: {neither / (double)times.Length:F1} B/frame");
         o.WriteLine("  (the stick finds its knob by name every frame, and finding a child by name splits the name into a new array;");
         o.WriteLine("   the countdown makes a new text each second it shows)");
+        PhysicsAgainstBare(o, physics);
+    }
+
+    /// <summary>The game's physics step against a bare Jitter2 world holding copies of the same bodies, blocks taking turns.</summary>
+    private static void PhysicsAgainstBare(TextWriter o, PhysicsWorld physics)
+    {
+        var bare = BareJitter.CopyOf(physics);
+        var ours = new List<double>();
+        var plain = new List<double>();
+        var sw = new Stopwatch();
+        for (int round = 0; round < 24; round++)
+        {
+            for (int i = 0; i < 50; i++)
+            {
+                sw.Restart();
+                physics.Step((float)Dt);
+                if (round > 0) ours.Add(sw.Elapsed.TotalMilliseconds);
+            }
+            for (int i = 0; i < 50; i++)
+            {
+                sw.Restart();
+                bare.Step((float)Dt);
+                if (round > 0) plain.Add(sw.Elapsed.TotalMilliseconds);
+            }
+        }
+        o.WriteLine(FormattableString.Invariant(
+            $"physics step, level 10's bodies and {Shots} shots: p50 {Stats.Median(ours):F3} ms, p95 {Stats.Percentile(ours, 95):F3}, p99 {Stats.Percentile(ours, 99):F3} ms (goal <= 1), max {ours.Max():F3} ms"));
+        o.WriteLine(FormattableString.Invariant(
+            $"  a bare Jitter2 world with the same {bare.Bodies} bodies: p50 {Stats.Median(plain):F3} ms, p99 {Stats.Percentile(plain, 99):F3} ms; ratio p50 {Stats.Median(ours) / Stats.Median(plain):F2}, p99 {Stats.Percentile(ours, 99) / Stats.Percentile(plain, 99):F2} (goal <= 1.2)"));
     }
 
     private static long AllocatedOver(BenchHarness h, int frames)
@@ -98,7 +127,7 @@ public static class MissionBench
         if (engine.World.Find(button)?.Get<Button>()?.Press() != true) throw new InvalidOperationException($"Cannot press '{button}'.");
     }
 
-    /// <summary>50 machine-gun shots fired straight up from a grid above the robot, so they fly clear of everything.</summary>
+    /// <summary>100 machine-gun shots fired straight up from a grid above the robot, so they fly clear of everything.</summary>
     private static List<Entity> Launch(Engine engine, RoboTransformControler_KX71 robo)
     {
         var gun = engine.World.FindComponent<WeaponController>()!.WeaponLists[0]!;
@@ -111,7 +140,7 @@ public static class MissionBench
         var shots = new List<Entity>(Shots);
         for (int i = 0; i < Shots; i++)
         {
-            gun.Place.Position = above + new Vector3((i % 10 - 4.5f) * 2f, (i / 10) * 2f, 0f);
+            gun.Place.Position = above + new Vector3((i % 10 - 4.5f) * 2f, (i / 10) * 2f, (i / 50) * 2f);
             if (!launcher.Shoot()) throw new InvalidOperationException("The launcher did not fire.");
             var shot = launcher.LastVolley[0];
             shot.Get<Projectile>()!.LifeSeconds = 0f; // kept for the whole run

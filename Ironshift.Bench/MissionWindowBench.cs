@@ -1,18 +1,12 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Host;
 using Ironshift.Platform.Host.Script;
 using Ironshift.Platform.Kits.Joystick;
-using Ironshift.Platform.Kits.Minimap;
-using Ironshift.Platform.Kits.Paths;
 using Ironshift.Platform.Logging;
-using Ironshift.Platform.Media;
-using Ironshift.Platform.Physics;
-using Ironshift.Platform.Stage;
-using Ironshift.Platform.UI;
 using Ironshift.Scenes.Models;
-using Ironshift.Scenes.UI;
 using Ironshift.State;
 using Ironshift.Window;
 using Ironshift.Window.Render;
@@ -20,24 +14,25 @@ using Ironshift.Window.Render;
 namespace Ironshift.Bench;
 
 /// <summary>
-/// The mission in the window under Xvfb (software rendering) at 1280x720 with vsync off: level 1 of
-/// "The City 1" in play (PlayNow, the robot walking and turning under the stick, the main gun held now
-/// and then) for a minute after a 2-second warm-up (which fires once, so the first shot's one-off costs,
-/// code compiled on first use among them, fall before the measurement), with the median, 99th percentile and worst frame
-/// times and the draw calls per frame. In the same run, on the same window and the same frozen world, the
-/// world renderer alone (its scene walk, culling, grouping and draws, then the swap) against a raw raylib
-/// loop that draws the very meshes and world matrices the renderer drew, instanced, with the same shader
-/// and nothing else (blocks of each, taking turns). Until the city draws in 3D, a showcase city of the
-/// game's models stands in. The measurement runs in a child process (under xvfb-run without a display).
+/// The mission in the window with vsync off (under xvfb-run, software GL, when there is no display): level 1
+/// and level 10 of "The City 1" at 1280x720, level 10 at 1920x1080, and level 10 with 128 more enemies
+/// standing in view; each a scripted minute (PlayNow, the robot walking and turning under the stick, the
+/// main gun held now and then) after a warm-up that fires once. Every two seconds the world stands still
+/// for a check: blocks taking turns of the game's renderer (with and without its early GL flushes), a raw
+/// loop drawing the renderer's very draws instanced with the same shaders (<see cref="RawMeshLoop"/>),
+/// and one colour-only draw of the frame's triangles (<see cref="OneDrawProbe"/>). So each ratio compares
+/// the same frames in the same run: the whole game frames of the two seconds before a check against that
+/// check's one-draw frames, the renderer against the raw loop. Allocations are counted on all threads over
+/// the game frames only. Each case runs in a child process.
 /// </summary>
 public static class MissionWindowBench
 {
     private const string ChildVariable = "IRONSHIFT_BENCH_MISSION_CHILD";
-    private const string SceneVariable = "IRONSHIFT_BENCH_MISSION_SCENE";
-    private const string BodiesVariable = "IRONSHIFT_BENCH_MISSION_BODIES";
-    private const string Showcase = "Showcase";
-    private const double WarmUpSeconds = 2.0, MeasureSeconds = 60.0;
-    private const int CompareRounds = 12, CompareBlock = 24, CompareSettle = 4;
+    /// <summary>Seconds measured per case (60 unless set; shorter for a quick look).</summary>
+    private const string SecondsVariable = "IRONSHIFT_BENCH_SECONDS";
+    private const double WarmUpSeconds = 2.5, CheckEvery = 2.0;
+    private const int CheckRounds = 3, CheckBlock = 6, CheckSettle = 2, SkipAfterCheck = 3;
+    private const int CrowdSize = 128;
 
     private const string MissionScript = """
         at 0.3 call * GameDialogs_KX71 PlayNow
@@ -63,8 +58,8 @@ public static class MissionWindowBench
         """;
 
     /// <summary>
-    /// Level 6 in play while the robot changes into every body and back and flies: a take-off, the car,
-    /// the helicopter and the plane flown under the stick, the bike, the robot again.
+    /// The bodies' minute: the robot changes into the car, the helicopter and the plane (both flown under
+    /// the stick), back into the robot, which takes off and lands, then the bike and the car.
     /// </summary>
     private const string BodiesScript = """
         at 0.3 call * GameDialogs_KX71 PlayNow
@@ -90,47 +85,67 @@ public static class MissionWindowBench
         at 58 press "Car Button"
         """;
 
-    public static void Run(TextWriter o) => Run(o, bodies: false);
+    /// <summary>The crowd's minute: the robot stands and fires now and then, so the crowd stays in view.</summary>
+    private const string StandingScript = """
+        at 0.3 call * GameDialogs_KX71 PlayNow
+        at 5 hold Fire
+        at 7 release Fire
+        at 18 hold Fire
+        at 21 release Fire
+        at 34 hold Fire
+        at 36 release Fire
+        at 56 hold Fire
+        at 59 release Fire
+        """;
 
-    public static void RunBodies(TextWriter o) => Run(o, bodies: true);
+    /// <summary>The cases: label, level (1..10), window size, whether a crowd of enemies joins, the frame goal at that size (ms).</summary>
+    private static readonly (string Label, int Level, int Width, int Height, bool Crowd, bool Bodies, double Goal)[] Cases =
+    [
+        ("level 1, 1280x720", 1, 1280, 720, false, false, 5),
+        ("level 10, 1280x720", 10, 1280, 720, false, false, 5),
+        ("level 10, 1920x1080", 10, 1920, 1080, false, false, 8),
+        ($"level 10 and {CrowdSize} enemies in view, 1280x720", 10, 1280, 720, true, false, 12),
+        ("level 6 changing into every body and flying, 1280x720", 6, 1280, 720, false, true, 12),
+    ];
 
-    private static void Run(TextWriter o, bool bodies)
+    public static void Run(TextWriter o)
     {
         var child = Environment.GetEnvironmentVariable(ChildVariable);
         if (child != null)
         {
-            bool childBodies = Environment.GetEnvironmentVariable(BodiesVariable) == "1";
-            Measure(o, Environment.GetEnvironmentVariable(SceneVariable) ?? SceneNames.MissionScene, childBodies);
+            Measure(o, Cases[int.Parse(child, CultureInfo.InvariantCulture)]);
             return;
         }
         o.WriteLine();
-        o.WriteLine(bodies ? "== Changing bodies and flying in the window ==" : "== Mission in the window ==");
-        bodiesRun = bodies;
+        o.WriteLine("== Mission in the window ==");
         bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         if (!display && !File.Exists(BenchLaunch.XvfbRun))
         {
             o.WriteLine("skipped: no DISPLAY and no xvfb-run (apt-get install xvfb)");
             return;
         }
-        o.WriteLine(display ? "The display at hand, 1280x720, vsync off." : "Xvfb (software rendering), 1280x720, vsync off.");
-        var lines = RunChild(o, SceneNames.MissionScene, display);
-        if (lines.Any(l => l.StartsWith("no-3d", StringComparison.Ordinal)))
-        {
-            o.WriteLine($"\"{SceneNames.MissionScene}\" draws nothing in 3D yet; measuring the showcase city of the game's models instead.");
-            RunChild(o, Showcase, display);
-        }
+        o.WriteLine($"{(display ? "The display at hand" : "Xvfb (software rendering)")}, vsync off, {Seconds():F0} s a case; load {Load()}");
+        // IRONSHIFT_BENCH_CASES=1,3 runs only those cases (counted from 1).
+        var only = Environment.GetEnvironmentVariable("IRONSHIFT_BENCH_CASES")?.Split(',').Select(x => int.TryParse(x, out var n) ? n - 1 : -1).ToHashSet();
+        for (int i = 0; i < Cases.Length; i++)
+            if (only == null || only.Contains(i)) RunChild(o, i, display);
+        o.WriteLine($"load at the end {Load()}");
     }
+
+    internal static string Load() =>
+        File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
+
+    private static double Seconds() =>
+        double.TryParse(Environment.GetEnvironmentVariable(SecondsVariable), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 4 ? s : 60.0;
 
     // ---- parent side ----
 
-    private static List<string> RunChild(TextWriter o, string scene, bool display)
+    private static void RunChild(TextWriter o, int index, bool display)
     {
         var info = BenchLaunch.Child(underXvfb: !display);
         BenchLaunch.AddSelf(info);
-        info.ArgumentList.Add(bodiesRun ? "bodies-window" : "mission-window");
-        info.Environment[ChildVariable] = "1";
-        info.Environment[BodiesVariable] = bodiesRun ? "1" : "0";
-        info.Environment[SceneVariable] = scene;
+        info.ArgumentList.Add("mission-window");
+        info.Environment[ChildVariable] = index.ToString(CultureInfo.InvariantCulture);
         var lines = new List<string>();
         using var p = Process.Start(info)!;
         p.ErrorDataReceived += (_, _) => { };
@@ -141,268 +156,191 @@ public static class MissionWindowBench
             lines.Add(line);
             if (line.StartsWith("| ", StringComparison.Ordinal)) o.WriteLine(line[2..]);
         }
-        if (!p.WaitForExit(180_000)) { try { p.Kill(true); } catch (InvalidOperationException) { } }
-        if (!lines.Any(l => l.StartsWith("| ", StringComparison.Ordinal)) && !lines.Any(l => l.StartsWith("no-3d", StringComparison.Ordinal)))
-            o.WriteLine($"{scene}: no figures ({string.Join(" | ", lines.TakeLast(3))})");
-        return lines;
+        if (!p.WaitForExit(300_000)) { try { p.Kill(true); } catch (InvalidOperationException) { } }
+        if (!lines.Any(l => l.StartsWith("| ", StringComparison.Ordinal)))
+            o.WriteLine($"{Cases[index].Label}: no figures ({string.Join(" | ", lines.TakeLast(3))})");
     }
 
     // ---- child side ----
 
-    private static bool bodiesRun;
-
-    private static void Measure(TextWriter o, string scene, bool bodies)
+    private sealed class Figures
     {
-        var times = new List<double>(100_000);
-        var calls = new List<int>(100_000);
-        var tris = new List<long>(100_000);
-        long last = 0, allocStart = 0;
-        int gcStart = 0;
-        double measureFrom = double.NaN;
-        bool drew3d = false;
-        // Frame by frame figures (seconds, milliseconds, draw calls, triangles), for looking into slow frames.
-        var dumpPath = Environment.GetEnvironmentVariable("IRONSHIFT_BENCH_MISSION_DUMP");
-        using var dump = dumpPath == null ? null : new StreamWriter(dumpPath);
-        string data = TempFolder();
-        var options = new HostOptions { Scene = scene, DataDir = data, Width = 1280, Height = 720 };
-        Func<IClock, Log, Engine> makeEngine = scene == Showcase ? (clock, log) => ShowcaseEngine(clock, log, data) : (clock, log) => GameEngine(options, clock, log, bodies);
+        public readonly List<double> Frames = new(100_000);
+        public readonly List<double> Prepare = new(100_000);
+        public readonly List<double> Submit = new(100_000);
+        public readonly List<double> Triangles = new(100_000);
+        public readonly List<double> Calls = new(100_000);
+        public readonly List<double> FrameOverOneDraw = new();
+        public readonly List<double> RendererOverRaw = new();
+        public readonly List<double> FlushedOverNot = new();
+        public readonly List<double> OneDraw = new();
+        public int SinceCheck;
+        public double MeasureFrom = double.NaN, NextCheck;
+        public long Last, AllocMark, Allocated;
+        public int Skip, Gen0, Gen1, Gen2;
+        public bool CrowdPlaced;
+    }
+
+    private static void Measure(TextWriter o, (string Label, int Level, int Width, int Height, bool Crowd, bool Bodies, double Goal) c)
+    {
+        double seconds = Seconds();
+        var run = new Figures();
+        // IRONSHIFT_BENCH_FAR_PIXELS=N tries another far-detail limit (pixels) for comparisons.
+        float? farPixels = float.TryParse(Environment.GetEnvironmentVariable("IRONSHIFT_BENCH_FAR_PIXELS"), NumberStyles.Float, CultureInfo.InvariantCulture, out var fp) ? fp : null;
+        var options = new HostOptions { Scene = SceneNames.MissionScene, DataDir = BenchLaunch.TempFolder("ironshift-missionbench-"), Width = c.Width, Height = c.Height };
         JoystickKit.RegisterScriptActions();
-        var script = scene == Showcase ? null : RunScript.Parse(bodies ? BodiesScript : MissionScript);
+        Ironshift.Program.PrepareWindowRun();
+        var script = RunScript.Parse(c.Bodies ? BodiesScript : c.Crowd ? StandingScript : MissionScript);
         var settings = new WindowSettings
         {
             VSync = false,
             Audio = false,
-            AfterFrame = (engine, frame) =>
+            AfterFrame = (engine, _) =>
             {
                 long now = Stopwatch.GetTimestamp();
                 double t = engine.Time.RealTime;
                 var renderer = engine.GetKit<IWorldRenderer>() as WorldRenderer;
-                if (double.IsNaN(measureFrom))
+                if (farPixels is { } limit && renderer != null) renderer.FarDetailPixels = limit;
+                if (c.Crowd && !run.CrowdPlaced && t > 2.0 && renderer?.Stats.DrawCalls > 0)
                 {
-                    last = now;
-                    if (t < WarmUpSeconds) return;
-                    measureFrom = t;
-                    allocStart = GC.GetAllocatedBytesForCurrentThread();
-                    gcStart = GC.CollectionCount(0);
+                    PlaceCrowd(engine, renderer);
+                    run.CrowdPlaced = true;
+                }
+                if (double.IsNaN(run.MeasureFrom))
+                {
+                    run.Last = now;
+                    if (t < WarmUpSeconds + (c.Crowd ? 1.5 : 0.0) || renderer == null || renderer.Stats.DrawCalls == 0) return;
+                    run.MeasureFrom = t;
+                    run.NextCheck = t + CheckEvery;
+                    run.AllocMark = GC.GetTotalAllocatedBytes(true);
+                    (run.Gen0, run.Gen1, run.Gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
                     return;
                 }
-                times.Add((now - last) * 1000.0 / Stopwatch.Frequency);
-                last = now;
-                if (renderer != null && renderer.Stats.DrawCalls > 0)
+                double ms = (now - run.Last) * 1000.0 / Stopwatch.Frequency;
+                run.Last = now;
+                if (run.Skip > 0) run.Skip--;
+                else
                 {
-                    drew3d = true;
-                    calls.Add(renderer.Stats.DrawCalls);
-                    tris.Add(renderer.Stats.Triangles);
+                    run.Frames.Add(ms);
+                    run.SinceCheck++;
+                    run.Prepare.Add(renderer!.Stats.PrepareMilliseconds);
+                    run.Submit.Add(renderer.Stats.DrawMilliseconds - renderer.Stats.PrepareMilliseconds);
+                    run.Triangles.Add(renderer.Stats.Triangles);
+                    run.Calls.Add(renderer.Stats.DrawCalls);
                 }
-                dump?.WriteLine(FormattableString.Invariant($"{t - measureFrom:F3},{times[^1]:F2},{renderer?.Stats.DrawCalls ?? 0},{renderer?.Stats.Triangles ?? 0}"));
-                if (t - measureFrom < MeasureSeconds) return;
-                long alloc = GC.GetAllocatedBytesForCurrentThread() - allocStart;
-                int gcs = GC.CollectionCount(0) - gcStart;
-                if (!drew3d || renderer == null)
+                if (t >= run.NextCheck && renderer != null)
                 {
-                    o.WriteLine("no-3d");
-                    engine.Quit();
-                    return;
+                    run.Allocated += GC.GetTotalAllocatedBytes(true) - run.AllocMark;
+                    var gcs = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+                    Check(engine, renderer, run);
+                    // The check's own garbage is collected here, so the game frames neither pay for it nor count it.
+                    GC.Collect();
+                    GC.WaitForPendingFinalizers();
+                    run.Gen0 += GC.CollectionCount(0) - gcs.Item1;
+                    run.Gen1 += GC.CollectionCount(1) - gcs.Item2;
+                    run.Gen2 += GC.CollectionCount(2) - gcs.Item3;
+                    run.AllocMark = GC.GetTotalAllocatedBytes(true);
+                    run.Skip = SkipAfterCheck;
+                    run.NextCheck = engine.Time.RealTime + CheckEvery;
+                    run.Last = Stopwatch.GetTimestamp();
                 }
-                Report(o, bodies ? scene + ", level 6 changing bodies and flying" : scene + ", level 1 in play", times, calls, tris, alloc, gcs, renderer);
-                Compare(o, engine, renderer, Stats.Median(times));
+                if (t - run.MeasureFrom < seconds) return;
+                run.Allocated += GC.GetTotalAllocatedBytes(true) - run.AllocMark;
+                Report(o, c.Label, c.Goal, seconds, run);
                 o.Flush();
                 engine.Quit();
             },
         };
-        WindowHost.Run(options, script, settings, makeEngine, engine => GameBoot.StartScene(engine, options));
-    }
-
-    private static void Report(TextWriter o, string scene, List<double> times, List<int> calls, List<long> tris, long alloc, int gcs,
-        WorldRenderer renderer)
-    {
-        double median = Stats.Median(times), p99 = Stats.Percentile(times, 99), worst = times.Max();
-        var callsD = calls.Select(c => (double)c).ToList();
-        var s = renderer.Stats;
-        o.WriteLine(FormattableString.Invariant(
-            $"| {scene}: frame time median {median:F2} ms (goal <= 12), p99 {p99:F2} ms (goal <= 16.7), worst {worst:F2} ms (goal <= 33) over {times.Count} frames in {MeasureSeconds:F0} s after {WarmUpSeconds:F0} s"));
-        o.WriteLine(FormattableString.Invariant(
-            $"|   draw calls per frame: median {Stats.Median(callsD):F0}, most {callsD.Max():F0} (the sky included); triangles per frame median {Stats.Median(tris.Select(t => (double)t).ToList()) / 1000.0:F0} k"));
-        o.WriteLine(FormattableString.Invariant(
-            $"|   last frame: {s.Views} mesh views, {renderer.Statics.MemberCount} of them in {renderer.Statics.Cells.Count} static batches ({s.BatchesDrawn} drawn, {s.BatchesCulled} culled), {s.ViewsCulled} other views culled, {s.Instances} instances; batches built {s.BatchBuilds} times"));
-        o.WriteLine(FormattableString.Invariant(
-            $"|   allocated {alloc / (double)times.Count:F1} B/frame on the frame thread (game and renderer together), gen0 GCs {gcs}"));
-    }
-
-    /// <summary>The renderer alone against the raw loop on the world as it stands, blocks taking turns.</summary>
-    private static void Compare(TextWriter o, Engine engine, WorldRenderer renderer, double gameMedian)
-    {
-        using var raw = RawMeshLoop.From(renderer);
-        if (raw == null)
+        WindowHost.Run(options, script, settings, (clock, log) => GameBoot.CreateEngine(options, clock, log), engine =>
         {
-            o.WriteLine("|   renderer against a raw loop: no frame to compare");
-            return;
-        }
-        var ours = new List<double>();
-        var bare = new List<double>();
-        for (int round = 0; round < CompareRounds; round++)
-        {
-            for (int i = 0; i < CompareBlock; i++)
-            {
-                double ms = raw.RendererFrame(engine);
-                if (i >= CompareSettle) ours.Add(ms);
-            }
-            for (int i = 0; i < CompareBlock; i++)
-            {
-                double ms = raw.RawFrame();
-                if (i >= CompareSettle) bare.Add(ms);
-            }
-        }
-        double om = Stats.Median(ours), bm = Stats.Median(bare);
-        o.WriteLine(FormattableString.Invariant(
-            $"|   renderer alone {om:F2} ms/frame against a raw raylib loop drawing the same {raw.Meshes} meshes and {raw.Instances} world matrices instanced ({raw.DrawCalls} draws) {bm:F2} ms/frame: ratio {om / bm:F3} (goal <= 1.1)"));
-        o.WriteLine(FormattableString.Invariant(
-            $"|   (whole game frame median {gameMedian:F2} ms over the raw loop: {gameMedian / bm:F2}; the raw loop has no sky, shadow blobs, UI or game logic)"));
-    }
-
-    /// <summary>The game's engine; for the bodies run, at level index 5 where every body is open.</summary>
-    private static Engine GameEngine(HostOptions options, IClock clock, Log log, bool bodies)
-    {
-        var engine = GameBoot.CreateEngine(options, clock, log);
-        if (bodies) GlobalScripts.CurrLevelIndex = 5;
-        return engine;
-    }
-
-    private static string TempFolder() => BenchLaunch.TempFolder("ironshift-missionbench-");
-
-    // ---- the showcase city ----
-
-    private static Engine ShowcaseEngine(IClock clock, Log log, string folder)
-    {
-        var engine = new Engine(new EngineOptions
-        {
-            Scenes = new SceneCatalog().Add(Showcase, BuildShowcase),
-            Clock = clock,
-            Log = log,
-            UserDataFolder = folder,
+            // The level is the engine's state: chosen on the thread that plays, before the mission is built.
+            engine.MakeCurrent();
+            GlobalScripts.CurrLevelIndex = c.Level - 1;
+            return GameBoot.StartScene(engine, options);
         });
-        UISystem.Install(engine);
-        return engine;
     }
 
-    /// <summary>
-    /// Six by six blocks of the game's buildings between road tiles, trees and street lights (all static,
-    /// one entity each), traffic and enemies on loops, and the robot walking a loop with the camera behind it.
-    /// </summary>
-    internal static void BuildShowcase(SceneBuilder b)
+    /// <summary>The still world, blocks taking turns; the game frames since the last check against this check's one-draw frames.</summary>
+    private static void Check(Engine engine, WorldRenderer renderer, Figures run)
     {
-        var world = b.World;
-        b.Scene.Sky = new Material("sky") { Color = new ColorRgba(64, 128, 214) };
-        b.Scene.SkyHorizon = new ColorRgba(196, 218, 236);
-        b.Scene.Ambient = new ColorRgba(104, 108, 120);
-        const int blocks = 6;
-        const float pitch = 60f, half = blocks * pitch * 0.5f;
-        var rng = new Random(7);
-
-        var ground = world.Spawn("ground");
-        var groundMesh = ModelKit.Cached("showcase.ground", m => m.Box(new Vector3(900f, 0.2f, 900f), new ColorRgba(96, 138, 70), MeshPlace.At(0f, -0.12f, 0f)));
-        ModelKit.View(ground, groundMesh, ModelKit.Body("ground"), isStatic: true);
-
-        var city = world.Spawn("city");
-        for (int i = 0; i <= blocks; i++)
+        var recent = run.Frames.Skip(Math.Max(0, run.Frames.Count - run.SinceCheck)).ToList();
+        run.SinceCheck = 0;
+        using var raw = RawMeshLoop.From(renderer);
+        using var one = OneDrawProbe.From(renderer, engine.Log);
+        if (raw == null || one == null || recent.Count == 0) return;
+        // IRONSHIFT_BENCH_SHOT=FILE saves the world as the first check sees it (no UI), for looking at what was measured.
+        var shot = Environment.GetEnvironmentVariable("IRONSHIFT_BENCH_SHOT");
+        if (shot != null && run.OneDraw.Count == 0) raw.RendererFrame(engine, shot);
+        var flushed = new List<double>();
+        var plain = new List<double>();
+        var bare = new List<double>();
+        var single = new List<double>();
+        for (int round = 0; round < CheckRounds; round++)
         {
-            float line = -half + i * pitch;
-            for (int j = 0; j < blocks; j++)
-            {
-                float from = -half + j * pitch + RoadPieces.Width * 0.5f;
-                for (float z = from + RoadPieces.StraightLength * 0.5f; z < from + pitch - RoadPieces.Width; z += RoadPieces.StraightLength)
-                {
-                    var along = RoadPieces.Build(world, city, RoadPiece.Straight);
-                    along.Place.LocalPosition = new Vector3(line, 0f, z);
-                    var across = RoadPieces.Build(world, city, RoadPiece.Straight);
-                    across.Place.LocalPosition = new Vector3(z, 0f, line);
-                    across.Place.LocalEulerAngles = new Vector3(0f, 90f, 0f);
-                }
-            }
-            for (int j = 0; j <= blocks; j++)
-            {
-                var cross = RoadPieces.Build(world, city, RoadPiece.Crossing);
-                cross.Place.LocalPosition = new Vector3(line, 0f, -half + j * pitch);
-            }
+            Block(flushed, () => raw.RendererFrame(engine));
+            renderer.FlushEarly = false;
+            Block(plain, () => raw.RendererFrame(engine));
+            renderer.FlushEarly = true;
+            Block(bare, raw.RawFrame);
+            Block(single, one.Frame);
         }
-        var styles = new[] { BuildingStyle.Office, BuildingStyle.Apartment, BuildingStyle.Shop, BuildingStyle.Tower };
-        for (int bx = 0; bx < blocks; bx++)
-            for (int bz = 0; bz < blocks; bz++)
-            {
-                var centre = new Vector3(-half + (bx + 0.5f) * pitch, 0f, -half + (bz + 0.5f) * pitch);
-                for (int k = 0; k < 4; k++)
-                {
-                    var style = styles[rng.Next(styles.Length)];
-                    int seed = rng.Next(1, 6);
-                    var house = BuildingModel.Build(world, city, style, style == BuildingStyle.Tower ? 10 + rng.Next(8) : 2 + rng.Next(5), seed);
-                    house.Place.LocalPosition = centre + new Vector3((k % 2 == 0 ? -1f : 1f) * 13f, 0f, (k < 2 ? -1f : 1f) * 13f);
-                    house.Place.LocalEulerAngles = new Vector3(0f, 90f * rng.Next(4), 0f);
-                }
-                for (int k = 0; k < 4; k++)
-                {
-                    var tree = Tree.Build(world, city, TreeKind.Palm, rng.Next(1, 5));
-                    tree.Place.LocalPosition = centre + new Vector3(-pitch * 0.5f + 9f + k * 14f, 0f, -pitch * 0.5f + 8.5f);
-                    var lamp = StreetLight.Build(world, city);
-                    lamp.Place.LocalPosition = centre + new Vector3(-pitch * 0.5f + 8.5f, 0f, -pitch * 0.5f + 12f + k * 12f);
-                }
-            }
-        foreach (var e in city.Children) foreach (var v in e.GetAllInChildren<MeshView>(true)) v.Static = true;
-
-        var minimapTargets = new List<(Entity, ColorRgba)>();
-        for (int i = 0; i < 16; i++)
-        {
-            var car = CarModel.Build(world, null, CarStyle.Traffic, ColorRgba.FromHex((uint)rng.Next(0x303030, 0xF0F0F0)));
-            Loop(car, i % blocks, (i * 3) % blocks, pitch, half, 10f + i % 4, i % 2 == 0);
-            minimapTargets.Add((car, new ColorRgba(250, 210, 60)));
-        }
-        for (int i = 0; i < 4; i++)
-        {
-            var tank = TankModel.Build(world, null);
-            Loop(tank, (i * 2 + 1) % blocks, (i + 2) % blocks, pitch, half, 5f, i % 2 == 1);
-            minimapTargets.Add((tank, new ColorRgba(235, 60, 50)));
-        }
-        for (int i = 0; i < 3; i++)
-        {
-            var droid = DroidModel.Build(world, null);
-            Loop(droid, (i + 3) % blocks, (i * 2) % blocks, pitch, half, 4f, true);
-            minimapTargets.Add((droid, new ColorRgba(235, 60, 50)));
-        }
-        var croc = CrocodileModel.Build(world, null);
-        Loop(croc, 2, 2, pitch, half, 3f, false);
-        minimapTargets.Add((croc, new ColorRgba(235, 60, 50)));
-
-        var robot = RobotModel.Build(world, null);
-        Loop(robot, 2, 3, pitch, half, 6f, false);
-        robot.Get<AnimationController>()?.SetFloat("vertical", 1f);
-        var eye = world.Spawn("Main Camera", robot);
-        eye.Tag = "MainCamera";
-        eye.Place.LocalPosition = new Vector3(0f, 7f, -13f);
-        eye.Place.LocalEulerAngles = new Vector3(18f, 0f, 0f);
-        eye.Add(new ViewCamera { FieldOfView = 60f, Far = 1200f });
-
-        var minimapController = world.Spawn("minimap").Add(new MinimapController { FollowedPlayer = robot, Range = 110f });
-        foreach (var (e, colour) in minimapTargets) e.Add(new MinimapMarker { Color = colour, Size = 9f });
-        var canvas = UiKit.Canvas(world, "HUD");
-        var map = UiKit.Group(canvas, "Minimap", UiKit.Anchored(1f, 0f, 220, 220, -130, 130));
-        map.Add(new MinimapView { Controller = minimapController });
+        double oneDraw = Stats.Median(single);
+        run.OneDraw.Add(oneDraw);
+        run.FrameOverOneDraw.Add(Stats.Median(recent) / oneDraw);
+        run.RendererOverRaw.Add(Stats.Median(flushed) / Stats.Median(bare));
+        run.FlushedOverNot.Add(Stats.Median(flushed) / Stats.Median(plain));
     }
 
-    /// <summary>A kinematic body driving a loop around block (bx, bz), on the right of the road.</summary>
-    private static void Loop(Entity e, int bx, int bz, float pitch, float half, float speed, bool clockwise)
+    private static void Block(List<double> into, Func<double> frame)
     {
-        float x0 = -half + bx * pitch, z0 = -half + bz * pitch, lane = RoadPieces.LaneOffset;
-        var pts = new List<Vector3>
+        for (int i = 0; i < CheckBlock; i++)
         {
-            new(x0 + lane, 0f, z0 + lane), new(x0 + lane, 0f, z0 + pitch - lane),
-            new(x0 + pitch - lane, 0f, z0 + pitch - lane), new(x0 + pitch - lane, 0f, z0 + lane),
+            double ms = frame();
+            if (i >= CheckSettle) into.Add(ms);
+        }
+    }
+
+    private static void Report(TextWriter o, string label, double goal, double seconds, Figures run)
+    {
+        var f = run.Frames;
+        double p50 = Stats.Median(f), p99 = Stats.Percentile(f, 99), worst = f.Count > 0 ? f.Max() : double.NaN;
+        long peak;
+        using (var self = Process.GetCurrentProcess()) peak = self.PeakWorkingSet64;
+        string I(FormattableString s) => FormattableString.Invariant(s);
+        o.WriteLine(I($"| {label}: frame p50 {p50:F2} ms (goal <= {goal:F0}), p99 {p99:F2} ms, p99/p50 {p99 / p50:F2} (goal <= 1.5), worst {worst:F2} ms over {f.Count} frames in {seconds:F0} s"));
+        o.WriteLine(I($"|   whole frame / one colour-only draw of its triangles: {Range(run.FrameOverOneDraw)} (goal <= 1.2; one draw {Stats.Median(run.OneDraw):F2} ms)"));
+        o.WriteLine(I($"|   renderer alone / raw instanced loop of its draws: {Range(run.RendererOverRaw)}; renderer with its early GL flushes / without: {Range(run.FlushedOverNot)}"));
+        o.WriteLine(I($"|   renderer: prepare p50 {Stats.Median(run.Prepare):F2} ms, submit p50 {Stats.Median(run.Submit):F2} ms; {Stats.Median(run.Triangles) / 1000.0:F0} k triangles and {Stats.Median(run.Calls):F0} draws per frame (p50)"));
+        o.WriteLine(I($"|   allocated {run.Allocated / (double)Math.Max(1, f.Count):F0} B/frame on all threads, GCs over the game frames gen0 {GC.CollectionCount(0) - run.Gen0}, gen1 {GC.CollectionCount(1) - run.Gen1}, gen2 {GC.CollectionCount(2) - run.Gen2}; peak working set {peak / 1048576.0:F0} MB (goal <= 250)"));
+    }
+
+    /// <summary>Median of the checks' ratios, and their range.</summary>
+    private static string Range(List<double> ratios) => ratios.Count == 0 ? "no checks"
+        : FormattableString.Invariant($"{Stats.Median(ratios):F2} (checks {ratios.Min():F2}..{ratios.Max():F2}, {ratios.Count})");
+
+    /// <summary>Enemy models in rows 14 to 110 m ahead of the camera, inside its view, facing it.</summary>
+    private static void PlaceCrowd(Engine engine, WorldRenderer renderer)
+    {
+        var view = renderer.LastCamera;
+        var forward = Vector3.Normalize(view.Forward with { Y = 0f });
+        var right = Vector3.Cross(forward, Vector3.UnitY);
+        var builders = new Func<World, Entity>[]
+        {
+            w => TankModel.Build(w, null), w => CarModel.Build(w, null, CarStyle.Traffic), w => DroidModel.Build(w, null),
+            w => RhinoModel.Build(w, null), w => MonsterModel.Build(w, null), w => EnemyLionModel.Build(w, null),
         };
-        if (clockwise) pts.Reverse();
-        e.Place.LocalPosition = pts[0];
-        e.Place.LookAt(pts[1]);
-        var body = e.Add<RigidBody>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
-        e.Add(new BoxCollider { Size = new Vector3(2f, 1.5f, 4f), Center = new Vector3(0f, 0.75f, 0f) });
-        e.Add(new WaypointMover { Points = pts, Speed = speed, Closed = true, TurnRate = 120f, NextIndex = 1 });
+        const int rows = 8, perRow = CrowdSize / rows;
+        for (int r = 0; r < rows; r++)
+        {
+            float distance = 14f + r * 13.5f;
+            float half = distance * 0.42f;
+            for (int k = 0; k < perRow; k++)
+            {
+                var e = builders[(r * perRow + k) % builders.Length](engine.World);
+                float across = -half + 2f * half * (k + 0.5f) / perRow;
+                e.Place.Position = (view.Position + forward * distance + right * across) with { Y = 0f };
+                e.Place.LookAt(view.Position with { Y = 0f });
+            }
+        }
     }
 }

@@ -17,13 +17,14 @@ public static class Program
             case "settings": SettingsBench.Run(o); break;
             case "physics": PhysicsBench.Run(o); break;
             case "mission": MissionBench.Run(o); break;
+            case "driving": DrivingBench.Run(o); break;
             case "bodies": BodiesBench.Run(o); break;
-            case "bodies-window": MissionWindowBench.RunBodies(o); break; // a scripted minute of changing and flying in a window
-            case "mission-window": MissionWindowBench.Run(o); break; // a scripted minute of level 1 in a window
+            case "mission-window": MissionWindowBench.Run(o); break; // scripted minutes of levels 1 and 10, and of the bodies at level 6, in a window
             case "window": WindowBench.Run(o); break; // opens windows (under xvfb-run when there is no display); ~45 s
-            case "all": EngineBench.Run(o); SettingsBench.Run(o); PhysicsBench.Run(o); MissionBench.Run(o); BodiesBench.Run(o); break;
+            case "flow": FlowBench.Run(o); break; // the way from the splash into a mission, in a window
+            case "all": EngineBench.Run(o); SettingsBench.Run(o); PhysicsBench.Run(o); MissionBench.Run(o); DrivingBench.Run(o); BodiesBench.Run(o); break;
             default:
-                Console.Error.WriteLine($"unknown benchmark '{which}' (engine, settings, physics, mission, bodies, window, mission-window, bodies-window, all)");
+                Console.Error.WriteLine($"unknown benchmark '{which}' (engine, settings, physics, mission, driving, bodies, window, mission-window, flow, all)");
                 return 2;
         }
         return 0;

@@ -5,7 +5,7 @@ using Ironshift.Platform.Store;
 
 namespace Ironshift.Bench;
 
-/// <summary>Cost of one committed settings write and of one read from the frame loop.</summary>
+/// <summary>Cost of a settings write to the frame loop, of one committed write, and of one read from the frame loop.</summary>
 public static class SettingsBench
 {
     private const int Writes = 2_000;
@@ -22,13 +22,17 @@ public static class SettingsBench
             var log = new Log { Echo = false };
             string[] keys = Enumerable.Range(0, Keys).Select(i => "bench-key-" + i).ToArray();
             double[] writes = new double[Writes];
+            double[] queued = new double[Writes];
             using (var store = SettingsStore.OpenIn(folder, log))
             {
                 for (int i = 0; i < 20; i++) store.SetInt(keys[i % Keys], -i);
+                store.Flush(TimeSpan.FromSeconds(30));
                 for (int i = 0; i < Writes; i++)
                 {
                     long begin = Stopwatch.GetTimestamp();
                     store.SetInt(keys[i % Keys], i);
+                    queued[i] = Stopwatch.GetElapsedTime(begin).TotalMicroseconds;
+                    store.Flush(TimeSpan.FromSeconds(30));
                     writes[i] = Stopwatch.GetElapsedTime(begin).TotalMicroseconds;
                 }
 
@@ -45,12 +49,14 @@ public static class SettingsBench
                 GC.KeepAlive(sum);
 
                 Array.Sort(writes);
+                Array.Sort(queued);
                 Array.Sort(reads);
-                output.WriteLine(Invariant($"settings write (committed, synced): median {Percentile(writes, 0.5):F1} us, p99 {Percentile(writes, 0.99):F1} us ({Writes} writes, {Keys} keys)"));
+                output.WriteLine(Invariant($"settings write (frame loop's share, committed by the writer thread): median {Percentile(queued, 0.5):F1} us, p99 {Percentile(queued, 0.99):F1} us"));
+                output.WriteLine(Invariant($"settings write (until committed and synced): median {Percentile(writes, 0.5):F1} us, p99 {Percentile(writes, 0.99):F1} us ({Writes} writes, {Keys} keys)"));
                 output.WriteLine(Invariant($"settings read (cached): median {Percentile(reads, 0.5) * 1000:F1} ns, {(double)allocated / (ReadBatches * ReadsPerBatch):F2} bytes allocated per read"));
             }
 
-            // First read of each key after opening: the path that goes to SQLite.
+            // Opening reads every key at once; after that no read goes to SQLite.
             double[] cold = new double[Keys];
             using (var store = SettingsStore.OpenIn(folder, log))
             {
@@ -62,7 +68,7 @@ public static class SettingsBench
                 }
             }
             Array.Sort(cold);
-            output.WriteLine(Invariant($"settings read (first of a key, from the file): median {Percentile(cold, 0.5):F1} us"));
+            output.WriteLine(Invariant($"settings read (first of a key after opening): median {Percentile(cold, 0.5):F1} us"));
         }
         finally
         {

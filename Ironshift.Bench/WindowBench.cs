@@ -40,6 +40,7 @@ public static class WindowBench
         o.WriteLine($"Display {Environment.GetEnvironmentVariable("DISPLAY")}, a 1280x720 window, vsync off.");
         foreach (var scene in FrameScenes) Frames(o, scene);
         Startup(o);
+        FlowBench.Run(o);
         PeakMemory(o);
     }
 
@@ -86,42 +87,33 @@ public static class WindowBench
             FormattableString.Invariant($"allocated {v["alloc"]:F1} B/frame on the frame thread (goal 0), gen0 GCs {v["gc0"]:F0}, texts laid out again {v["relayout"]:F0}"));
     }
 
+    /// <summary>
+    /// Milliseconds from launch to the first frame that shows the scene the player sees first (the splash, no
+    /// --scene) and the main menu (--scene MainMenu3), against a bare raylib program that opens the same
+    /// window and draws one frame; launched the same way, taking turns, medians.
+    /// </summary>
     private static void Startup(TextWriter o)
     {
-        var game = new List<double>();
-        var scene = new List<double>();
+        var splash = new List<double>();
+        var menu = new List<double>();
         var bare = new List<double>();
-        string? gameFailure = null;
-        bool viaBench = false;
         for (int i = 0; i < StartupRuns; i++)
         {
-            // Alternate, so both see the same machine state.
-            var b = Launch(BenchChild("bare"), out _);
-            if (b.First is double bt) bare.Add(bt);
-            var g = Launch(GameProcess("MainMenu3", 1), out var output);
-            if (g.First == null && !viaBench)
-            {
-                // The game executable runs headless until the window host is wired into Program.cs.
-                viaBench = true;
-                gameFailure = output.LastOrDefault();
-            }
-            if (viaBench) g = Launch(BenchChild("game:MainMenu3"), out _);
-            if (g.First is double gt) game.Add(gt);
-            if (g.Scene is double st) scene.Add(st);
+            if (Launch(BenchChild("bare"), out _).First is double bt) bare.Add(bt);
+            if (Launch(GameProcess(null, 2), out _).Scene is double st) splash.Add(st);
+            if (Launch(GameProcess("MainMenu3", 2), out _).Scene is double mt) menu.Add(mt);
         }
-        if (game.Count == 0 || bare.Count == 0)
+        if (splash.Count == 0 || bare.Count == 0)
         {
-            o.WriteLine($"start-up: no figures (game runs {game.Count}, bare runs {bare.Count})");
+            o.WriteLine($"start-up: no figures (splash runs {splash.Count}, bare runs {bare.Count})");
             return;
         }
-        double gm = Stats.Median(game), bm = Stats.Median(bare);
+        double sm = Stats.Median(splash), bm = Stats.Median(bare);
         o.WriteLine(FormattableString.Invariant(
-            $"start-up to the first drawn frame (median of {StartupRuns}): game {gm:F0} ms (goal <= 400), bare raylib window {bm:F0} ms, ratio {gm / bm:F2} (goal <= 1.3)"));
-        if (scene.Count > 0)
-            o.WriteLine(FormattableString.Invariant($"  first frame showing the main menu: {Stats.Median(scene):F0} ms (the menu's scene build included)"));
-        o.WriteLine($"  game runs: {Join(game)} ms; bare runs: {Join(bare)} ms");
-        if (viaBench)
-            o.WriteLine($"  (the game executable gave no start-up line, so the window host ran inside the bench executable; its last line: {gameFailure})");
+            $"start-up to the splash drawn (median of {StartupRuns}): {sm:F0} ms (goal <= 300), bare raylib window {bm:F0} ms, ratio {sm / bm:F2} (goal <= 1.3); load {MissionWindowBench.Load()}"));
+        if (menu.Count > 0)
+            o.WriteLine(FormattableString.Invariant($"start-up to the main menu drawn (--scene MainMenu3): {Stats.Median(menu):F0} ms (goal <= 400)"));
+        o.WriteLine($"  splash runs: {Join(splash)} ms; menu runs: {Join(menu)} ms; bare runs: {Join(bare)} ms");
     }
 
     private static string Join(List<double> values) =>
@@ -194,11 +186,16 @@ public static class WindowBench
         return info;
     }
 
-    private static ProcessStartInfo GameProcess(string scene, int frames)
+    private static ProcessStartInfo GameProcess(string? scene, int frames)
     {
         var info = BenchLaunch.Child();
         BenchLaunch.AddProgram(info, "Ironshift");
-        foreach (var a in new[] { "--scene", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", TempFolder() })
+        if (scene != null)
+        {
+            info.ArgumentList.Add("--scene");
+            info.ArgumentList.Add(scene);
+        }
+        foreach (var a in new[] { "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", TempFolder() })
             info.ArgumentList.Add(a);
         info.Environment[GameConfig.EnvironmentName("report-startup")] = "1";
         info.Environment[GameConfig.EnvironmentName("no-vsync")] = "1";
@@ -237,6 +234,7 @@ public static class WindowBench
 
     private static void RunGame(string scene, long frames)
     {
+        Ironshift.Program.PrepareWindowRun();
         var options = new HostOptions { Scene = scene, Frames = frames, DataDir = TempFolder() };
         WindowHost.Run(options, null, new WindowSettings { VSync = false, ReportStartup = true },
             (clock, log) => GameBoot.CreateEngine(options, clock, log), engine => GameBoot.StartScene(engine, options));
@@ -244,6 +242,7 @@ public static class WindowBench
 
     private static void MeasureFrames(TextWriter o, string scene)
     {
+        Ironshift.Program.PrepareWindowRun();
         var times = new List<double>(200_000); // grown up front: the measured frames must not see this list grow
         long last = 0, allocStart = 0;
         int gcStart = 0;

@@ -44,7 +44,14 @@ public static class GameBoot
         return engine;
     }
 
-    /// <summary>Starts the scene named on the command line, or build index 0.</summary>
-    public static bool StartScene(Engine engine, HostOptions options) =>
-        options.Scene == null ? engine.Start(0) : engine.Start(options.Scene);
+    /// <summary>Starts the scene named on the command line, or build index 0; false when another copy of the game holds the save.</summary>
+    public static bool StartScene(Engine engine, HostOptions options)
+    {
+        if (engine.Store.InUseByAnotherCopy)
+        {
+            engine.Log.Error("Not starting: close the other copy of the game first, or give this one another --data-dir.");
+            return false;
+        }
+        return options.Scene == null ? engine.Start(0) : engine.Start(options.Scene);
+    }
 }

@@ -8,7 +8,7 @@ namespace Ironshift.Window;
 /// one-shots overlap, and volume and mute apply at once. The window host's audio device pulls
 /// <see cref="Mix"/> from its audio thread; the game's thread starts and stops voices. A fixed set of
 /// <see cref="MaxVoices"/> voices: when all are busy, a new sound takes the oldest one-shot's voice.
-/// Clips at other rates are resampled linearly.
+/// Clips at other rates, and sources at another pitch, are resampled linearly.
 /// </summary>
 public sealed class AudioMixer
 {
@@ -84,7 +84,9 @@ public sealed class AudioMixer
         lock (gate)
         {
             int i = Find(source);
-            if (i >= 0) voices[i].Volume = source.Volume;
+            if (i < 0) return;
+            voices[i].Volume = source.Volume;
+            voices[i].Step = StepOf(voices[i].Clip!, source.Pitch);
         }
     }
 
@@ -107,8 +109,10 @@ public sealed class AudioMixer
     private Voice Start(AudioClip clip, AudioSource? source, float volume, bool loop) => new()
     {
         Clip = clip, Source = source, Volume = volume, Loop = loop,
-        Step = clip.SampleRate / (double)SampleRate, Started = ++started,
+        Step = StepOf(clip, source?.Pitch ?? 1f), Started = ++started,
     };
+
+    private static double StepOf(AudioClip clip, float pitch) => clip.SampleRate / (double)SampleRate * pitch;
 
     private int Find(AudioSource source)
     {

@@ -32,7 +32,8 @@ public static class StartupReport
     {
         long peak;
         using (var self = Process.GetCurrentProcess()) peak = self.PeakWorkingSet64;
-        o.WriteLine(FormattableString.Invariant($"{PeakMemoryPrefix} bytes={peak}"));
+        var gc = GC.GetGCMemoryInfo();
+        o.WriteLine(FormattableString.Invariant($"{PeakMemoryPrefix} bytes={peak} heap={gc.HeapSizeBytes} committed={gc.TotalCommittedBytes}"));
         o.Flush();
     }
 }

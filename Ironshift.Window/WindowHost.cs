@@ -25,6 +25,11 @@ public sealed class WindowHost : IScriptHost, IDisposable
     /// <summary>Settings-store key of the master volume, 0..100.</summary>
     public const string MasterVolumeKey = "masterVolume";
     public const int DefaultMasterVolume = 80;
+    /// <summary>Settings-store key of the 3D pass's resolution, in percent of the window's (50..100); unset, the config's "render-scale", else 100.</summary>
+    public const string RenderScaleKey = "renderScale";
+    private readonly int renderScaleDefault;
+    /// <summary>What a loading screen's frame may spend on the next scene's batches.</summary>
+    private const double UpcomingBudgetMilliseconds = 6.0;
 
     private readonly Engine engine;
     private readonly WindowSettings settings;
@@ -55,6 +60,9 @@ public sealed class WindowHost : IScriptHost, IDisposable
         text = new TextPainter(fonts);
         canvas = new CanvasPainter(textures, text, atlas);
         WorldRenderer.Install(engine);
+        renderScaleDefault = engine.Config.GetInt("render-scale", 100);
+        // The 3D pass first runs in a mission, after the menus: its code is compiled on a worker meanwhile.
+        _ = Task.Run(() => CodeWarmer.Warm(typeof(WorldRenderer).Assembly, "Ironshift.Window.Render"));
     }
 
     private static WindowHost? running;
@@ -80,7 +88,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
     {
         ArgumentNullException.ThrowIfNull(makeEngine);
         ArgumentNullException.ThrowIfNull(startScene);
-        var clock = new SystemClock();
+        // A recorded run steps time by a fixed frame, so the headless host can play the same frames again.
+        IClock clock = options.RecordPath != null ? new ManualClock(options.FrameTime) : new SystemClock();
         var log = new Log();
         // The engine is made while the window opens and fontconfig is asked: none of them needs the
         // others, and the window shows its backdrop at once instead of waiting for the first scene.
@@ -110,7 +119,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
             using var host = new WindowHost(engine, settings, finding.Result, prepared.Audio, log);
             running = host;
             var player = script == null ? null : new ScriptPlayer(script, engine, host);
-            long frames = host.Loop(options.Frames ?? long.MaxValue, player);
+            using var recorder = options.RecordPath == null ? null : new ScriptRecorder(options.RecordPath, engine.Seed, options.FrameTime, options.Scene);
+            long frames = host.Loop(options.Frames ?? long.MaxValue, player, recorder, clock as ManualClock);
             log.Info($"Window run ended after {frames} frames ({engine.Time.RealTime:F2} s).");
             if (settings.ReportStartup) StartupReport.PeakMemory(Console.Out);
             return player?.Failures > 0 ? 1 : 0;
@@ -134,6 +144,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
         if (options.LogTimes)
             log.Prefix = () => $"[{engine.Time.GameTime:F3}s #{engine.Time.FrameCount}]";
         UISystem.Install(engine);
+        // Behind a loading screen the next scene's meshes are made on a worker while the bar moves.
+        engine.Scenes.PrepareAhead = true;
         engine.Work.RunInBackground();
         RaylibAudioDevice? audio = null;
         if (settings.Audio)
@@ -169,7 +181,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         if (settings.ReportStartup) StartupReport.FirstFrame(Console.Out);
     }
 
-    private long Loop(long limit, ScriptPlayer? player)
+    private long Loop(long limit, ScriptPlayer? player, ScriptRecorder? recorder, ManualClock? fixedStep)
     {
         long frames = 0;
         while (frames < limit)
@@ -183,6 +195,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
             player?.RunDue(engine.Time.RealTime);
             if (engine.QuitRequested) break;
             BeforeFrame();
+            recorder?.Capture(engine.Time.RealTime, engine.Input);
+            fixedStep?.Advance();
             engine.Tick();
             Draw();
             frames++;
@@ -236,6 +250,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         {
             bool drewWorld = false;
             var world = engine.GetKit<IWorldRenderer>();
+            if (world is WorldRenderer ours) ours.Scale = engine.Store.GetInt(RenderScaleKey, renderScaleDefault) / 100f;
             if (world != null)
             {
                 try { drewWorld = world.Draw(engine, w, h); }
@@ -263,6 +278,12 @@ public sealed class WindowHost : IScriptHost, IDisposable
         {
             kept.Forget();
             engine.ReportFailure(e, "Drawing the UI");
+        }
+        // A scene loading behind the loading bar gets its batches ready a little each frame.
+        if (engine.GetKit<IWorldRenderer>() is WorldRenderer renderer)
+        {
+            try { renderer.PrepareUpcoming(engine, UpcomingBudgetMilliseconds); }
+            catch (Exception e) { engine.ReportFailure(e, "Preparing the next scene's batches"); }
         }
         if (pendingShot != null)
         {

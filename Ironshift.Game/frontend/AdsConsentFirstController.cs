@@ -22,6 +22,8 @@ public class AdsConsentFirstController : Script
     public Entity consentad_untickpanel = null!;
     public Entity consenttad_tickpanel = null!;
     public Entity UserSplash = null!;
+    /// <summary>The consent panel's colour when its picture cannot be shown: the player must still reach OK.</summary>
+    public ColorRgba plainPanelColor = ColorRgba.Black;
 
     private string imagePath1 = "";
     // Shared by the splash and the second consent picture: each routine reads it when it starts.
@@ -53,7 +55,11 @@ public class AdsConsentFirstController : Script
     public void Consent1Load()
     {
         UserSplash.SetActive(false);
-        if (!TryAddress(Consent1File, out imagePath1)) return;
+        if (!TryAddress(Consent1File, out imagePath1))
+        {
+            ShowPlainConsent();
+            return;
+        }
         StartRoutine(LoadPicture(imagePath1, consentad_untickpanel, showConsentWhenLoaded: true));
     }
 
@@ -100,23 +106,44 @@ public class AdsConsentFirstController : Script
         if (request.Failed)
         {
             Log.Error("filenotfound " + request.Error);
+            if (showConsentWhenLoaded) ShowPlainConsent();
             yield break;
         }
-        try
-        {
-            PictureDecoder.LoadInto(texture, request.Bytes);
-        }
-        catch (InvalidDataException ex)
+        // Decoded off the frame thread, like the read: the first screen keeps its frames short.
+        var bytes = request.Bytes;
+        var decoding = Engine.Work.Run(() => PictureDecoder.Decode(bytes));
+        yield return Wait.Until(() => decoding.IsCompleted);
+        if (decoding.Exception?.InnerException is InvalidDataException ex)
         {
             Log.Error($"filenotfound {address}: {ex.Message}");
+            if (showConsentWhenLoaded) ShowPlainConsent();
             yield break;
         }
+        var (width, height, pixels) = decoding.Result;
+        texture.Replace(width, height, pixels);
         var image = target.Get<UIImage>();
         if (image == null) yield break;
         image.Enabled = true;
         image.Sprite = Sprite.Whole(texture, 128f);
         if (showConsentWhenLoaded && Store.GetInt(SettingKeys.ConsentAd, 0) == 0)
             consentad_untickpanel.SetActive(true);
+    }
+
+    /// <summary>
+    /// Without its picture the consent panel would never show, and with no OK button a first start could
+    /// never leave the splash: show it plain, with the policy text and the buttons.
+    /// </summary>
+    private void ShowPlainConsent()
+    {
+        if (Store.GetInt(SettingKeys.ConsentAd, 0) != 0) return;
+        var image = consentad_untickpanel.Get<UIImage>();
+        if (image != null)
+        {
+            image.Sprite = null;
+            image.Color = plainPanelColor;
+            image.Enabled = true;
+        }
+        consentad_untickpanel.SetActive(true);
     }
 
     private bool TryAddress(string fileName, out string address)

@@ -91,6 +91,12 @@ public class MissionOneSelection_KX71 : Script
     /// <summary>Level button n (0..9): starts that level behind the loading bar.</summary>
     public void OnLevelsBt(int n)
     {
+        // Scripts and bindings can pass any number; the mission's per-level tables have ten rows.
+        if (n < 0 || n >= Progress.LevelsPerMode)
+        {
+            Log.Error($"Level button {n.ToString(CultureInfo.InvariantCulture)} refused: levels run from 0 to {Progress.LevelsPerMode - 1}.");
+            return;
+        }
         // The loading panel covers the list; a second press that still gets through would restart the load.
         if (loadingRoutine is { IsRunning: true }) return;
         PlayClick();

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits.Driving;
 
 namespace Ironshift.Player;
 
 /// <summary>Spins a bike wheel about its own x axis with the bike's speed.</summary>
 public class Transformback_Tire : Script
 {
-    public BikeSpeedSource? bikeScript;
+    public MotorbikeController? bikeScript;
 
     protected internal override void OnFrame()
     {

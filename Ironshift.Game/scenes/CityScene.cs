@@ -3,6 +3,7 @@ using Ironshift.Platform.Core;
 using Ironshift.Platform.Media;
 using Ironshift.Platform.UI;
 using Ironshift.Scenes.City;
+using Ironshift.Scenes.Sounds;
 using Ironshift.Scenes.UI;
 using Ironshift.State;
 
@@ -30,7 +31,7 @@ public static class CityScene
         b.Scene.Ambient = ColorRgba.FromHex(0x8C93A0);
         b.Scene.FogDensity = 0.0025f;
 
-        var refs = new CityRefs(world, night: mode is 2 or 3);
+        var refs = new CityRefs(world, night: mode is 2 or 3) { Mode = mode };
         CityEffects.Build(refs);
         var environment = world.Spawn("Environment");
         CityLayout.Build(environment, refs.Night);
@@ -59,14 +60,24 @@ public static class CityScene
     /// Builds the scenery's meshes and the HUD's icons on a worker thread, so the scene opens without the
     /// pause of making them (about a second the first time). Safe to call more than once, or not at all.
     /// </summary>
-    public static Task Prepare(bool night) => Task.Run(() =>
-    {
-        CityLayout.Meshes(night);
-        CityJungle.Meshes();
-        _ = CityIcons.Weapons;
-        _ = CityIcons.Star;
-        BodyIcons.Prepare();
-    });
+    public static Task Prepare(bool night) => Task.Run(() => Parallel.Invoke(
+        () => CityLayout.Meshes(night),
+        () => CityJungle.Meshes(),
+        () => { _ = CityIcons.Weapons; _ = CityIcons.Star; },
+        BodyIcons.Prepare,
+        // The mission's synthesized sounds, each on its own worker: together they take longer than the meshes.
+        () => _ = SoundBank.MissionLoop, () => _ = SoundBank.TypingLoop, () => _ = SoundBank.Success,
+        () => _ = SoundBank.Failure, () => _ = SoundBank.Explosion, () => _ = SoundBank.GunShot,
+        () => _ = SoundBank.RocketLaunch, () => _ = SoundBank.Hit, () => _ = SoundBank.FootstepLoop,
+        () => _ = SoundBank.Transform, () => _ = SoundBank.Click,
+        // The mission's code, compiled here and not at its first call in play (the first shot among them).
+        () => CodeWarmer.Warm(typeof(CityScene).Assembly, "Ironshift.Scenes.City", "Ironshift.Scenes.Models", "Ironshift.Mission",
+            "Ironshift.Player", "Ironshift.Controls"),
+        () => CodeWarmer.Warm(typeof(Engine).Assembly, "Ironshift.Platform.Kits.Weapons", "Ironshift.Platform.Kits.Driving",
+            "Ironshift.Platform.Kits.Paths", "Ironshift.Platform.Kits.Minimap", "Ironshift.Platform.Physics")));
+
+    /// <summary>The preparation for the mode the player chose (night in modes 2 and 3).</summary>
+    public static Task PrepareFor(Engine engine) => Prepare(night: engine.Store.GetInt(SettingKeys.ModeSelect, 0) is 2 or 3);
 
     private static Material Sky(string name, uint zenith) => new(name) { Color = ColorRgba.FromHex(zenith), Unlit = true };
 }

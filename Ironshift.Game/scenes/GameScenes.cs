@@ -28,7 +28,7 @@ public static class GameScenes
         catalog.Add(SceneNames.SpinWheel, SpinWheelScene.Build);            // 4
         catalog.Add(SceneNames.LevelSelection, LevelSelectionScene.Build);  // 5
         catalog.Add(SceneNames.Mission2, Mission2Scene.Build);              // 6
-        catalog.Add(SceneNames.MissionScene, CityScene.Build);              // 7
+        catalog.Add(SceneNames.MissionScene, CityScene.Build, CityScene.PrepareFor); // 7
         catalog.Add("Start", StartScene.Build);                             // a developer scene: saved counters and analytics
         return catalog;
     }

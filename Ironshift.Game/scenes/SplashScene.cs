@@ -42,6 +42,7 @@ public static class SplashScene
         controller.consentad_untickpanel = untick;
         controller.consenttad_tickpanel = tick;
         controller.UserSplash = splash;
+        controller.plainPanelColor = Theme.Backdrop;
 
         b.Spawn("Policy Text").Add<Privacy_PolicyUIText>().privacyUI = new[] { untickText, tickText };
     }

@@ -162,7 +162,8 @@ public sealed class Engine : IDisposable
         int index = Scenes.Catalog.IndexOf(sceneName);
         if (index < 0)
         {
-            Log.Error($"Scene '{sceneName}' is not in the build order.");
+            var names = Enumerable.Range(0, Scenes.Catalog.Count).Select(i => $"\"{Scenes.Catalog[i].Name}\"");
+            Log.Error($"Scene '{sceneName}' is not in the build order; the scenes are {string.Join(", ", names)}.");
             return false;
         }
         return Start(index);

@@ -31,7 +31,7 @@ public static class OperationInvoker
         var m = Find(target.GetType(), operation, argument != null, out var reason);
         if (m == null)
         {
-            log.Error($"Cannot call '{operation}' on object '{target.Entity?.Name}': {reason}.");
+            log.Error(PrintableText.Printable($"Cannot call '{operation}' on object '{target.Entity?.Name}': {reason}."));
             return false;
         }
         object?[]? args = null;
@@ -40,7 +40,7 @@ public static class OperationInvoker
             var p = m.GetParameters()[0].ParameterType;
             if (!TryConvert(argument, p, out var converted))
             {
-                log.Error($"Cannot call '{operation}' on object '{target.Entity?.Name}': '{argument}' is not a {p.Name}.");
+                log.Error(PrintableText.Printable($"Cannot call '{operation}' on object '{target.Entity?.Name}': '{argument}' is not a {p.Name}."));
                 return false;
             }
             args = new[] { converted };

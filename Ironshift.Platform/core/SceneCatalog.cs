@@ -5,10 +5,10 @@ public sealed class SceneCatalog
 {
     private readonly List<SceneDefinition> scenes = new();
 
-    public SceneCatalog Add(string name, Action<SceneBuilder> build)
+    public SceneCatalog Add(string name, Action<SceneBuilder> build, Func<Engine, Task>? prepare = null)
     {
         if (IndexOf(name) >= 0) throw new ArgumentException($"Scene '{name}' is already in the build order.", nameof(name));
-        scenes.Add(new SceneDefinition(name, build));
+        scenes.Add(new SceneDefinition(name, build, prepare));
         return this;
     }
 

@@ -26,6 +26,16 @@ public sealed class SceneDirector
     /// <summary>Real seconds an asynchronous load takes at least to reach 0.9 (0: as soon as it is built). Lets tests and slow-load checks pace it.</summary>
     public double MinimumLoadSeconds { get; set; }
 
+    /// <summary>
+    /// An asynchronous load starts the scene's preparation and builds the scene only once it is done, so the
+    /// frames in between stay short (the window sets this; off, the build does that work itself, at once,
+    /// which keeps runs on a manual clock frame-exact).
+    /// </summary>
+    public bool PrepareAhead { get; set; }
+
+    /// <summary>The asynchronous load under way, if any (a renderer may get the staged scene ready while it waits).</summary>
+    internal SceneLoad? Pending => asyncLoad;
+
     /// <summary>Raised after a scene has been activated and its objects started.</summary>
     public event Action<SceneInstance>? Activated;
 
@@ -66,6 +76,11 @@ public sealed class SceneDirector
         }
         if (asyncLoad != null) Abandon(asyncLoad);
         asyncLoad = new SceneLoad(index, name, engine.Time.RealTime) { AllowActivation = allowActivation };
+        if (PrepareAhead && Catalog[index].Prepare is { } prepare)
+        {
+            try { asyncLoad.Preparing = prepare(engine); }
+            catch (Exception ex) { engine.Log.Error($"Preparing scene '{name}' failed: {ex.Message}"); }
+        }
         return asyncLoad;
     }
 
@@ -90,14 +105,22 @@ public sealed class SceneDirector
         }
         var load = asyncLoad;
         if (load == null) return;
+        double waited = engine.Time.RealTime - load.StartedAt;
+        double share = MinimumLoadSeconds <= 0 ? 1 : Math.Min(1, waited / MinimumLoadSeconds);
+        if (!load.Built && load.Preparing is { IsCompleted: false })
+        {
+            load.Progress = (float)(0.89 * share);
+            return;
+        }
+        if (load.Preparing is { IsFaulted: true } failed)
+            engine.Log.Error($"Preparing scene '{load.SceneName}' failed: {failed.Exception?.InnerException?.Message}");
+        load.Preparing = null;
         if (!load.Built)
         {
             load.Instance = new SceneInstance(load.SceneName, load.BuildIndex);
             load.Staged = Build(Catalog[load.BuildIndex], load.Instance);
             load.Built = true;
         }
-        double waited = engine.Time.RealTime - load.StartedAt;
-        double share = MinimumLoadSeconds <= 0 ? 1 : Math.Min(1, waited / MinimumLoadSeconds);
         load.Progress = (float)(0.9 * share);
         if (load.Progress >= 0.9f && load.AllowActivation)
         {

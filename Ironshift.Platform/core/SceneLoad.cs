@@ -22,6 +22,8 @@ public sealed class SceneLoad
 
     internal double StartedAt;
     internal bool Built;
+    /// <summary>The scene's preparation, when it has one and the director waits for it (see <see cref="SceneDirector.PrepareAhead"/>).</summary>
+    internal Task? Preparing;
     internal bool Abandoned;
     internal List<Entity>? Staged;
     internal SceneInstance? Instance;

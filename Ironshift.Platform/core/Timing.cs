@@ -43,6 +43,9 @@ public sealed class Timing
 
     internal double StepAccumulator;
 
+    /// <summary>How far this frame is into the next physics step, 0 to 1: bodies drawn between their last two steps by this much move smoothly at any frame rate.</summary>
+    public float StepFraction => StepLength > 0f ? Math.Clamp((float)(StepAccumulator / StepLength), 0f, 1f) : 0f;
+
     /// <summary>A float number of seconds as the decimal value it was written as (0.3f is 0.3, not 0.30000001), so waits fall due on the frame a person expects.</summary>
     internal static double Exact(float seconds) => float.IsFinite(seconds) ? (double)(decimal)seconds : seconds;
 

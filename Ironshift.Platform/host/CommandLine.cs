@@ -1,3 +1,4 @@
+using Ironshift.Platform.Core;
 using System.Globalization;
 
 namespace Ironshift.Platform.Host;
@@ -7,7 +8,13 @@ public static class CommandLine
 {
     public const string Usage =
         "Usage: Ironshift [--headless] [--scene NAME] [--frames N] [--dt SECONDS] [--script FILE]\n" +
-        "                 [--data-dir DIR] [--log-times] [--seed N] [--width W] [--height H] [--fullscreen]";
+        "                 [--data-dir DIR] [--log-times] [--seed N] [--width W] [--height H] [--fullscreen]\n" +
+        "                 [--record FILE]";
+
+    private static readonly HashSet<string> TakesValue = new(StringComparer.Ordinal)
+    {
+        "--scene", "--script", "--data-dir", "--frames", "--dt", "--seed", "--width", "--height", "--record",
+    };
 
     public static bool TryParse(string[] args, out HostOptions options, out string error)
     {
@@ -16,6 +23,9 @@ public static class CommandLine
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
+            // "--scene --frames 5" would take "--frames" as the scene's name.
+            if (TakesValue.Contains(a) && i + 1 < args.Length && args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                return Fail($"{a} needs a value, not the option '{args[i + 1]}'", out error);
             string? Next()
             {
                 if (i + 1 >= args.Length) return null;
@@ -35,6 +45,10 @@ public static class CommandLine
                     options.ScriptPath = Next();
                     if (string.IsNullOrEmpty(options.ScriptPath)) return Fail("--script needs a file", out error);
                     break;
+                case "--record":
+                    options.RecordPath = Next();
+                    if (string.IsNullOrEmpty(options.RecordPath)) return Fail("--record needs a file", out error);
+                    break;
                 case "--data-dir":
                     options.DataDir = Next();
                     if (string.IsNullOrEmpty(options.DataDir)) return Fail("--data-dir needs a folder", out error);
@@ -50,9 +64,10 @@ public static class CommandLine
                 case "--dt":
                 {
                     var v = Next();
-                    if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) || !(dt > 0) || dt > 1)
-                        return Fail($"--dt needs a frame time in seconds between 0 and 1, not '{v}'", out error);
+                    if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) || !(dt >= ManualClock.MinFrameTime) || dt > ManualClock.MaxFrameTime)
+                        return Fail($"--dt needs a frame time in seconds from {ManualClock.MinFrameTime.ToString(CultureInfo.InvariantCulture)} to 1, not '{v}'", out error);
                     options.FrameTime = dt;
+                    options.FrameTimeGiven = true;
                     break;
                 }
                 case "--seed":

@@ -9,6 +9,10 @@ public sealed class HostOptions
     public long? Frames { get; set; }
     /// <summary>Fixed frame time of the headless clock.</summary>
     public double FrameTime { get; set; } = 1.0 / 60.0;
+    /// <summary>True when --dt was given (a recorded script's own frame time gives way to it).</summary>
+    public bool FrameTimeGiven { get; set; }
+    /// <summary>The window run's input is written here as a run script (--record).</summary>
+    public string? RecordPath { get; set; }
     public string? ScriptPath { get; set; }
     public string? DataDir { get; set; }
     public bool LogTimes { get; set; }

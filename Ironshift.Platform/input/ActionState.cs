@@ -50,6 +50,9 @@ public sealed class ActionState
     /// <summary>Holds <paramref name="action"/> down (a run script's "action down NAME") until let go, whatever its bindings.</summary>
     public void Hold(InputAction action, bool down) => held[(int)action] = down;
 
+    /// <summary>True while a script holds the action (what a recording writes down).</summary>
+    public bool IsHeld(InputAction action) => held[(int)action];
+
     /// <summary>An on-screen stick's axes for this frame (x turn, y move), for whatever reads the play axes after it.</summary>
     public void Feed(Vector2 stick)
     {

@@ -20,12 +20,13 @@ internal static class DefaultBindings
         InputAction.Fire => [Keys(Key.Space), Pad(PadButton.RightTrigger), Mouse(PointerButton.Right)],
         InputAction.Rocket => [Keys(Key.R), Pad(PadButton.RightBumper)],
         InputAction.NextWeapon => [Keys(Key.Q), Pad(PadButton.Y)],
-        InputAction.Zoom => [Keys(Key.Z), Pad(PadButton.DpadUp), Mouse(PointerButton.Middle)],
+        // The D-pad changes bodies in play; zoom keeps its key and the mouse.
+        InputAction.Zoom => [Keys(Key.Z), Mouse(PointerButton.Middle)],
         InputAction.Pause => [Keys(Key.P), Pad(PadButton.Start)],
         InputAction.Mute => [Keys(Key.M)],
         InputAction.FullScreen => [Keys(Key.F11)],
         // The bike and the lion share the body slot, so the lion's button answers the bike's pad button too.
-        InputAction.Robot => [Keys(Key.Digit1), Pad(PadButton.X)],
+        InputAction.Robot => [Keys(Key.Digit1), Pad(PadButton.DpadUp)],
         InputAction.Car => [Keys(Key.Digit2), Pad(PadButton.DpadLeft)],
         InputAction.Bike => [Keys(Key.Digit3), Pad(PadButton.LeftBumper)],
         InputAction.Helicopter => [Keys(Key.Digit4), Pad(PadButton.DpadRight)],
@@ -34,6 +35,7 @@ internal static class DefaultBindings
         InputAction.FlyUp => [Keys(Key.E), Pad(PadButton.A)],
         InputAction.FlyDown => [Keys(Key.C), Pad(PadButton.LeftTrigger)],
         InputAction.Run => [Keys(Key.LeftShift)],
+        InputAction.Handbrake => [Keys(Key.X), Pad(PadButton.X)],
         _ => [],
     };
 

@@ -12,4 +12,6 @@ public enum InputAction
     MoveForward, MoveBack, TurnLeft, TurnRight,
     Fire, Rocket, NextWeapon, Zoom, Pause, Mute, FullScreen,
     Robot, Car, Bike, Helicopter, Plane, Lion, FlyUp, FlyDown, Run,
+    /// <summary>The road vehicle's handbrake (the throttle, brake and steering are the play axes).</summary>
+    Handbrake,
 }

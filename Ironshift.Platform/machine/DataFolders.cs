@@ -22,6 +22,26 @@ public static class DataFolders
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
             Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData));
 
+    /// <summary>
+    /// <see cref="UserDataFolder(string?)"/>, or false with one line saying why the folder cannot be used
+    /// (it names a file or a device, lies under a file, or has a name too long for the file system).
+    /// </summary>
+    public static bool TryUserDataFolder(string? overrideDir, out string folder, out string error)
+    {
+        folder = "";
+        error = "";
+        try
+        {
+            folder = UserDataFolder(overrideDir);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = $"cannot use the data folder '{overrideDir}': {e.Message}";
+            return false;
+        }
+    }
+
     internal static string UserDataFolder(string? overrideDir, GamePlatform platform,
         Func<string, string?> environment, string home, string applicationData)
     {

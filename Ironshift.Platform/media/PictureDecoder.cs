@@ -8,8 +8,8 @@ namespace Ironshift.Platform.Media;
 /// </summary>
 public static class PictureDecoder
 {
-    /// <summary>Largest side accepted, so a crafted header cannot ask for gigabytes.</summary>
-    public const int MaxSide = 8192;
+    /// <summary>Largest side accepted, checked from the header before decoding, so a crafted header cannot ask for hundreds of megabytes.</summary>
+    public const int MaxSide = 4096;
 
     /// <summary>Decodes to RGBA8; throws <see cref="InvalidDataException"/> for anything that is not a readable picture.</summary>
     public static (int Width, int Height, byte[] Pixels) Decode(byte[] data)

@@ -247,12 +247,25 @@ internal sealed class BodyTable
         bool pushed = rb.pendingForce != Vector3.Zero;
         var push = pushed ? rb.pendingForce * (dt / rb.Mass) : Vector3.Zero;
         rb.pendingForce = Vector3.Zero;
+        bool twisted = rb.pendingTorque != Vector3.Zero;
+        var spin = Vector3.Zero;
+        if (twisted)
+        {
+            JVector torque = rb.pendingTorque * dt;
+            spin = JVector.Transform(torque, jb.Data.InverseInertiaWorld);
+            rb.pendingTorque = Vector3.Zero;
+        }
         if (!jb.IsActive)
         {
             // Asleep: only a push wakes it (setting the velocity does).
-            if (pushed) jb.Velocity = (Vector3)jb.Velocity + push + (rb.UseGravity ? gravity * dt : Vector3.Zero);
+            if (pushed || twisted)
+            {
+                jb.Velocity = (Vector3)jb.Velocity + push + (rb.UseGravity ? gravity * dt : Vector3.Zero);
+                jb.AngularVelocity = (Vector3)jb.AngularVelocity + spin;
+            }
             return;
         }
+        if (twisted) jb.Data.DeltaAngularVelocity += (JVector)spin;
         var dv = push;
         if (rb.UseGravity) dv += gravity * dt;
         if (rb.Drag > 0f)

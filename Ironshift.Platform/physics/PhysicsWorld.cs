@@ -24,6 +24,7 @@ public sealed class PhysicsWorld : IStepSystem, IDisposable
     private readonly List<IDynamicTreeProxy> hits = new(64);
     private readonly DynamicTree.RayCastFilterPre rayPre;
     private readonly DynamicTree.RayCastFilterPost rayPost;
+    private RigidBody? rayIgnore;
 
     private PhysicsWorld(Engine engine)
     {
@@ -53,6 +54,9 @@ public sealed class PhysicsWorld : IStepSystem, IDisposable
     }
 
     internal BodyTable Table { get; }
+
+    /// <summary>The Jitter2 world underneath (the benchmark copies its bodies into a bare one).</summary>
+    internal JWorld Jitter => jitter;
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
@@ -126,7 +130,18 @@ public sealed class PhysicsWorld : IStepSystem, IDisposable
     /// The nearest non-trigger collider along the ray within <paramref name="maxDistance"/> metres. Colliders
     /// the ray starts inside are not hit.
     /// </summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit)
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit) =>
+        Raycast(origin, direction, maxDistance, out hit, null);
+
+    /// <summary>As <see cref="Raycast(Vector3, Vector3, float, out RayHit)"/>, passing through the colliders of <paramref name="ignore"/> (a vehicle's own body).</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit, RigidBody? ignore)
+    {
+        rayIgnore = ignore;
+        try { return Cast(origin, direction, maxDistance, out hit); }
+        finally { rayIgnore = null; }
+    }
+
+    private bool Cast(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit)
     {
         hit = default;
         float length = direction.Length();
@@ -143,7 +158,7 @@ public sealed class PhysicsWorld : IStepSystem, IDisposable
     private bool RayCandidate(IDynamicTreeProxy proxy)
     {
         var c = Table.ColliderOf(proxy);
-        return c != null && !c.IsTrigger;
+        return c != null && !c.IsTrigger && (rayIgnore == null || c.attachedTo != rayIgnore);
     }
 
     private static bool RayResult(DynamicTree.RayCastResult result) => result.Lambda > 0f;

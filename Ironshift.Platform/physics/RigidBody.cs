@@ -28,6 +28,7 @@ public sealed class RigidBody : Component
     internal bool pending;
     internal bool massDirty;
     internal Vector3 pendingForce;
+    internal Vector3 pendingTorque;
     internal bool hasMove;
     internal Vector3 movePosition;
     // The placement last written to (or read from) the entity, to tell a script's teleport from the body's own motion.
@@ -126,6 +127,27 @@ public sealed class RigidBody : Component
         if (!isKinematic) pendingForce += force;
     }
 
+    /// <summary>
+    /// A continuous force (newtons) acting at a world point during the next step: it pushes the body and
+    /// turns it about its centre (the entity's origin) as a lever would.
+    /// </summary>
+    public void AddForceAtPosition(Vector3 force, Vector3 worldPoint)
+    {
+        if (isKinematic) return;
+        pendingForce += force;
+        if (!freezeRotation) pendingTorque += Vector3.Cross(worldPoint - Entity.Place.Position, force);
+    }
+
+    /// <summary>A continuous torque (newton-metres, world axes) acting during the next step.</summary>
+    public void AddTorque(Vector3 torque)
+    {
+        if (!isKinematic && !freezeRotation) pendingTorque += torque;
+    }
+
+    /// <summary>How fast a world point fixed to the body moves now (linear plus turning), metres per second.</summary>
+    public Vector3 GetPointVelocity(Vector3 worldPoint) =>
+        Velocity + Vector3.Cross(AngularVelocity, worldPoint - Entity.Place.Position);
+
     /// <summary>An instant change of momentum: the velocity gains impulse ÷ mass at once.</summary>
     public void AddImpulse(Vector3 impulse)
     {
@@ -171,7 +193,7 @@ public sealed class RigidBody : Component
         colliders = new List<Collider>(2);
         index = -1;
         pending = massDirty = hasMove = false;
-        pendingForce = Vector3.Zero;
+        pendingForce = pendingTorque = Vector3.Zero;
         velocity = angularVelocity = Vector3.Zero;
     }
 
@@ -182,7 +204,7 @@ public sealed class RigidBody : Component
     /// <summary>Forgets the motion of a body that left the world: it starts at rest when it comes back.</summary>
     internal void ClearMotion()
     {
-        velocity = angularVelocity = pendingForce = Vector3.Zero;
+        velocity = angularVelocity = pendingForce = pendingTorque = Vector3.Zero;
         hasMove = false;
     }
 }

@@ -14,6 +14,7 @@ public sealed class AudioSource : Component
     private List<AudioRequest> requests = new();
     private double startedAt = double.NaN;
     private float volume = 1f;
+    private float pitch = 1f;
 
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
@@ -25,6 +26,19 @@ public sealed class AudioSource : Component
         set
         {
             volume = Math.Clamp(value, 0f, 1f);
+            Device?.SetVolume(this);
+        }
+    }
+
+    /// <summary>Playback rate, 0.25 to 4 (1 as recorded): an engine's loop rises with its revs. It acts on a playing loop at once.</summary>
+    public float Pitch
+    {
+        get => pitch;
+        set
+        {
+            float p = float.IsFinite(value) ? Math.Clamp(value, 0.25f, 4f) : 1f;
+            if (p == pitch) return;
+            pitch = p;
             Device?.SetVolume(this);
         }
     }

@@ -8,6 +8,7 @@ public interface IAudioDevice
 {
     void Play(AudioSource source);
     void Stop(AudioSource source);
+    /// <summary>The source's volume or pitch changed; a playing voice takes the new values at once.</summary>
     void SetVolume(AudioSource source);
     void PlayOnce(AudioClip clip, float volume, Vector3? position);
 }

@@ -3,10 +3,10 @@ using Microsoft.Data.Sqlite;
 namespace Ironshift.Platform.Store;
 
 /// <summary>
-/// The SQLite side of the settings store: one connection and four prepared statements, reused for every
-/// call. Integers and texts live in separate tables, so the same key can hold one of each.
-/// Every statement runs in autocommit: a write has been committed (and, with synchronous=FULL, synced)
-/// by the time it returns.
+/// The SQLite side of the settings store: one connection and two prepared writes, used by the store's
+/// writer thread only. Integers and texts live in separate tables, so the same key can hold one of each.
+/// A batch of writes is one transaction: with synchronous=FULL it has been committed and synced by the
+/// time it returns.
 /// </summary>
 internal sealed class SettingsDatabase : IDisposable
 {
@@ -14,18 +14,17 @@ internal sealed class SettingsDatabase : IDisposable
         "CREATE TABLE IF NOT EXISTS int_settings (key TEXT NOT NULL PRIMARY KEY, value INTEGER NOT NULL) WITHOUT ROWID;" +
         "CREATE TABLE IF NOT EXISTS text_settings (key TEXT NOT NULL PRIMARY KEY, value TEXT NOT NULL) WITHOUT ROWID;";
 
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
     private readonly SqliteConnection connection;
-    private readonly SqliteCommand readInt;
     private readonly SqliteCommand writeInt;
-    private readonly SqliteCommand readText;
     private readonly SqliteCommand writeText;
 
     private SettingsDatabase(SqliteConnection connection)
     {
         this.connection = connection;
-        readInt = Prepare("SELECT value FROM int_settings WHERE key = $key", valueType: null);
         writeInt = Prepare("INSERT INTO int_settings (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value", SqliteType.Integer);
-        readText = Prepare("SELECT value FROM text_settings WHERE key = $key", valueType: null);
         writeText = Prepare("INSERT INTO text_settings (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value", SqliteType.Text);
     }
 
@@ -73,67 +72,118 @@ internal sealed class SettingsDatabase : IDisposable
         return Scalar(connection, "PRAGMA " + name);
     }
 
-    /// <summary>A store that lives for this run only: the fallback when no file can be used at all.</summary>
-    public static SettingsDatabase OpenInMemory()
-    {
-        var connection = new SqliteConnection("Data Source=:memory:;Pooling=False");
-        connection.Open();
-        Execute(connection, Schema);
-        return new SettingsDatabase(connection);
-    }
+    /// <summary>Every row, into memory. A row whose value has the wrong type (written from outside) is listed, not read.</summary>
+    public void ReadAll(SettingsRows rows) => ReadAll(connection, rows);
 
-    public bool TryReadInt(string key, out int value)
+    /// <summary>
+    /// Reads a file that cannot be opened for writing now (held by another copy, a full or read-only disk).
+    /// Read-only first; failing that, as an unchanging file, which reads the main file without the locks
+    /// and index a full disk cannot make room for (it then misses changes still in the write-ahead log).
+    /// </summary>
+    public static void ReadSnapshot(string path, SettingsRows rows, int busySeconds)
     {
-        readInt.Parameters[0].Value = key;
-        object? found = readInt.ExecuteScalar();
-        if (found is null or DBNull)
+        try
         {
-            value = 0;
-            return false;
+            using var connection = Connect(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false, DefaultTimeout = busySeconds }.ToString());
+            ReadAll(connection, rows);
         }
-        // Only ints are ever written; a wider value can only come from outside and is clamped.
-        value = (int)Math.Clamp(Convert.ToInt64(found), int.MinValue, int.MaxValue);
-        return true;
+        catch (SqliteException)
+        {
+            rows.Ints.Clear();
+            rows.Texts.Clear();
+            rows.WrongTypes.Clear();
+            string uri = new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1";
+            using var connection = Connect($"Data Source={uri};Mode=ReadOnly;Pooling=False");
+            ReadAll(connection, rows);
+        }
     }
 
-    public string? ReadText(string key)
+    /// <summary>Writes the batch in one transaction: all of it is committed (and synced) or none.</summary>
+    public void WriteBatch(IReadOnlyList<KeyValuePair<SettingsSlot, object>> writes)
     {
-        readText.Parameters[0].Value = key;
-        object? found = readText.ExecuteScalar();
-        return found is null or DBNull ? null : Convert.ToString(found);
+        using var transaction = connection.BeginTransaction(deferred: false);
+        writeInt.Transaction = transaction;
+        writeText.Transaction = transaction;
+        try
+        {
+            foreach (var (slot, value) in writes)
+            {
+                var command = slot.IsText ? writeText : writeInt;
+                command.Parameters[0].Value = slot.Key;
+                command.Parameters[1].Value = value;
+                command.ExecuteNonQuery();
+            }
+            transaction.Commit();
+        }
+        finally
+        {
+            writeInt.Transaction = null;
+            writeText.Transaction = null;
+        }
     }
 
-    public void WriteInt(string key, int value)
-    {
-        writeInt.Parameters[0].Value = key;
-        writeInt.Parameters[1].Value = value;
-        writeInt.ExecuteNonQuery();
-    }
-
-    public void WriteText(string key, string value)
-    {
-        writeText.Parameters[0].Value = key;
-        writeText.Parameters[1].Value = value;
-        writeText.ExecuteNonQuery();
-    }
+    /// <summary>True when the error proves the file itself is damaged; a busy, full or read-only disk is not damage.</summary>
+    public static bool IsDamage(Exception e) =>
+        e is InvalidDataException || e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase };
 
     public void Dispose()
     {
-        readInt.Dispose();
         writeInt.Dispose();
-        readText.Dispose();
         writeText.Dispose();
         connection.Dispose();
     }
 
-    private SqliteCommand Prepare(string sql, SqliteType? valueType)
+    private SqliteCommand Prepare(string sql, SqliteType valueType)
     {
         var command = connection.CreateCommand();
         command.CommandText = sql;
         command.Parameters.Add("$key", SqliteType.Text);
-        if (valueType is { } type) command.Parameters.Add("$value", type);
+        command.Parameters.Add("$value", valueType);
         command.Prepare();
         return command;
+    }
+
+    private static SqliteConnection Connect(string connectionString)
+    {
+        var connection = new SqliteConnection(connectionString);
+        try
+        {
+            connection.Open();
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    private static void ReadAll(SqliteConnection connection, SettingsRows rows)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText =
+            "SELECT 0, key, value, typeof(value) FROM int_settings WHERE typeof(key) = 'text' " +
+            "UNION ALL SELECT 1, key, value, typeof(value) FROM text_settings WHERE typeof(key) = 'text'";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            bool text = reader.GetInt32(0) == 1;
+            string key = reader.GetString(1);
+            string type = reader.GetString(3);
+            if (!text && type == "integer")
+            {
+                // Only ints are ever written; a wider integer can only come from outside and is clamped.
+                rows.Ints[key] = (int)Math.Clamp(reader.GetInt64(2), int.MinValue, int.MaxValue);
+            }
+            else if (text && type == "text")
+            {
+                rows.Texts[key] = reader.GetString(2);
+            }
+            else
+            {
+                rows.WrongTypes.Add($"\"{key}\" ({(text ? "text" : "integer")} setting) holds a {type} value");
+            }
+        }
     }
 
     private static void CheckTableShape(SqliteConnection connection, string table)

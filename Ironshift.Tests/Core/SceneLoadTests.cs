@@ -54,6 +54,48 @@ public class SceneLoadTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_load_that_prepares_ahead_builds_only_once_the_preparation_is_done(bool fails)
+    {
+        var built = new List<string>();
+        var gate = new TaskCompletionSource();
+        int prepared = 0;
+        var catalog = new SceneCatalog()
+            .Add("menu", b => b.Spawn("menu object"))
+            .Add("mission", b => { built.Add("mission"); b.Spawn("mission object"); }, _ => { prepared++; return gate.Task; });
+        using var h = new Harness(catalog);
+        h.Engine.Scenes.PrepareAhead = true;
+        var load = h.Engine.Scenes.LoadAsync("mission")!;
+        Assert.Equal(1, prepared);
+        h.Frames(5);
+        // The current scene goes on, the bar short of ready, while the worker is busy.
+        Assert.Empty(built);
+        Assert.False(load.IsDone);
+        Assert.InRange(load.Progress, 0f, 0.89f);
+        Assert.Equal("menu", h.Engine.Scenes.CurrentName);
+        if (fails) gate.SetException(new InvalidOperationException("no meshes"));
+        else gate.SetResult();
+        h.Frames(1);
+        // A failed preparation is logged and the build does the work itself.
+        Assert.Equal(new[] { "mission" }, built);
+        Assert.True(load.IsDone);
+        Assert.Equal(fails, h.Errors.Any(e => e.Contains("no meshes", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Without_preparing_ahead_a_scene_is_built_at_once_and_its_preparation_never_started()
+    {
+        int prepared = 0;
+        var catalog = new SceneCatalog().Add("menu", b => { }).Add("mission", b => b.Spawn("mission object"), _ => { prepared++; return new TaskCompletionSource().Task; });
+        using var h = new Harness(catalog);
+        var load = h.Engine.Scenes.LoadAsync("mission")!;
+        h.Frames(1);
+        Assert.True(load.IsDone);
+        Assert.Equal(0, prepared);
+    }
+
+    [Theory]
     [InlineData("nowhere", -1)]
     [InlineData(null, 7)]
     [InlineData(null, -1)]

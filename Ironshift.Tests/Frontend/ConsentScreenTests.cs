@@ -1,6 +1,7 @@
 using Ironshift.Frontend;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.UI;
+using Ironshift.Scenes.UI;
 using Ironshift.State;
 
 namespace Ironshift.Tests.Frontend;
@@ -109,19 +110,31 @@ public class ConsentScreenTests
         Assert.Equal(SceneNames.Splash, r.Scene);
     }
 
-    [Fact]
-    public void A_missing_picture_is_logged_and_its_panel_stays_hidden()
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("not a picture")]
+    public void Without_the_first_consent_picture_the_panel_shows_plain_with_one_line_and_ok_leads_on(string damage)
     {
         using var r = new FrontendRig();
-        File.Delete(Path.Combine(r.DataFolder, "ironshift", AdsConsentFirstController.Consent1File));
+        string file = Path.Combine(r.DataFolder, "ironshift", AdsConsentFirstController.Consent1File);
+        if (damage == "missing") File.Delete(file);
+        else File.WriteAllText(file, "not a picture");
         r.Restart();
-        r.FramesUntil(() => r.Errors.Any());
+        r.FramesUntil(() => Untick(r).ActiveSelf);
         r.FramesUntil(() => Shown(Tick(r)));
         var error = Assert.Single(r.Errors);
         Assert.StartsWith("filenotfound ", error);
         Assert.Contains(AdsConsentFirstController.Consent1File, error);
-        Assert.False(Untick(r).ActiveSelf);
-        Assert.False(Untick(r).Get<UIImage>()!.Enabled);
+        var plain = Untick(r).Get<UIImage>()!;
+        Assert.True(plain.Enabled);
+        Assert.Null(plain.Sprite);
+        Assert.Equal(Theme.Backdrop, plain.Color);
+        Assert.True(Untick(r).ActiveInHierarchy);
+
+        r.Press("OK");
+        Assert.Equal(1, r.Store.GetInt(SettingKeys.ConsentAd));
+        r.Seconds(6.1);
+        Assert.Equal(SceneNames.MainMenu, r.Scene);
     }
 
     [Fact]

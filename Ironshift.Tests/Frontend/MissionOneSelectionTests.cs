@@ -1,11 +1,12 @@
 using Ironshift.Frontend;
 using Ironshift.Platform.Core;
+using Ironshift.Platform.Host.Script;
 using Ironshift.Platform.Input;
 using Ironshift.Platform.Stage;
 using Ironshift.Platform.Store;
 using Ironshift.Platform.UI;
-using Ironshift.Scenes;
 using Ironshift.Scenes.Sounds;
+using Ironshift.Scenes;
 using Ironshift.State;
 
 namespace Ironshift.Tests.Frontend;
@@ -153,6 +154,25 @@ public sealed class MissionOneSelectionTests
         h.Seconds(12);
         Assert.Equal(held, label.Text);
         Assert.Equal(SceneNames.MissionOneSelection, h.Engine.Scenes.CurrentName);
+    }
+
+    [Theory]
+    [InlineData("10")]
+    [InlineData("-1")]
+    [InlineData("2147483647")]
+    public void A_level_index_outside_the_ten_levels_is_refused_with_one_line_and_nothing_loads(string n)
+    {
+        using var h = Open(s => { s.SetInt(SettingKeys.ModeSelect, 1); s.SetInt(SettingKeys.Tank1, 10); });
+        GlobalScripts.CurrLevelIndex = 3;
+        h.Log.Clear();
+        h.Host.Play(RunScript.Parse($"at 0 call * MissionOneSelection_KX71 OnLevelsBt {n}"));
+        h.Seconds(12);
+        Assert.Equal(3, GlobalScripts.CurrLevelIndex);
+        Assert.False(h.World.FindIncludingInactive("Loading")!.ActiveSelf);
+        Assert.Equal(SceneNames.MissionOneSelection, h.Engine.Scenes.CurrentName);
+        var error = Assert.Single(h.Errors);
+        Assert.Contains($"Level button {n} refused", error);
+        Assert.DoesNotContain(h.Lines, l => l.StartsWith("Analytics: logLevelStarted:Level"));
     }
 
     [Fact]

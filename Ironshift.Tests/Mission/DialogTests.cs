@@ -93,6 +93,35 @@ public class DialogTests
     }
 
     [Fact]
+    public void A_success_on_a_save_that_cannot_be_written_finishes_the_dialog_and_saves_once_the_disk_frees()
+    {
+        using var m = Playing(level: 0, mode: 1);
+        m.H.Store.SetInt("Tank1", 1);
+        Assert.True(m.H.Store.Flush(TimeSpan.FromSeconds(10)));
+        using (var blocker = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={m.H.Store.DatabasePath};Pooling=False"))
+        {
+            blocker.Open();
+            using var begin = blocker.CreateCommand();
+            begin.CommandText = "BEGIN IMMEDIATE";
+            begin.ExecuteNonQuery();
+
+            m.Dialogs.Dia_Success();
+            Assert.True(m.Success.ActiveSelf);
+            Assert.False(m.TimeBg.ActiveSelf || m.Controls.ActiveSelf || m.PauseButton.ActiveSelf);
+            Assert.Equal(1, m.Played("complete"));
+            Assert.Equal(2, m.H.Store.GetInt("Tank1"));
+            m.H.Frames(5);
+            Assert.DoesNotContain(m.H.Errors, e => e.Contains("Exception"));
+        }
+        Assert.True(m.H.Store.Flush(TimeSpan.FromSeconds(15)));
+        using var reader = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={m.H.Store.DatabasePath};Pooling=False");
+        reader.Open();
+        using var read = reader.CreateCommand();
+        read.CommandText = "SELECT value FROM int_settings WHERE key = 'Tank1'";
+        Assert.Equal(2L, read.ExecuteScalar());
+    }
+
+    [Fact]
     public void After_a_success_a_failure_only_logs_and_after_a_failure_a_success_only_logs()
     {
         using (var m = Playing())

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits.Driving;
 using Ironshift.Player;
 
 namespace Ironshift.Tests.Player;
@@ -69,11 +70,17 @@ public class FollowCameraTests
         var rising = h.World.Spawn("rising");
         rising.Place.EulerAngles = new Vector3(90, 0, 0); // up is the world's, not its own
         rising.Add<robottransformation>();
-        var bike = h.World.Spawn("bike").Add(new BikeSpeedSource { CurrentSpeed = 30 });
+        var bike = h.World.Spawn("bike").Add(new RollingBike(30f));
         var wheel = h.World.Spawn("wheel").Add(new Transformback_Tire { bikeScript = bike });
         h.Frames(2); // the first frame begins them and runs them
         Assert.Equal(1f, rising.Place.Position.Y, 3);
         // 0.02 x 10 x 30 = 6 degrees per frame, whatever the frame time.
         Assert.Equal(12f, wheel.Place.EulerAngles.X, 2);
+    }
+
+    /// <summary>A bike controller with no body to ride, rolling at a set speed.</summary>
+    private sealed class RollingBike : MotorbikeController
+    {
+        public RollingBike(float speed) => CurrentSpeed = speed;
     }
 }

@@ -18,6 +18,7 @@ public class SoundSynthTests
     [InlineData(nameof(SoundSynth.Footstep), 0.1, 0.5, false)]
     [InlineData(nameof(SoundSynth.FootstepLoop), 0.8, 1.2, true)]
     [InlineData(nameof(SoundSynth.EngineLoop), 0.5, 4.0, true)]
+    [InlineData(nameof(SoundSynth.SkidLoop), 0.5, 2.0, true)]
     [InlineData(nameof(SoundSynth.Transform), 1.3, 1.7, false)]
     [InlineData(nameof(SoundSynth.Success), 0.8, 3.0, false)]
     [InlineData(nameof(SoundSynth.Failure), 0.8, 3.0, false)]

@@ -98,12 +98,13 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void WritesAreCommittedBeforeTheyReturn()
+    public void WritesAreCommittedOnceFlushed()
     {
-        // A second connection sees each write at once: nothing waits for a flush or a close.
+        // A second connection sees each write once Flush returns: nothing waits for a close.
         using var store = SettingsStore.OpenIn(folder.Path, log);
         store.SetInt("Tank1", 4);
         store.SetText("GameId", "g-1");
+        Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
 
         using var other = new SqliteConnection($"Data Source={store.DatabasePath};Pooling=False");
         other.Open();
@@ -115,28 +116,44 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void RefusedWriteThrowsAndLeavesTheOldValue()
+    public void RefusedWriteIsKeptInMemoryWithOneLineAndLandsOnceTheDiskFrees()
     {
         using var store = new SettingsStore(folder.File("settings.db"), log, busyTimeoutSeconds: 1);
         store.SetInt("Tank2", 1);
+        Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
 
-        // Another writer holding the database makes our write fail the way a full disk would.
+        // Another writer holding the database makes our writes fail the way a full disk would.
         using (var blocker = new SqliteConnection($"Data Source={store.DatabasePath};Pooling=False"))
         {
             blocker.Open();
-            using var begin = blocker.CreateCommand();
-            begin.CommandText = "BEGIN IMMEDIATE";
-            begin.ExecuteNonQuery();
+            using var command = blocker.CreateCommand();
+            command.CommandText = "BEGIN IMMEDIATE";
+            command.ExecuteNonQuery();
 
-            var error = Assert.Throws<SettingsStoreException>(() => store.SetInt("Tank2", 2));
-            Assert.Contains(store.DatabasePath, error.Message);
-            Assert.Throws<SettingsStoreException>(() => store.SetText("GameId", "x"));
-            Assert.Equal(1, store.GetInt("Tank2"));
-            Assert.Equal("", store.GetText("GameId"));
+            // Neither throws nor waits for the disk: the blocker still reads the old value afterwards.
+            store.SetInt("Tank2", 2);
+            store.SetText("GameId", "x");
+            Assert.Equal(2, store.GetInt("Tank2"));
+            Assert.Equal("x", store.GetText("GameId"));
+            command.CommandText = "SELECT value FROM int_settings WHERE key = 'Tank2'";
+            Assert.Equal(1L, command.ExecuteScalar());
+            // The writer's first try gives up after the busy timeout and says so once.
+            Assert.True(SpinWait.SpinUntil(() => log.Lines.Count > 0, TimeSpan.FromSeconds(20)), "no line about the failed save");
+            Assert.False(store.Flush(TimeSpan.FromSeconds(0.5)));
+            store.SetInt("Tank2", 3);
+            var error = Assert.Single(log.Lines);
+            Assert.Equal(LogLevel.Error, error.Level);
+            Assert.Contains(store.DatabasePath, error.Text);
+            Assert.Contains("not being saved", error.Text);
         }
 
-        store.SetInt("Tank2", 3);
+        Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
         Assert.Equal(3, store.GetInt("Tank2"));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Info && l.Text.Contains("saving again"));
+        store.Dispose();
+        using var reopened = new SettingsStore(store.DatabasePath, log);
+        Assert.Equal((3, "x"), (reopened.GetInt("Tank2"), reopened.GetText("GameId")));
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
     }
 
     [Fact]

@@ -44,14 +44,22 @@ internal static class StoreWriter
             if (slot % 4 == 0)
             {
                 store.SetText(TextKey(slot), TextValue(value));
+                Committed(store);
                 output.WriteLine($"wrote text {slot} {value} end");
             }
             else
             {
                 store.SetInt(IntKey(slot), value);
+                Committed(store);
                 output.WriteLine($"wrote int {slot} {value} end");
             }
         }
         Environment.Exit(0);
+    }
+
+    // A write is reported only once it is on disk; that is what the kill must not undo.
+    private static void Committed(SettingsStore store)
+    {
+        if (!store.Flush(TimeSpan.FromSeconds(30))) Environment.Exit(4);
     }
 }

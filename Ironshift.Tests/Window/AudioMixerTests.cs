@@ -51,6 +51,20 @@ public class AudioMixerTests
     }
 
     [Fact]
+    public void A_playing_loop_takes_a_new_pitch_at_once_and_a_new_start_keeps_it()
+    {
+        var m = new AudioMixer { MasterVolume = 1f };
+        var source = new AudioSource { Clip = Ramp(8), Loop = true, Pitch = 2f };
+        m.Play(source);
+        Assert.Equal(new[] { 0.1f, 0.3f, 0.5f }, Mix(m, 3), new Tolerance());
+        source.Pitch = 0.5f;
+        m.SetVolume(source);
+        Assert.Equal(new[] { 0.7f, 0.75f, 0.8f }, Mix(m, 3), new Tolerance());
+        m.Play(source);
+        Assert.Equal(new[] { 0.1f, 0.15f }, Mix(m, 2), new Tolerance());
+    }
+
+    [Fact]
     public void A_clip_at_half_the_rate_is_stretched_and_a_full_mixer_gives_up_its_oldest_one_shot()
     {
         var m = new AudioMixer { MasterVolume = 1f };

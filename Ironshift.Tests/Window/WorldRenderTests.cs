@@ -190,6 +190,63 @@ public sealed class WorldRenderTests
     }
 
     [WorldWindowFact]
+    public void ALitStaticBoxLooksLikeTheSameBoxDrawnOnItsOwn()
+    {
+        // The batch carries its light in its vertices; the instanced box is lit per pixel.
+        using var h = Scene(w =>
+        {
+            var mesh = BoxMesh(new ColorRgba(170, 140, 90), 1.4f);
+            foreach (var (x, isStatic) in new[] { (-1.6f, true), (1.6f, false) })
+            {
+                var v = w.Spawn(isStatic ? "static" : "moving", new Vector3(x, 0.3f, 7f)).Add<MeshView>();
+                v.Mesh = mesh;
+                v.Material = new Material("lit");
+                v.Static = isStatic;
+            }
+        });
+        using var renderer = new WorldRenderer(h.Log);
+        var picture = Draw(renderer, h);
+        Assert.Equal(1, renderer.Statics.MemberCount);
+        var batched = picture.At((int)(0.33 * picture.Width), picture.Height / 2);
+        var alone = picture.At((int)(0.67 * picture.Width), picture.Height / 2);
+        Assert.True(batched.R > 60, $"the static box is missing: {batched}");
+        Assert.InRange(batched.R - alone.R, -6, 6);
+        Assert.InRange(batched.G - alone.G, -6, 6);
+        Assert.InRange(batched.B - alone.B, -6, 6);
+    }
+
+    [WorldWindowFact]
+    public void AScenesBatchesBuiltWhileItLoadsAreReadyForItsFirstFrame()
+    {
+        var catalog = new SceneCatalog()
+            .Add("loading", b => { })
+            .Add("next", b =>
+            {
+                b.Scene.Sky = new Material("sky") { Color = SkyTop };
+                b.Spawn("camera").Add(new ViewCamera { FieldOfView = 60f, Near = 0.3f, Far = 500f });
+                for (int i = 0; i < 3; i++) Show(b.World.Spawn("box", new Vector3(-2.6f + 2.6f * i, 0f, 6f)), BoxMesh(new ColorRgba(230, 20, 20)), isStatic: true);
+            });
+        using var h = new Harness(catalog);
+        using var renderer = new WorldRenderer(h.Log);
+        Assert.True(window.Open, "the test window did not open");
+        var load = h.Engine.Scenes.LoadAsync("next", allowActivation: false)!;
+        h.Frames(2);
+        // A tiny budget: the batches take several frames, and the loading scene goes on meanwhile.
+        int calls = 0;
+        for (; calls < 50 && !renderer.UpcomingReady; calls++) renderer.PrepareUpcoming(h.Engine, 0.0001);
+        Assert.True(renderer.UpcomingReady, "the loading scene's batches were never finished");
+        Assert.True(calls > 1, "a tiny budget built everything at once");
+        Assert.Equal("loading", h.Engine.Scenes.CurrentName);
+        load.AllowActivation = true;
+        var first = Draw(renderer, h);
+        Assert.Equal("next", h.Engine.Scenes.CurrentName);
+        Assert.True(first.Share(WorldPicture.Red, 0.47, 0.47, 0.53, 0.53) > 0.9, "the batched box is missing");
+        Assert.Equal(3, renderer.Statics.MemberCount);
+        // Built once, while loading: the first frame found nothing to build.
+        Assert.Equal(1, renderer.Statics.Builds);
+    }
+
+    [WorldWindowFact]
     public void TheMinimapShowsAMarkerEastOfThePlayerOnTheRight()
     {
         MinimapView? map = null;

@@ -7,7 +7,9 @@ namespace Ironshift.Window.Render;
 /// <summary>One mesh view found by the scene walk this frame, ready to cull and draw.</summary>
 internal struct DrawItem
 {
-    public GpuMesh Mesh;
+    /// <summary>The GPU copy; null for a static view waiting to join its batch until it is drawn on its own (most never are).</summary>
+    public GpuMesh? Mesh;
+    public Mesh Source;
     public Matrix4x4 World;
     public BoundingBox Bounds;
     public Vector4 Colour;

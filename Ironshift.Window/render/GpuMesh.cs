@@ -29,6 +29,9 @@ internal sealed class GpuMesh : IDisposable
     public int Triangles { get; }
     public bool Disposed { get; private set; }
 
+    /// <summary>The mesh this is a copy of (none for a static batch); for the benchmark's probes.</summary>
+    public WeakReference<Ironshift.Platform.Media.Mesh>? Source { get; init; }
+
     /// <summary>The frame that last drew it (the cache drops meshes no scene uses any more).</summary>
     public long LastUsed { get; set; }
 

@@ -27,13 +27,30 @@ internal sealed unsafe class GpuMeshBuilder
     private BoundingBox bounds;
     private bool anyVertex;
     private int triangles;
+    private bool shareVertices;
 
     /// <summary>Give the parts per-instance inputs (off for the static batches, which are drawn one at a time in world space).</summary>
     public bool Instanced { get; init; } = true;
 
+    /// <summary>
+    /// When set, runs added next get their sunlight and ambient baked into the colours (the static batches'
+    /// shader adds only fog), alpha marking faces the street darkening leaves alone; null keeps colours as
+    /// they are with that mark on every vertex (unlit batches).
+    /// </summary>
+    public SceneLight? Bake { get; set; }
+
+    /// <summary>Parts are kept in memory, not uploaded, so the builder can work off the window's thread (<see cref="TakeDataOrNull"/>).</summary>
+    public bool Deferred { get; init; }
+
+    private readonly List<GpuMeshPartData> kept = new();
+
+    /// <summary>Colours go over as the batches' shader reads them (see <see cref="Bake"/>), not as the instanced one does.</summary>
+    public bool Baked { get; init; }
+
     public void Begin()
     {
         parts.Clear();
+        kept.Clear();
         sizes.Clear();
         vertexCount = indexCount = 0;
         anyVertex = false;
@@ -42,16 +59,49 @@ internal sealed unsafe class GpuMeshBuilder
         stamp++;
     }
 
-    /// <summary>One mesh in its own space, colours as they are.</summary>
-    public GpuMesh Upload(Mesh mesh)
+    /// <summary>
+    /// One mesh in its own space, colours as they are, its faces biggest first with their sizes kept, so a
+    /// far view of it can leave out its smallest faces (<see cref="GpuMeshPart.IndicesFor"/>).
+    /// </summary>
+    public GpuMesh Upload(Mesh mesh, WeakReference<Mesh>? source = null)
     {
         Begin();
+        var ordered = FacesBySize(mesh);
+        shareVertices = true;
+        stamp++;
+        foreach (var (first, count, size) in ordered) AddRun(mesh, Matrix4x4.Identity, Vector4.One, first, count, size, identity: true);
+        shareVertices = false;
+        ClosePart();
+        return new GpuMesh(mesh.Name, parts.ToArray(), anyVertex ? bounds : default, triangles) { Source = source };
+    }
+
+    /// <summary>The mesh's faces (first triangle, triangle count, size in metres), biggest first; equal ones keep the mesh's order.</summary>
+    // Optimised at the first call: it first runs on a new scene's first frame, over every static triangle.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    public static List<(int First, int Count, float Size)> FacesBySize(Mesh mesh)
+    {
         var idx = mesh.Indices;
-        // In runs that fit a part, so a big mesh splits at a clean triangle.
-        const int Run = 3000;
-        for (int t = 0; t < idx.Length / 3; t += Run)
-            AddRun(mesh, Matrix4x4.Identity, Vector4.One, t, Math.Min(Run, idx.Length / 3 - t), float.PositiveInfinity, identity: true);
-        return Finish(mesh.Name);
+        var pos = mesh.Positions;
+        int triangles = idx.Length / 3;
+        var faces = new List<(int First, int Count, float Size)>();
+        for (int t = 0; t < triangles;)
+        {
+            int count = FaceLength(idx, t, triangles);
+            float area = 0f;
+            for (int k = t; k < t + count; k++)
+                area += Vector3.Cross(pos[idx[3 * k + 2]] - pos[idx[3 * k]], pos[idx[3 * k + 1]] - pos[idx[3 * k]]).Length() * 0.5f;
+            faces.Add((t, count, MathF.Sqrt(area)));
+            t += count;
+        }
+        return faces.OrderByDescending(static f => f.Size).ToList();
+    }
+
+    /// <summary>The triangles from <paramref name="t"/> that fan out from its first corner: one face of a faceted mesh.</summary>
+    public static int FaceLength(int[] idx, int t, int triangles, int most = 62)
+    {
+        int apex = idx[3 * t], count = 1;
+        while (t + count < triangles && count < most && idx[3 * (t + count)] == apex) count++;
+        return count;
     }
 
     /// <summary>
@@ -59,6 +109,8 @@ internal sealed unsafe class GpuMeshBuilder
     /// <paramref name="mesh"/> placed by <paramref name="world"/>, colours times <paramref name="colour"/>;
     /// <paramref name="size"/> is their face's size for distance detail.
     /// </summary>
+    // Optimised at the first call: it first runs on a new scene's first frame, over every static triangle.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void AddRun(Mesh mesh, in Matrix4x4 world, Vector4 colour, int first, int count, float size, bool identity = false)
     {
         var pos = mesh.Positions;
@@ -71,27 +123,62 @@ internal sealed unsafe class GpuMeshBuilder
             remapStamp = new int[pos.Length];
         }
         if (vertexCount + 3 * count > MaxVertices) ClosePart();
-        stamp++;
+        // One mesh's runs share its vertices within a part; placed runs of many meshes cannot.
+        if (!shareVertices) stamp++;
         if (!float.IsPositiveInfinity(size)) keepSizes = true;
         EnsureRoom(3 * count);
         bool plainColour = colour == Vector4.One;
+        Vector3 normal = Vector3.UnitY;
         for (int t = first * 3, end = (first + count) * 3; t < end; t++)
         {
             int i = idx[t];
-            if (remapStamp[i] != stamp)
+            uint packed = plainColour ? PackedVertex.Pack(col[i]) : PackedVertex.Pack(col[i], colour);
+            // Baked, a corner is shared only by triangles that light it alike (a face, not a smooth fan).
+            if (Baked && Bake != null && t % 3 == 0) normal = FaceNormal(mesh, world, t / 3);
+            if (Baked) packed = BakeColour(packed, normal);
+            if (remapStamp[i] != stamp || (Baked && vertices[remap[i]].Color != packed))
             {
                 remapStamp[i] = stamp;
                 remap[i] = vertexCount;
                 ref var v = ref vertices[vertexCount++];
                 v.Position = identity ? pos[i] : Vector3.Transform(pos[i], world);
                 v.Uv = uv[i];
-                v.Color = plainColour ? PackedVertex.Pack(col[i]) : PackedVertex.Pack(col[i], colour);
+                v.Color = packed;
                 Grow(v.Position);
             }
             indices[indexCount++] = (ushort)remap[i];
         }
         for (int k = 0; k < count; k++) sizes.Add(size);
         triangles += count;
+    }
+
+    /// <summary>The batches' colour of a vertex: lit by <see cref="Bake"/> when set, alpha 255 where the street darkening does not reach.</summary>
+    // Optimised at the first call: it first runs on a new scene's first frame, over every static triangle.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private uint BakeColour(uint packed, Vector3 normal)
+    {
+        if (Bake is not { } light) return packed | 0xFF000000u;
+        bool flat = normal.Y > 0.7f;
+        var c = new Vector3(packed & 0xFF, (packed >> 8) & 0xFF, (packed >> 16) & 0xFF) / 255f;
+        var lit = Vector3.Clamp(light.Lit(c, normal), Vector3.Zero, Vector3.One) * 255f + new Vector3(0.5f);
+        return (uint)lit.X | (uint)lit.Y << 8 | (uint)lit.Z << 16 | (flat ? 0xFF000000u : 0u);
+    }
+
+    /// <summary>The outward unit normal of triangle <paramref name="t"/> placed by <paramref name="world"/> (the side the mesh's normals point to).</summary>
+    // Optimised at the first call: it first runs on a new scene's first frame, over every static triangle.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private static Vector3 FaceNormal(Mesh mesh, in Matrix4x4 world, int t)
+    {
+        var idx = mesh.Indices;
+        var pos = mesh.Positions;
+        int i0 = idx[3 * t], i1 = idx[3 * t + 1], i2 = idx[3 * t + 2];
+        Vector3 a = Vector3.Transform(pos[i0], world), b = Vector3.Transform(pos[i1], world), c = Vector3.Transform(pos[i2], world);
+        var n = Vector3.Cross(b - a, c - a);
+        float length = n.Length();
+        if (length < 1e-12f) return Vector3.UnitY;
+        n /= length;
+        var stored = mesh.Normals.Length > i0 ? Vector3.TransformNormal(mesh.Normals[i0], world) : Vector3.Zero;
+        return Vector3.Dot(n, stored) < 0f ? -n : n;
     }
 
     /// <summary>Closes the last part and hands over the finished mesh (null when nothing was added).</summary>
@@ -124,12 +211,24 @@ internal sealed unsafe class GpuMeshBuilder
         if (indexCount + more > indices.Length) Array.Resize(ref indices, Math.Max(indexCount + more, indices.Length * 2));
     }
 
+    /// <summary>Closes the last part and hands over what was built, not uploaded (null when nothing was added); for <see cref="Deferred"/>.</summary>
+    public GpuMeshData? TakeDataOrNull(string name)
+    {
+        ClosePart();
+        if (kept.Count == 0) return null;
+        var data = new GpuMeshData(name, kept.ToArray(), bounds, triangles);
+        kept.Clear();
+        return data;
+    }
+
     private void ClosePart()
     {
         if (indexCount == 0) return;
-        parts.Add(UploadPart(vertices, vertexCount, indices, indexCount, keepSizes ? sizes.ToArray() : null, Instanced));
+        if (Deferred) kept.Add(new GpuMeshPartData(vertices[..vertexCount], indices[..indexCount], keepSizes ? sizes.ToArray() : null));
+        else parts.Add(UploadPart(vertices, vertexCount, indices, indexCount, keepSizes ? sizes.ToArray() : null, Instanced));
         vertexCount = indexCount = 0;
         sizes.Clear();
+        stamp++;
     }
 
     /// <summary>A vertex array with the interleaved layout of <see cref="PackedVertex"/>.</summary>

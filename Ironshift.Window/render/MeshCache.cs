@@ -32,7 +32,7 @@ internal sealed class MeshCache : IDisposable
             old.Gpu.Dispose();
             Forget(old.Gpu);
         }
-        var gpu = builder.Upload(mesh);
+        var gpu = builder.Upload(mesh, new WeakReference<Mesh>(mesh));
         mesh.DeviceHandle = new Handle { Owner = this, Gpu = gpu };
         mesh.DeviceVersion = mesh.Version;
         uploads.Add((new WeakReference<Mesh>(mesh), gpu));

@@ -46,6 +46,29 @@ internal readonly struct SceneLight
         return new SceneLight(zenith with { A = 255 }, scene.SkyHorizon, scene.Ambient, scene.FogDensity);
     }
 
+    /// <summary>
+    /// A face's colour (sRGB, 0..1) lit as the world shader lights it per pixel, less the street darkening
+    /// and with the camera-facing lift at its mean; the static batches carry this in their vertices.
+    /// </summary>
+    public Vector3 Lit(Vector3 colour, Vector3 normal)
+    {
+        float sun = MathF.Max(Vector3.Dot(normal, SunDirection), 0f);
+        var ambient = Vector3.Lerp(GroundAmbient, SkyAmbient, normal.Y * 0.5f + 0.5f);
+        var light = ambient + SunColor * sun + new Vector3(BakedFacingLift);
+        return Vector3.SquareRoot(colour * colour * light);
+    }
+
+    /// <summary>Half the shader's lift for faces turned to the camera (0.06 head on): its mean over the faces one sees.</summary>
+    private const float BakedFacingLift = 0.03f;
+
+    /// <summary>Whether two lights would bake the same colours.</summary>
+    public bool SameAs(in SceneLight o) =>
+        SunDirection == o.SunDirection && SunColor == o.SunColor && SkyAmbient == o.SkyAmbient && GroundAmbient == o.GroundAmbient;
+
+    /// <summary>The light of a scene before any camera looks at it (its sky zenith, else a plain blue).</summary>
+    public static SceneLight Of(SceneInstance scene) =>
+        new((scene.Sky?.Color ?? new ColorRgba(64, 128, 214)) with { A = 255 }, scene.SkyHorizon, scene.Ambient, scene.FogDensity);
+
     private static Vector3 Rgb(ColorRgba c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
 
     private static Vector3 Square(Vector3 v) => v * v;

@@ -42,6 +42,29 @@ internal sealed class SceneWalk
         }
     }
 
+    /// <summary>
+    /// Offers the static views of a scene still being loaded (its entities in creation order, not yet live)
+    /// to <paramref name="batches"/>, and lists nothing; the next <see cref="Run"/> starts afresh.
+    /// </summary>
+    public void RunStaged(List<Entity> staged, StaticBatches batches)
+    {
+        statics = batches;
+        staticOnly = true;
+        Camera = null;
+        Count = ShadowCount = ViewsSeen = 0;
+        try
+        {
+            for (int i = 0; i < staged.Count; i++)
+            {
+                var e = staged[i];
+                if (e.Parent == null && e.ActiveInHierarchy && !e.IsDestroyed) Visit(e, Matrix4x4.Identity, true, -1);
+            }
+        }
+        finally { staticOnly = false; }
+    }
+
+    private bool staticOnly;
+
     private void Visit(Entity e, in Matrix4x4 parent, bool root, int shadow)
     {
         var place = e.Place;
@@ -82,13 +105,21 @@ internal sealed class SceneWalk
         var material = v.Material!;
         var colour = StaticMember.ColourOf(material.Color, v.Tint);
         bool batchable = v.Static && statics != null && colour.W >= 0.999f;
+        if (staticOnly)
+        {
+            if (batchable) statics!.Offer(v, world);
+            return;
+        }
         if (batchable && statics!.Offer(v, world)) return;
-        var gpu = cache.Get(v.Mesh!);
+        // A static view about to join its batch needs no GPU copy of its own unless it ends up drawn alone.
+        var mesh = v.Mesh!;
+        var gpu = batchable ? null : cache.Get(mesh);
         if (Count == items.Length) Array.Resize(ref items, items.Length * 2);
         ref var item = ref items[Count++];
         item.Mesh = gpu;
+        item.Source = mesh;
         item.World = world;
-        item.Bounds = Frustum.Transform(gpu.Bounds, world);
+        item.Bounds = Frustum.Transform(gpu?.Bounds ?? mesh.Bounds, world);
         item.Colour = colour;
         item.Unlit = material.Unlit;
         item.PendingStatic = batchable ? v : null;

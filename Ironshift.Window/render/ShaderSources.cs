@@ -79,6 +79,27 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>
+    /// The static batches: their sunlight and ambient are baked into the vertex colours when they are built
+    /// (the sun stays put within a scene), so a pixel only darkens walls near the street and adds the fog.
+    /// Alpha marks faces the street darkening leaves alone (ground, roofs and unlit faces).
+    /// </summary>
+    public const string BatchFragment = """
+        #version 330
+        in vec3 fragWorld;
+        in vec4 fragColor;
+        uniform vec3 cameraPosition;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        out vec4 finalColor;
+        void main()
+        {
+            float contact = fragColor.a > 0.5 ? 1.0 : sqrt(mix(0.8, 1.0, clamp(fragWorld.y * 0.4, 0.0, 1.0)));
+            float d = length(cameraPosition - fragWorld) * fogDensity;
+            finalColor = vec4(mix(fragColor.rgb * contact, fogColor, 1.0 - exp(-d * d)), 1.0);
+        }
+        """;
+
     /// <summary>Shadow blobs: a soft dark disc across each quad (texture coordinates 0..1), fogged like the rest.</summary>
     public const string BlobVertex = """
         #version 330

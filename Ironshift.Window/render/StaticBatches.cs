@@ -29,13 +29,19 @@ internal sealed class StaticBatches : IDisposable
     private readonly Dictionary<MeshView, StaticRecord> records = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<MeshView, int> churn = new(ReferenceEqualityComparer.Instance);
     private readonly List<StaticMember> pending = new();
-    private readonly GpuMeshBuilder builder = new() { Instanced = false };
+    /// <summary>Builders and face lists for the workers that pack batches, kept for the next rebuild.</summary>
+    private readonly System.Collections.Concurrent.ConcurrentBag<BatchWorker> workers = new();
+    private readonly List<StaticCell> building = new();
+    private (GpuMeshData? Data, Vector3[] Walls)[] built = new (GpuMeshData?, Vector3[])[64];
+    /// <summary>Fewer dirty batches than this are packed on this thread: not worth waking workers for.</summary>
+    private const int ParallelFrom = 8;
     private readonly Dictionary<StaticCellKey, List<StaticFace>> buckets = new();
-    private readonly List<(int Slice, StaticFace Face)> faces = new();
     private readonly List<StaticCell> dirty = new();
     private Vector3[] placed = new Vector3[1024];
     private long frame;
     private int seen;
+    private SceneLight light;
+    private bool lit;
 
     public IReadOnlyList<StaticCell> Cells => order;
 
@@ -72,14 +78,61 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>Whether <paramref name="view"/> is drawn by the batches now (a view offered this frame may have just joined).</summary>
     public bool Holds(MeshView view) => records.TryGetValue(view, out var r) && r.SeenFrame == frame;
 
-    /// <summary>Rebuilds the batches whose members changed this frame; true when any was.</summary>
-    public bool Rebuild()
+    /// <summary>Rebuilds the batches whose members changed this frame, or all of them under a new <paramref name="sceneLight"/> (it is baked in); true when any was.</summary>
+    public bool Rebuild(in SceneLight sceneLight)
     {
-        if (seen == records.Count && pending.Count == 0) return false;
+        bool relight = !lit || !light.SameAs(sceneLight);
+        if (seen == records.Count && pending.Count == 0 && !(relight && order.Count > 0)) return false;
+        light = sceneLight;
+        lit = true;
         dirty.Clear();
+        if (relight) foreach (var c in order) MarkDirty(c);
         if (seen != records.Count) DropUnseen();
         for (int i = 0; i < pending.Count; i++) Join(pending[i]);
-        for (int i = 0; i < dirty.Count; i++) Build(dirty[i]);
+        BuildDirty();
+        for (int i = order.Count - 1; i >= 0; i--)
+        {
+            if (order[i].Mesh != null) continue;
+            cells.Remove(order[i].Key);
+            order.RemoveAt(i);
+        }
+        GroupSquares();
+        Builds++;
+        return true;
+    }
+
+    /// <summary>
+    /// Like <see cref="Rebuild"/>, for batches nobody draws yet (a scene loading behind a loading screen):
+    /// joins and packs only until <paramref name="budgetMilliseconds"/> is spent; views not joined in time
+    /// are offered again next frame, batches not packed stay dirty. True once everything is built.
+    /// </summary>
+    public bool RebuildWithin(in SceneLight sceneLight, double budgetMilliseconds)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        bool Spent() => System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMilliseconds;
+        if (!lit || !light.SameAs(sceneLight))
+        {
+            light = sceneLight;
+            lit = true;
+            foreach (var c in order) MarkDirty(c);
+        }
+        if (seen != records.Count) DropUnseen();
+        // At least one view and one slice a call, so any budget gets there.
+        int joined = 0;
+        while (joined < pending.Count && (joined == 0 || !Spent())) Join(pending[joined++]);
+        bool allJoined = joined == pending.Count;
+        pending.Clear();
+        // Packed in slices, so one frame never takes them all.
+        bool packed = false;
+        while (dirty.Count > 0 && (!packed || !Spent()))
+        {
+            packed = true;
+            int take = Math.Min(dirty.Count, 16);
+            var slice = dirty.GetRange(dirty.Count - take, take);
+            dirty.RemoveRange(dirty.Count - take, take);
+            BuildCells(slice);
+        }
+        if (!allJoined || dirty.Count > 0) return false;
         for (int i = order.Count - 1; i >= 0; i--)
         {
             if (order[i].Mesh != null) continue;
@@ -121,6 +174,8 @@ internal sealed class StaticBatches : IDisposable
         if (gone != null) foreach (var v in gone) records.Remove(v);
     }
 
+    // Optimised at the first call: it first runs on a new scene's first frame, over every static triangle.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void Join(in StaticMember m)
     {
         if (Builds > 0) churn[m.View] = churn.GetValueOrDefault(m.View) + 1;
@@ -180,29 +235,76 @@ internal sealed class StaticBatches : IDisposable
         dirty.Add(c);
     }
 
-    private void Build(StaticCell cell)
+    /// <summary>
+    /// Packs every dirty batch (on workers when there are many: a new scene's first frame has thousands),
+    /// then uploads them here, where the GL context is.
+    /// </summary>
+    private void BuildDirty()
     {
-        cell.Slices.RemoveAll(static s => s.Member.Gone);
-        cell.Dispose();
-        cell.Dirty = false;
-        if (cell.Slices.Count == 0) return;
+        BuildCells(dirty);
+        dirty.Clear();
+    }
+
+    private void BuildCells(List<StaticCell> cells)
+    {
+        building.Clear();
+        foreach (var cell in cells)
+        {
+            cell.Slices.RemoveAll(static s => s.Member.Gone);
+            cell.Dispose();
+            cell.Dirty = false;
+            if (cell.Slices.Count > 0) building.Add(cell);
+        }
+        if (built.Length < building.Count) built = new (GpuMeshData?, Vector3[])[Math.Max(building.Count, built.Length * 2)];
+        if (building.Count < ParallelFrom)
+        {
+            var w = TakeWorker();
+            for (int i = 0; i < building.Count; i++) built[i] = Pack(building[i], w);
+            workers.Add(w);
+        }
+        else
+            Parallel.For(0, building.Count, TakeWorker, (i, _, w) =>
+            {
+                built[i] = Pack(building[i], w);
+                return w;
+            }, workers.Add);
+        for (int i = 0; i < building.Count; i++)
+        {
+            var (data, walls) = built[i];
+            building[i].Mesh = data?.Upload(instanced: false);
+            building[i].Walls = walls;
+            built[i] = default;
+        }
+        building.Clear();
+    }
+
+    private BatchWorker TakeWorker() => workers.TryTake(out var w) ? w : new BatchWorker();
+
+    /// <summary>One batch's vertices (world space, light baked) and its walls; touches nothing shared.</summary>
+    // Optimised at the first call: it first runs on a new scene's first frame, over every static triangle.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private (GpuMeshData?, Vector3[]) Pack(StaticCell cell, BatchWorker w)
+    {
         // Biggest faces first, so a far batch can stop early (see GpuMeshPart.IndicesFor).
+        var faces = w.Faces;
         faces.Clear();
         for (int s = 0; s < cell.Slices.Count; s++)
             foreach (var f in cell.Slices[s].Faces) faces.Add((s, f));
         faces.Sort(static (x, y) => y.Face.Size.CompareTo(x.Face.Size));
+        var builder = w.Builder;
         builder.Begin();
+        builder.Bake = cell.Key.Unlit ? null : light;
         foreach (var (s, f) in faces)
         {
             var m = cell.Slices[s].Member.State;
             builder.AddRun(m.Mesh, m.World, m.Colour, f.First, f.Count, f.Size);
         }
-        cell.Mesh = builder.FinishOrNull($"static {cell.Key.X},{cell.Key.Z}/{cell.Key.Facing}/{cell.Key.Band}{(cell.Key.Unlit ? " unlit" : "")}");
-        cell.Walls = WallsOf(cell);
+        var data = builder.TakeDataOrNull($"static {cell.Key.X},{cell.Key.Z}/{cell.Key.Facing}/{cell.Key.Band}{(cell.Key.Unlit ? " unlit" : "")}");
+        return (data, WallsOf(cell, faces));
     }
 
     /// <summary>The batch's quads of at least <see cref="MinWall"/> metres that stand straight up (facing along X or Z).</summary>
-    private Vector3[] WallsOf(StaticCell cell)
+    private static Vector3[] WallsOf(StaticCell cell, List<(int Slice, StaticFace Face)> faces)
     {
         int facing = cell.Key.Facing;
         if (facing is not (0 or 1 or 4 or 5)) return [];
@@ -234,7 +336,7 @@ internal sealed class StaticBatches : IDisposable
         pending.Clear();
         buckets.Clear();
         dirty.Clear();
-        faces.Clear();
+        lit = false;
     }
 
     public void Dispose() => Clear();

@@ -23,7 +23,12 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
 {
     private readonly Log log;
     private readonly MeshCache meshes = new();
-    private readonly StaticBatches statics = new();
+    private StaticBatches statics = new();
+    /// <summary>The batches of the scene loading behind a loading screen, built a slice a frame (see <see cref="PrepareUpcoming"/>).</summary>
+    private StaticBatches? upcoming;
+    private SceneLoad? upcomingLoad;
+    private bool upcomingDone;
+    private long upcomingFrame;
     private readonly SceneWalk walk = new();
     private readonly InstanceBuffer instances = new();
     private readonly OcclusionBuffer occlusion = new();
@@ -68,6 +73,18 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
     /// <summary>Leave out batches and views hidden behind the big walls of the nearer batches (<see cref="OcclusionBuffer"/>).</summary>
     public bool Occlusion { get; set; } = true;
 
+    /// <summary>
+    /// Flush the GL queue after the nearest batches and after all of them, so a software rasteriser's pixel
+    /// threads work while this thread submits the rest (off: one flush at the swap; for comparisons).
+    /// </summary>
+    public bool FlushEarly { get; set; } = true;
+
+    /// <summary>Views farther than this (metres) leave out faces too small to see there, in bands that double in distance.</summary>
+    public float FarDetailFrom { get; set; } = 40f;
+
+    /// <summary>Faces of a far view that would cover less than this many pixels across at its band's nearest distance are left out.</summary>
+    public float FarDetailPixels { get; set; } = 1.5f;
+
     /// <summary>Figures of the last drawn frame.</summary>
     public RenderStats Stats { get; } = new();
 
@@ -80,10 +97,39 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
     internal CameraView LastCamera { get; private set; }
     internal SceneLight LastLight { get; private set; }
 
+    /// <summary>
+    /// The 3D pass's resolution against the window's (0.5 to 1; 1 draws at full size). Below 1 the world is
+    /// drawn into a smaller picture stretched over the window: fewer pixels for a software rasteriser to fill.
+    /// </summary>
+    public float Scale
+    {
+        get => scale;
+        set => scale = Math.Clamp(value, MinScale, 1f);
+    }
+
+    public const float MinScale = 0.5f;
+    private float scale = 1f;
+    private readonly ScaledTarget scaled = new();
+
     public bool Draw(Engine engine, int pixelWidth, int pixelHeight)
     {
         if (disposed || broken) return false;
         if (!loaded && !Load()) return false;
+        if (scale >= 0.999f)
+        {
+            scaled.Dispose();
+            return DrawAt(engine, pixelWidth, pixelHeight);
+        }
+        int w = Math.Max(1, (int)(pixelWidth * scale)), h = Math.Max(1, (int)(pixelHeight * scale));
+        scaled.Begin(w, h);
+        bool drew;
+        try { drew = DrawAt(engine, w, h); }
+        finally { scaled.EndOnto(pixelWidth, pixelHeight); }
+        return drew;
+    }
+
+    private bool DrawAt(Engine engine, int pixelWidth, int pixelHeight)
+    {
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         frame++;
         var current = engine.Scenes.Current;
@@ -92,6 +138,14 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
             bool hadScene = scene != null;
             scene = current;
             statics.Clear();
+            if (upcoming != null && upcomingDone && upcomingLoad?.Instance == current)
+            {
+                // Built while the loading bar filled: the new scene's first frame finds its batches ready.
+                statics.Dispose();
+                statics = upcoming;
+                upcoming = null;
+            }
+            DropUpcoming();
             walk.Forget();
             if (hadScene) meshes.Sweep(engine.World);
             meshes.Preload(engine.World);
@@ -107,12 +161,12 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
             Stats.Instances = 0;
             return false;
         }
-        if (Batching && statics.Rebuild()) Stats.BatchBuilds = statics.Builds;
+        var light = SceneLight.Of(scene, camera);
+        if (Batching && statics.Rebuild(light)) Stats.BatchBuilds = statics.Builds;
 
         var view = CameraView.Of(camera, pixelWidth, pixelHeight);
         lastWidth = pixelWidth;
         lastHeight = pixelHeight;
-        var light = SceneLight.Of(scene, camera);
         LastCamera = view;
         LastLight = light;
         Collect(view, engine.GetKit<PhysicsWorld>(), pixelHeight * 0.5f / MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 170f) * Angles.DegToRad * 0.5f));
@@ -135,6 +189,68 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
             return false;
         }
         return true;
+    }
+
+    /// <summary>
+    /// While a scene loads behind a loading screen (built, waiting to be let in), builds its static batches
+    /// a slice of <paramref name="budgetMilliseconds"/> a frame, so its first frame does not build them all
+    /// at once. Call every frame, drawn or not, with the GL context current.
+    /// </summary>
+    public void PrepareUpcoming(Engine engine, double budgetMilliseconds)
+    {
+        if (disposed || broken || !Batching) return;
+        var load = engine.Scenes.Pending;
+        if (load != null && !loaded && !Load()) return;
+        if (load == null || load.Abandoned)
+        {
+            // Let in and not drawn yet (a full-window panel may cover its first frames): kept for the first frame that draws it.
+            if (upcomingLoad is { IsDone: true } && engine.Scenes.Current == upcomingLoad.Instance) return;
+            DropUpcoming();
+            return;
+        }
+        if (!load.Built || load.Staged == null || load.Instance == null) return;
+        if (load != upcomingLoad)
+        {
+            DropUpcoming();
+            upcoming = new StaticBatches();
+            upcomingLoad = load;
+        }
+        if (upcomingDone)
+        {
+            UploadUpcoming(load.Staged, budgetMilliseconds);
+            return;
+        }
+        // Its own frame numbers, below zero, so they never meet the live batches'.
+        upcoming!.BeginFrame(--upcomingFrame);
+        walk.RunStaged(load.Staged, upcoming);
+        upcomingDone = upcoming.RebuildWithin(SceneLight.Of(load.Instance), budgetMilliseconds);
+    }
+
+    /// <summary>Then the GPU copies of the loading scene's other meshes (its robot, enemies, effects), a few a frame.</summary>
+    private void UploadUpcoming(List<Entity> staged, double budgetMilliseconds)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        for (; upcomingUploads < staged.Count; upcomingUploads++)
+        {
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMilliseconds) return;
+            var comps = staged[upcomingUploads].Components;
+            for (int c = 0; c < comps.Count; c++)
+                if (comps[c] is Ironshift.Platform.Stage.MeshView { Static: false, Mesh: { } mesh }) meshes.Get(mesh);
+        }
+    }
+
+    private int upcomingUploads;
+
+    /// <summary>Whether the loading scene's batches are all built.</summary>
+    internal bool UpcomingReady => upcomingDone;
+
+    private void DropUpcoming()
+    {
+        upcoming?.Dispose();
+        upcoming = null;
+        upcomingLoad = null;
+        upcomingDone = false;
+        upcomingUploads = 0;
     }
 
     /// <summary>Culls and groups the frame's draws into runs and fills the instance buffer.</summary>
@@ -190,7 +306,9 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
             if (!frustum.Touches(it.Bounds)) { culledViews++; continue; }
             if (it.Colour.W < 0.999f) continue;
             if (Occlusion && occlusion.Hides(it.Bounds)) { culledViews++; hidden++; continue; }
-            keys[opaque] = (it.Unlit ? 1L << 40 : 0L) | (uint)it.Mesh.Id;
+            int band = FarBand(Vector3.Distance(Closest(it.Bounds, view.Position), view.Position));
+            it.Mesh ??= meshes.Get(it.Source);
+            keys[opaque] = (it.Unlit ? 1L << 40 : 0L) | (long)band << 32 | (uint)it.Mesh.Id;
             order[opaque++] = i;
         }
         Array.Sort(keys, order, 0, opaque);
@@ -205,7 +323,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
                 ref var it = ref items[order[k]];
                 instances.Add(new InstanceData(it.World, it.Colour));
             }
-            AddRun(head.Mesh, first, k - start, head.Unlit, DrawPass.Opaque);
+            AddRun(head.Mesh!, first, k - start, head.Unlit, DrawPass.Opaque, BandSize((int)(key >> 32) & 0xFF, pixelsPerMetre));
         }
 
         var blobs = walk.Shadows;
@@ -229,7 +347,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         {
             ref var it = ref items[order[k]];
             int first = instances.Add(new InstanceData(it.World, it.Colour));
-            AddRun(it.Mesh, first, 1, it.Unlit, DrawPass.Transparent);
+            AddRun(it.Mesh ??= meshes.Get(it.Source), first, 1, it.Unlit, DrawPass.Transparent);
         }
 
         Stats.BatchesDrawn = drawnCells;
@@ -275,7 +393,16 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         long triangles = 0;
         int r = 0;
         batchShader!.Begin(view, light);
-        for (; r < runCount && runs[r].Batch; r++) Execute(batchShader, runs[r], ref calls, ref triangles, ref drawn);
+        int batchRuns = 0;
+        while (batchRuns < runCount && runs[batchRuns].Batch) batchRuns++;
+        // The nearest quarter of the batches goes to the raster threads at once, the rest when the batches are all sent.
+        int nearRuns = FlushEarly ? Math.Max(1, batchRuns / 4) : int.MaxValue;
+        for (; r < batchRuns; r++)
+        {
+            Execute(batchShader, runs[r], ref calls, ref triangles, ref drawn);
+            if (r + 1 == nearRuns && r + 1 < batchRuns) GlFlush.Now();
+        }
+        if (FlushEarly && batchRuns > 0) GlFlush.Now();
         shader!.Begin(view, light);
         for (; r < runCount && runs[r].Pass == DrawPass.Opaque; r++) Execute(shader, runs[r], ref calls, ref triangles, ref drawn);
 
@@ -355,6 +482,17 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         runs[runCount++] = new DrawRun { Mesh = mesh, First = first, Count = count, Unlit = unlit, Pass = pass, MinSize = minSize, Batch = batch };
     }
 
+    /// <summary>0 within <see cref="FarDetailFrom"/>, then 1, 2, ... for each doubling of the distance (at most 6).</summary>
+    private int FarBand(float distance)
+    {
+        if (FarDetailFrom <= 0f || distance < FarDetailFrom) return 0;
+        return Math.Min(6, 1 + (int)MathF.Log2(distance / FarDetailFrom));
+    }
+
+    /// <summary>The smallest face worth drawing in <paramref name="band"/>: the size that covers the detail pixels at the band's nearest distance.</summary>
+    private float BandSize(int band, float pixelsPerMetre) =>
+        band == 0 ? 0f : FarDetailPixels / MathF.Max(1f, pixelsPerMetre) * FarDetailFrom * (1 << (band - 1));
+
     private static Vector3 Closest(in BoundingBox b, Vector3 p) => Vector3.Clamp(p, b.Min, b.Max);
 
     private static void Grow<T>(ref T[] array, int size)
@@ -367,6 +505,8 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         if (disposed) return;
         disposed = true;
         statics.Dispose();
+        DropUpcoming();
+        scaled.Dispose();
         meshes.Dispose();
         instances.Dispose();
         shader?.Dispose();

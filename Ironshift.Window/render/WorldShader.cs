@@ -25,7 +25,7 @@ internal sealed class WorldShader : IDisposable
 
     public static WorldShader? LoadMeshes(Log log) => Load("world", ShaderSources.WorldVertex, ShaderSources.WorldFragment, log);
 
-    public static WorldShader? LoadBatches(Log log) => Load("batch", ShaderSources.BatchVertex, ShaderSources.WorldFragment, log);
+    public static WorldShader? LoadBatches(Log log) => Load("batch", ShaderSources.BatchVertex, ShaderSources.BatchFragment, log);
 
     public static WorldShader? LoadBlobs(Log log) => Load("shadow", ShaderSources.BlobVertex, ShaderSources.BlobFragment, log);
 

@@ -23,13 +23,11 @@ public static class MenuArt
     public static Sprite Padlock => padlock.Value;
     public static Sprite Tick => tick.Value;
 
-    /// <summary>Draws every picture on a worker thread, so the first menu opens without a pause (the splash lasts long enough).</summary>
-    public static Task Prepare() => Task.Run(() =>
-    {
-        _ = Skyline; _ = Car; _ = Helicopter;
-        _ = ModeCity; _ = ModeArmour; _ = ModeJungle;
-        _ = Padlock; _ = Tick;
-    });
+    /// <summary>Draws every picture on worker threads, so the first menu opens without a pause (the splash lasts long enough).</summary>
+    public static Task Prepare() => Task.Run(() => Parallel.Invoke(
+        () => _ = Skyline, () => _ = Car, () => _ = Helicopter,
+        () => _ = ModeCity, () => _ = ModeArmour, () => _ = ModeJungle,
+        () => _ = Padlock, () => _ = Tick));
 
     private static Lazy<Sprite> Make(Func<Texture> draw, float pixelsPerUnit) =>
         new(() => Sprite.Whole(draw(), pixelsPerUnit), LazyThreadSafetyMode.ExecutionAndPublication);

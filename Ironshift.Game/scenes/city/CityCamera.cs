@@ -1,7 +1,9 @@
 using System.Numerics;
 using Ironshift.Mission;
 using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits.Driving;
 using Ironshift.Platform.Media;
+using Ironshift.Platform.Physics;
 using Ironshift.Platform.Stage;
 using Ironshift.Platform.UI;
 using Ironshift.Player;
@@ -11,7 +13,7 @@ namespace Ironshift.Scenes.City;
 
 /// <summary>
 /// The main camera object "Main Camera" (tag "MainCamera") with the camera, the dialog controller, the
-/// countdown (disabled until the mission begins), the follow camera and the looped mission sound; the
+/// countdown (disabled until the mission begins), the follow camera, the bike's camera and the looped mission sound; the
 /// opening camera "Start Game"; the kill reporter on "controls"; and the "TypingSound" object.
 /// </summary>
 public static class CityCamera
@@ -54,14 +56,9 @@ public static class CityCamera
 
         if (refs.QuickLion != null) refs.QuickLion.RobotCamera = camera;
 
-        // The bike's chase view on the main camera, switched on while the bike is ridden.
-        var bike = refs.Robo.players[2];
-        if (bike?.Name == RoboTransformControler_KX71.BikeName)
-        {
-            var bikeView = camera.Add(new ChaseView { Target = bike, Distance = 6.5f, Height = 2.6f, LookHeight = 1f });
-            bikeView.Enabled = false;
-            refs.Robo.bikeCamera = bikeView;
-        }
+        // The bike's own chase camera waits switched off until the bike is ridden.
+        if (refs.BikeDrive is { } bike)
+            refs.Robo.bikeCamera = camera.Add(new MotorbikeCamera { Target = bike.Frame, Ignore = bike.Entity.Get<RigidBody>(), Enabled = false });
 
         var controls = world.Spawn("controls");
         controls.Tag = "controls";

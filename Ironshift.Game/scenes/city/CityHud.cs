@@ -75,13 +75,8 @@ public static class CityHud
         notice.SetActive(false);
         robo.UnlockHeliplane_text = notice;
 
-        var driving = UiKit.Group(canvas, "Car Controls");
-        UiKit.Button(driving, "Accelerate", "GO", UiKit.Anchored(1f, 1f, 120, 120, -40, -40), Theme.Good);
-        UiKit.Button(driving, "Brake", "BRAKE", UiKit.Anchored(1f, 1f, 110, 110, -180, -40), Theme.Danger, Theme.SmallSize);
-        driving.SetActive(false);
-        var bikePanel = UiKit.Group(canvas, "Bike Controls");
-        UiKit.Button(bikePanel, "Throttle", "GO", UiKit.Anchored(1f, 1f, 120, 120, -40, -40), Theme.Good);
-        bikePanel.SetActive(false);
+        var driving = CityDrivingPanels.Car(canvas, refs.RoadDrive);
+        var bikePanel = CityDrivingPanels.Bike(canvas, refs.BikeDrive);
         robo.playercanvas = [driving, bikePanel];
         dialogs.drivingCanvas = driving;
         // Built before the dialogs join the canvas: everything here is a play control.

@@ -98,6 +98,16 @@ public static class CityLayout
 
     private static void Lights(CityBatch poles, CityBatch? lamps)
     {
+        foreach (var (at, yaw) in LightSpots())
+        {
+            var m = Matrix4x4.CreateRotationY(yaw * Angles.DegToRad) * MeshPlace.At(at);
+            StreetLight.AddTo(poles.Builder, lamps?.Builder, m);
+        }
+    }
+
+    /// <summary>Where the street lights stand and which way their arms reach.</summary>
+    private static IEnumerable<(Vector3 At, float Yaw)> LightSpots()
+    {
         const float side = CityMap.RoadWidth * 0.5f - 1.1f;
         for (int a = 0; a < CityMap.Lines; a++)
             for (int k = 0; k + 1 < CityMap.Lines; k++)
@@ -109,19 +119,33 @@ public static class CityLayout
                     float sgn = (k + n) % 2 == 0 ? 1f : -1f;
                     float line = CityMap.Line(a);
                     // Lights on a road along Z stand beside it at x = line ± side and reach over it.
-                    Light(poles, lamps, new Vector3(line + sgn * side, 0.15f, t), sgn > 0 ? -90f : 90f);
-                    Light(poles, lamps, new Vector3(t, 0.15f, line + sgn * side), sgn > 0 ? 180f : 0f);
+                    var alongZ = new Vector3(line + sgn * side, 0.15f, t);
+                    if (!NearStart(alongZ)) yield return (alongZ, sgn > 0 ? -90f : 90f);
+                    var alongX = new Vector3(t, 0.15f, line + sgn * side);
+                    if (!NearStart(alongX)) yield return (alongX, sgn > 0 ? 180f : 0f);
                 }
             }
     }
 
-    private static void Light(CityBatch poles, CityBatch? lamps, Vector3 at, float yaw)
+    /// <summary>No pole right in front of a level's start marker, where it would hide the street.</summary>
+    private static bool NearStart(Vector3 at)
     {
-        // No pole right in front of a level's start marker, where it would hide the street.
         foreach (var (start, _) in CityLevels.Starts)
-            if (Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(start.X, start.Z)) < 14f) return;
-        var m = Matrix4x4.CreateRotationY(yaw * Angles.DegToRad) * MeshPlace.At(at);
-        StreetLight.AddTo(poles.Builder, lamps?.Builder, m);
+            if (Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(start.X, start.Z)) < 14f) return true;
+        return false;
+    }
+
+    /// <summary>The park's trees, as <see cref="Props"/> plants them (the same seed and draws).</summary>
+    private static IEnumerable<Vector3> ParkTrees()
+    {
+        var r = new Random(404);
+        var park = CityMap.BlockCenter(ParkX, ParkZ);
+        for (int i = 0; i < 14; i++)
+        {
+            var p = park + new Vector3(-19f + (float)r.NextDouble() * 38f, 0.15f, -19f + (float)r.NextDouble() * 38f);
+            if (MathF.Abs(p.X - park.X) < 3f || MathF.Abs(p.Z - park.Z) < 3f) continue;
+            yield return p;
+        }
     }
 
     private static void Props(CityBatch s)
@@ -165,6 +189,40 @@ public static class CityLayout
         var ground = world.Spawn("ground collider", city);
         ground.Place.LocalPosition = new Vector3((CityMap.JungleEnd + CityMap.WestEdge) * 0.5f, -0.5f, 0f);
         ground.Add(new BoxCollider { Size = new Vector3(CityMap.JungleEnd - CityMap.WestEdge + 40f, 1f, 2f * CityMap.NorthEdge + 40f) });
+        // The pavement stands 0.15 m proud of the road: a car's wheels climb the kerb instead of sinking into
+        // it. Each block's box reaches out to the kerbs round it, so it takes in the roads' footways and the
+        // crossings' corners; the outer roads' outer footways have boxes of their own.
+        var pavements = world.Spawn("pavement colliders", city);
+        const float kerb = RoadPieces.Carriageway * 0.5f, top = RoadPieces.PavementHeight;
+        float inner = CityMap.Spacing - RoadPieces.Carriageway;
+        for (int bx = 0; bx < 4; bx++)
+            for (int bz = 0; bz < 4; bz++)
+            {
+                var c = CityMap.BlockCenter(bx, bz);
+                Box(pavements, new Vector4(c.X - inner * 0.5f, c.Z - inner * 0.5f, c.X + inner * 0.5f, c.Z + inner * 0.5f), 0f, top);
+            }
+        const float foot = (CityMap.RoadWidth - RoadPieces.Carriageway) * 0.5f;
+        for (int j = 0; j + 1 < CityMap.Lines; j++)
+        {
+            float from = CityMap.Line(j) + kerb, to = CityMap.Line(j + 1) - kerb;
+            float first = CityMap.FirstLine - kerb, last = CityMap.LastLine + kerb;
+            Box(pavements, new Vector4(first - foot, from, first, to), 0f, top);
+            Box(pavements, new Vector4(last, from, last + foot, to), 0f, top);
+            Box(pavements, new Vector4(from, first - foot, to, first), 0f, top);
+            Box(pavements, new Vector4(from, last, to, last + foot), 0f, top);
+        }
+        // The edge of the world: bodies that the physics moves (the road vehicle, the bike) stop here; the
+        // others are kept in by the street bounds.
+        var edges = world.Spawn("map edge colliders", city);
+        const float thick = 4f, high = 12f;
+        Box(edges, new Vector4(CityMap.WalkMinX - thick, CityMap.WalkMinZ - thick, CityMap.WalkMaxX + thick, CityMap.WalkMinZ), 0f, high);
+        Box(edges, new Vector4(CityMap.WalkMinX - thick, CityMap.WalkMaxZ, CityMap.WalkMaxX + thick, CityMap.WalkMaxZ + thick), 0f, high);
+        Box(edges, new Vector4(CityMap.WalkMinX - thick, CityMap.WalkMinZ, CityMap.WalkMinX, CityMap.WalkMaxZ), 0f, high);
+        Box(edges, new Vector4(CityMap.WalkMaxX, CityMap.WalkMinZ, CityMap.WalkMaxX + thick, CityMap.WalkMaxZ), 0f, high);
+        // Lamp posts and tree trunks stop a car; their heads and crowns are left to pass under.
+        var posts = world.Spawn("post colliders", city);
+        foreach (var (at, _) in LightSpots()) Post(posts, at, 0.4f, 4f);
+        foreach (var at in ParkTrees()) Post(posts, at, 0.6f, 3f);
         var walls = world.Spawn("building colliders", city);
         foreach (var spot in Buildings)
         {
@@ -179,6 +237,9 @@ public static class CityLayout
             }
         }
     }
+
+    private static void Post(Entity parent, Vector3 at, float width, float height) =>
+        Box(parent, new Vector4(at.X - width * 0.5f, at.Z - width * 0.5f, at.X + width * 0.5f, at.Z + width * 0.5f), at.Y, at.Y + height);
 
     private static void Box(Entity parent, Vector4 area, float bottom, float top)
     {

@@ -24,9 +24,6 @@ public static class CityPlayerRig
     /// <summary>Hit points of the bodies the level tables do not set (bike, lion, helicopter, plane).</summary>
     public const int BikeHp = 600, LionHp = 800, HelicopterHp = 900, PlaneHp = 900;
 
-    /// <summary>Play mode 2 drives the truck instead of the car.</summary>
-    public static bool TruckMode(int mode) => mode == 2;
-
     /// <summary>Play mode 3 (the jungle hunt) has the lion in the bike's place.</summary>
     public static bool LionMode(int mode) => mode == 3;
 
@@ -50,15 +47,10 @@ public static class CityPlayerRig
         refs.RobotAnchor.Place.LocalPosition = new Vector3(0f, 2.4f, 0f);
         var child = world.Spawn("Child", robot);
 
-        bool truck = TruckMode(mode);
-        var car = truck ? TruckModel.Build(world, rig) : CarModel.Build(world, rig, CarStyle.PlayerCar);
+        refs.RoadDrive = CityVehicles.RoadVehicle(rig, CityVehicles.UsesTruck(mode));
+        var car = refs.RoadDrive.Entity;
         Body(car, 0, rocket);
-        car.Add(truck
-            ? new BoxCollider { Center = new Vector3(0f, 1.3f, 0f), Size = new Vector3(2.5f, 2.6f, 8f) }
-            : new BoxCollider { Center = new Vector3(0f, 0.75f, 0f), Size = new Vector3(2f, 1.5f, 4.6f) });
-        car.Add(new RigidBody { IsKinematic = true, UseGravity = false, FreezeRotation = true, Mass = truck ? 6000f : 1300f });
         car.Add<Carflycontroler>();
-        car.Add(new RoadVehicleController());
         Entity slot2;
         if (LionMode(mode))
         {
@@ -68,11 +60,10 @@ public static class CityPlayerRig
         }
         else
         {
-            slot2 = BikeModel.Build(world, rig);
+            refs.BikeDrive = CityVehicles.Motorbike(rig);
+            slot2 = refs.BikeDrive.Entity;
             Body(slot2, BikeHp, rocket);
-            Hull(slot2, new BoxCollider { Center = new Vector3(0f, 0.7f, 0f), Size = new Vector3(0.8f, 1.4f, 2.2f) });
             slot2.Add<BikeflyContrloler>();
-            slot2.Add(new MotorbikeController());
         }
         var heli = HelicopterModel.Build(world, rig);
         Body(heli, HelicopterHp, rocket);
@@ -123,9 +114,16 @@ public static class CityPlayerRig
         lionCamera.Add(new ChaseView { Target = slot2 });
         lionCamera.SetActive(false);
         var drivingCamera = world.Spawn("Driving Camera", rig);
-        drivingCamera.Add(new ViewCamera { FieldOfView = 62f, Near = 0.3f, Far = 900f, Depth = 1 });
-        // A plain chase view behind the road vehicle, standing in for the driving kit's own camera.
-        drivingCamera.Add(new ChaseView { Target = car, Distance = 9f, Height = 3.4f, LookHeight = 1f });
+        drivingCamera.Add(new ViewCamera { Depth = 1, FieldOfView = 62f, Near = 0.3f, Far = 900f, Background = ColorRgba.FromHex(0x7FB2E5) });
+        var chase = drivingCamera.Add(new ChaseCamera { Target = refs.RoadDrive.Chassis, Ignore = car.Get<RigidBody>() });
+        if (car.Name == TruckModel.Name)
+        {
+            // Further back and higher over the long truck.
+            chase.Distance = 11f;
+            chase.Height = 4.2f;
+            chase.LookHeight = 1.8f;
+            chase.FullSpeed = CityVehicles.Truck.TopSpeed;
+        }
         drivingCamera.SetActive(false);
 
         // The lion mode's stand-ins, waiting for the lion to arrive.

@@ -1,6 +1,7 @@
 using Ironshift.Mission;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Kits.Joystick;
+using Ironshift.Platform.Kits.Driving;
 using Ironshift.Platform.Media;
 using Ironshift.Player;
 
@@ -31,7 +32,13 @@ public sealed class CityRefs
     public Entity RocketBlast = null!;
     public Entity BigExplosion = null!;
 
+    /// <summary>The play mode ("mode_select").</summary>
+    public int Mode;
+
     public Entity Rig = null!;
+    /// <summary>The road vehicle's (car's or truck's) and the bike's controllers.</summary>
+    public RoadVehicleController RoadDrive = null!;
+    public MotorbikeController? BikeDrive;
     public RoboTransformControler_KX71 Robo = null!;
     public WeaponController Weapons = null!;
     public Entity Robot = null!;

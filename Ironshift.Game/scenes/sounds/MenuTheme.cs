@@ -29,11 +29,14 @@ internal static class MenuTheme
 
         var arp = SampleOps.New(16.0);
         int[] arpOrder = { 0, 2, 1, 3, 2, 1, 3, 2 };
+        // The pad's long detuned notes are most of the work: made side by side, mixed in order as before.
+        var padNotes = new float[Chords.Length * 4][];
+        Parallel.For(0, padNotes.Length, k => padNotes[k] = Voices.Note(Pitch.Hz(Chords[k / 4][k % 4]), 2 * Bar - 0.3, pad));
         for (int c = 0; c < Chords.Length; c++)
         {
             double at = c * 2 * Bar;
-            foreach (int note in Chords[c])
-                SampleOps.Mix(mix, at, Voices.Note(Pitch.Hz(note), 2 * Bar - 0.3, pad), 0.16f, wrap: true);
+            for (int k = 0; k < Chords[c].Length; k++)
+                SampleOps.Mix(mix, at, padNotes[c * 4 + k], 0.16f, wrap: true);
 
             int root = Chords[c][0] - 12;
             SampleOps.Mix(mix, at, Voices.Note(Pitch.Hz(root), Bar * 1.4, bass), 0.55f, true);

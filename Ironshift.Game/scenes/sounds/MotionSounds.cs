@@ -1,6 +1,6 @@
 namespace Ironshift.Scenes.Sounds;
 
-/// <summary>Movement: robot footsteps, the vehicle engine and the transformation.</summary>
+/// <summary>Movement: robot footsteps, the vehicle engine, sliding tyres and the transformation.</summary>
 internal static class MotionSounds
 {
     private const int Rate = SoundSynth.SampleRate;
@@ -53,6 +53,33 @@ internal static class MotionSounds
         for (int i = 0; i < x.Length; i++) x[i] += rumble[i] * 1.4f;
         CircularLowPass(x, 2600f);
         SampleOps.SoftClip(x, 1.5f);
+        return SampleOps.FinishLoop(x);
+    }
+
+    /// <summary>
+    /// One second of tyres sliding: a squeal near 860 Hz with its overtones, wavering a little, over a
+    /// hiss of rubber on tarmac. Whole cycles only, so the loop has no seam.
+    /// </summary>
+    public static float[] SkidLoop()
+    {
+        const double seconds = 1.0;
+        var n = new NoiseSource(241);
+        var x = SampleOps.New(seconds);
+        for (int i = 0; i < x.Length; i++)
+        {
+            double u = i / (double)x.Length;
+            double phase = 860 * u + 1.2 * Math.Sin(2 * Math.PI * 6 * u); // about ±45 Hz of waver, six times a second
+            float tone = 0.6f * Osc.Sine(phase) + 0.25f * Osc.Sine(2 * phase) + 0.12f * Osc.Sine(3 * phase);
+            float swell = 0.8f + 0.2f * Osc.Sine(5 * u);
+            x[i] = tone * swell * 0.5f;
+        }
+        var hiss = new float[x.Length];
+        for (int i = 0; i < hiss.Length; i++) hiss[i] = n.Next();
+        CircularLowPass(hiss, 3200f);
+        var low = (float[])hiss.Clone();
+        CircularLowPass(low, 900f);
+        for (int i = 0; i < x.Length; i++) x[i] += (hiss[i] - low[i]) * 0.9f; // the band between: no rumble, no fizz
+        SampleOps.SoftClip(x, 1.3f);
         return SampleOps.FinishLoop(x);
     }
 

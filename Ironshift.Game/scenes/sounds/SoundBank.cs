@@ -17,6 +17,7 @@ public static class SoundBank
     private static readonly Lazy<AudioClip> footstep = new(SoundSynth.Footstep);
     private static readonly Lazy<AudioClip> footstepLoop = new(SoundSynth.FootstepLoop);
     private static readonly Lazy<AudioClip> engineLoop = new(SoundSynth.EngineLoop);
+    private static readonly Lazy<AudioClip> skidLoop = new(SoundSynth.SkidLoop);
     private static readonly Lazy<AudioClip> transform = new(SoundSynth.Transform);
     private static readonly Lazy<AudioClip> success = new(SoundSynth.Success);
     private static readonly Lazy<AudioClip> failure = new(SoundSynth.Failure);
@@ -35,6 +36,7 @@ public static class SoundBank
     public static AudioClip Footstep => footstep.Value;
     public static AudioClip FootstepLoop => footstepLoop.Value;
     public static AudioClip EngineLoop => engineLoop.Value;
+    public static AudioClip SkidLoop => skidLoop.Value;
     public static AudioClip Transform => transform.Value;
     public static AudioClip Success => success.Value;
     public static AudioClip Failure => failure.Value;

@@ -23,6 +23,7 @@ public static class SoundSynth
     public static AudioClip Footstep() => Clip(nameof(Footstep), MotionSounds.Footstep());
     public static AudioClip FootstepLoop() => Clip(nameof(FootstepLoop), MotionSounds.FootstepLoop());
     public static AudioClip EngineLoop() => Clip(nameof(EngineLoop), MotionSounds.EngineLoop());
+    public static AudioClip SkidLoop() => Clip(nameof(SkidLoop), MotionSounds.SkidLoop());
     public static AudioClip Transform() => Clip(nameof(Transform), MotionSounds.Transform());
     public static AudioClip Success() => Clip(nameof(Success), UiSounds.Success());
     public static AudioClip Failure() => Clip(nameof(Failure), UiSounds.Failure());
@@ -33,7 +34,7 @@ public static class SoundSynth
     public static IReadOnlyList<Func<AudioClip>> All { get; } = new Func<AudioClip>[]
     {
         Click, Typing, TypingLoop, MenuMusic, MissionLoop, Explosion, RocketLaunch, GunShot, Hit,
-        Footstep, FootstepLoop, EngineLoop, Transform, Success, Failure, Countdown, AdChime,
+        Footstep, FootstepLoop, EngineLoop, SkidLoop, Transform, Success, Failure, Countdown, AdChime,
     };
 
     private static AudioClip Clip(string name, float[] samples) => new(name, samples, SampleRate, 1);

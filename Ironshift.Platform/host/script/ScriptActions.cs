@@ -20,6 +20,10 @@ public static class ScriptActions
         Register("store", ParseStore);
         Register("report", (a, line) => new ReportAction(Exactly(a, 1, line, "report OBJECT")[0].Text));
         Register("quit", (a, line) => { Exactly(a, 0, line, "quit"); return new QuitAction(); });
+        Register("pad", ParsePad);
+        Register("mouse", ParseMouse);
+        Register("padstick", ParsePadStick);
+        Register("wheel", (a, line) => new WheelAction(Number(Exactly(a, 1, line, "wheel AMOUNT")[0], line, "wheel amount")));
     }
 
     public static void Register(string verb, ScriptActionParser parser)
@@ -63,6 +67,46 @@ public static class ScriptActions
         if (!KeyNames.TryParse(a[1].Text, out var key)) throw new ScriptError(line, $"unknown key '{a[1].Text}'");
         return new KeyAction(key, down);
     }
+
+    private static IScriptAction ParsePad(IReadOnlyList<ScriptToken> a, int line)
+    {
+        Exactly(a, 2, line, "pad down|up BUTTON");
+        bool down = DownOrUp(a[0], line);
+        if (!Enum.TryParse(a[1].Text, true, out PadButton button) || !Enum.IsDefined(button) || int.TryParse(a[1].Text, out _))
+            throw new ScriptError(line, $"unknown gamepad button '{a[1].Text}' (known: {string.Join(", ", Enum.GetNames<PadButton>())})");
+        return new PadAction(button, down);
+    }
+
+    private static IScriptAction ParseMouse(IReadOnlyList<ScriptToken> a, int line)
+    {
+        Exactly(a, 2, line, "mouse down|up BUTTON");
+        bool down = DownOrUp(a[0], line);
+        if (!Enum.TryParse(a[1].Text, true, out PointerButton button) || !Enum.IsDefined(button) || int.TryParse(a[1].Text, out _))
+            throw new ScriptError(line, $"unknown mouse button '{a[1].Text}' (known: {string.Join(", ", Enum.GetNames<PointerButton>())})");
+        return new MouseAction(button, down);
+    }
+
+    private static IScriptAction ParsePadStick(IReadOnlyList<ScriptToken> a, int line)
+    {
+        Exactly(a, 3, line, "padstick left|right X Y");
+        bool left = a[0].Text switch
+        {
+            "left" => true,
+            "right" => false,
+            _ => throw new ScriptError(line, $"'{a[0].Text}' is neither 'left' nor 'right'"),
+        };
+        float x = Number(a[1], line, "x axis, -1 to 1");
+        float y = Number(a[2], line, "y axis, -1 to 1");
+        if (MathF.Abs(x) > 1f || MathF.Abs(y) > 1f) throw new ScriptError(line, "stick axes lie between -1 and 1");
+        return new PadStickAction(left, new System.Numerics.Vector2(x, y));
+    }
+
+    private static bool DownOrUp(ScriptToken t, int line) => t.Text switch
+    {
+        "down" => true,
+        "up" => false,
+        _ => throw new ScriptError(line, $"'{t.Text}' is neither 'down' nor 'up'"),
+    };
 
     private static IScriptAction ParseAction(IReadOnlyList<ScriptToken> a, int line)
     {

@@ -1,3 +1,4 @@
+using Ironshift.Platform.Logging;
 using Ironshift.Platform.Core;
 
 namespace Ironshift.Platform.Host.Script;
@@ -18,7 +19,7 @@ public sealed class ScriptContext
     /// <summary>Logs why the action at the current line could not be done; returns false for convenience.</summary>
     public bool Fail(string reason)
     {
-        Engine.Log.Error($"Script line {Line}: {reason}");
+        Engine.Log.Error($"Script line {Line}: {PrintableText.Printable(reason)}");
         return false;
     }
 

@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using Ironshift.Platform.Core;
+using Ironshift.Window;
+using Ironshift.Window.Render;
 using Raylib_cs;
 
-namespace Ironshift.Window.Render;
+namespace Ironshift.Bench;
 
 /// <summary>
 /// The benchmark's reference for the world renderer: a bare raylib loop that draws the meshes and world
@@ -53,11 +55,13 @@ internal sealed unsafe class RawMeshLoop : IDisposable
     }
 
     /// <summary>One frame of the world renderer alone on the engine's world as it stands; milliseconds.</summary>
-    public double RendererFrame(Engine engine)
+    public double RendererFrame(Engine engine, string? screenshot = null)
     {
         long start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
-        renderer.Draw(engine, Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
+        int w = Math.Max(1, Raylib.GetRenderWidth()), h = Math.Max(1, Raylib.GetRenderHeight());
+        renderer.Draw(engine, w, h);
+        if (screenshot != null) ScreenCapture.Save(screenshot, w, h, engine.Log);
         Raylib.EndDrawing();
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
@@ -95,13 +99,15 @@ internal sealed unsafe class RawMeshLoop : IDisposable
             var parts = runs[r].Mesh.Parts;
             for (int p = 0; p < parts.Length; p++)
             {
+                int count = parts[p].IndicesFor(runs[r].MinSize);
+                if (count == 0) continue;
                 Rlgl.EnableVertexArray(parts[p].Vao);
                 Rlgl.EnableVertexBuffer(buffer);
                 int offset = runs[r].First * InstanceData.Stride;
                 for (uint c = 0; c < 4; c++)
                     Rlgl.SetVertexAttribute(GlConstants.InstanceModelLocation + c, 4, Rlgl.FLOAT, false, InstanceData.Stride, offset + (int)c * 16);
                 Rlgl.SetVertexAttribute(GlConstants.InstanceColorLocation, 4, Rlgl.FLOAT, false, InstanceData.Stride, offset + 64);
-                Rlgl.DrawVertexArrayElementsInstanced(0, parts[p].IndexCount, null, runs[r].Count);
+                Rlgl.DrawVertexArrayElementsInstanced(0, count, null, runs[r].Count);
             }
         }
         Rlgl.DisableVertexArray();

@@ -1,6 +1,7 @@
+using Ironshift.Window;
 using Raylib_cs;
 
-namespace Ironshift.Window;
+namespace Ironshift.Bench;
 
 /// <summary>The benchmark's reference: a raylib program that opens the game's window and draws one frame.</summary>
 internal static class BareWindow
