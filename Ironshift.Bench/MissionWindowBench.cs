@@ -194,6 +194,7 @@ public static class MissionWindowBench
         var settings = new WindowSettings
         {
             VSync = false,
+            Capped = false,
             Audio = false,
             AfterFrame = (engine, _) =>
             {

@@ -199,6 +199,7 @@ public static class WindowBench
             info.ArgumentList.Add(a);
         info.Environment[GameConfig.EnvironmentName("report-startup")] = "1";
         info.Environment[GameConfig.EnvironmentName("no-vsync")] = "1";
+        info.Environment[GameConfig.EnvironmentName("no-cap")] = "1";
         return info;
     }
 
@@ -236,7 +237,7 @@ public static class WindowBench
     {
         Ironshift.Program.PrepareWindowRun();
         var options = new HostOptions { Scene = scene, Frames = frames, DataDir = TempFolder() };
-        WindowHost.Run(options, null, new WindowSettings { VSync = false, ReportStartup = true },
+        WindowHost.Run(options, null, new WindowSettings { VSync = false, Capped = false, ReportStartup = true },
             (clock, log) => GameBoot.CreateEngine(options, clock, log), engine => GameBoot.StartScene(engine, options));
     }
 
@@ -252,6 +253,9 @@ public static class WindowBench
         var settings = new WindowSettings
         {
             VSync = false,
+            Capped = false,
+            // Measures drawing: a still screen is otherwise not drawn again.
+            AlwaysDraw = true,
             AfterFrame = (engine, frame) =>
             {
                 long now = Stopwatch.GetTimestamp();

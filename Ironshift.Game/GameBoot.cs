@@ -41,6 +41,7 @@ public static class GameBoot
         engine.SetKit(AnalyticsSdk.FromConfig(userData, config));
         AdKit.Install(engine, AdLook.Style);
         UISystem.Install(engine);
+        ControlsShortcut.Install(engine);
         return engine;
     }
 

@@ -1,3 +1,4 @@
+using Ironshift.Platform.Host;
 using Ironshift.Platform.Media;
 using Ironshift.Platform.Stage;
 
@@ -28,7 +29,7 @@ public sealed class AudioMixer
     private readonly Voice[] voices = new Voice[MaxVoices];
     private readonly Lock gate = new();
     private long started;
-    private float master = 0.8f;
+    private float master = 0.8f, music = 1f, effects = 1f;
     private bool muted;
 
     /// <summary>0..1, applied to everything.</summary>
@@ -38,10 +39,33 @@ public sealed class AudioMixer
         set { lock (gate) master = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f); }
     }
 
+    /// <summary>0..1, on top of the master volume, for music clips.</summary>
+    public float MusicVolume
+    {
+        get => music;
+        set { lock (gate) music = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f); }
+    }
+
+    /// <summary>0..1, on top of the master volume, for every clip that is not music.</summary>
+    public float EffectsVolume
+    {
+        get => effects;
+        set { lock (gate) effects = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f); }
+    }
+
     public bool Muted
     {
         get => muted;
         set { lock (gate) muted = value; }
+    }
+
+    /// <summary>Takes the player's volumes and mute.</summary>
+    public void Apply(PlayerSettings settings)
+    {
+        Muted = settings.Muted;
+        MasterVolume = settings.MasterVolume / 100f;
+        MusicVolume = settings.MusicVolume / 100f;
+        EffectsVolume = settings.EffectsVolume / 100f;
     }
 
     public int ActiveVoices
@@ -142,7 +166,7 @@ public sealed class AudioMixer
         {
             float gain = muted ? 0f : master;
             for (int i = 0; i < voices.Length; i++)
-                if (voices[i].Clip != null) MixVoice(ref voices[i], stereo, gain);
+                if (voices[i].Clip != null) MixVoice(ref voices[i], stereo, gain * (voices[i].Clip!.IsMusic ? music : effects));
         }
         for (int i = 0; i < stereo.Length; i++) stereo[i] = Math.Clamp(stereo[i], -1f, 1f);
     }

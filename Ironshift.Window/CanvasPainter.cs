@@ -63,7 +63,8 @@ internal sealed class CanvasPainter
         return -1;
     }
 
-    public void Draw(UILayout layout, int from = 0)
+    /// <param name="fromIsCover">Node <paramref name="from"/> is the opaque full-window cover (<see cref="FindCover"/>).</param>
+    public void Draw(UILayout layout, int from = 0, bool fromIsCover = false)
     {
         pixelHeight = (int)layout.PixelHeight;
         var nodes = layout.Nodes;
@@ -81,13 +82,13 @@ internal sealed class CanvasPainter
                     Clip(n.Clip.Scaled(s));
                 }
                 else Unclip();
-                DrawNode(n, n.Rect.Scaled(s), s);
+                DrawNode(n, n.Rect.Scaled(s), s, opaque: fromIsCover && i == from);
             }
         }
         Unclip();
     }
 
-    private void DrawNode(in UINode n, UIBox px, float s)
+    private void DrawNode(in UINode n, UIBox px, float s, bool opaque = false)
     {
         var e = n.Entity;
         var button = e.Get<Button>();
@@ -98,7 +99,17 @@ internal sealed class CanvasPainter
             if (n.Greyed) c = Tints.Disabled(c);
             else if (button != null && button.Held) c = Tints.Held(c);
             else if (button != null && button.Hovered) c = Tints.Hover(c);
-            DrawImage(image, px, s, Paint.Rl(c));
+            if (opaque)
+            {
+                // The cover fills the window with no see-through pixel: copied without blending, which
+                // software rendering does at a fraction of the cost.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableColorBlend();
+                DrawImage(image, px, s, Paint.Rl(c));
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
+            }
+            else DrawImage(image, px, s, Paint.Rl(c));
         }
         var minimap = e.Get<MinimapView>();
         if (minimap != null && minimap.Enabled) MinimapPainter.Draw(minimap, px, s);

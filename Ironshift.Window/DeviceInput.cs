@@ -8,12 +8,15 @@ namespace Ironshift.Window;
 /// <summary>
 /// Reads the window's keyboard, gamepad, mouse and touch into the engine's <see cref="InputState"/>
 /// before each frame. Only changes are passed on, so what a run script holds down (a key, the pointer)
-/// stays until the device itself changes. The pointer is in default canvas units (720 high); a touch
+/// stays until the device itself changes. The pointer is in default canvas units; a touch
 /// is a pointer held down.
 /// </summary>
 internal sealed class DeviceInput
 {
-    private const float StickDeadZone = 0.15f;
+    /// <summary>Stick travel ignored around the centre (the player's setting, 0..1).</summary>
+    public float DeadZone { get; set; } = 0.15f;
+    /// <summary>Up on the right stick reads as down (the player's look setting).</summary>
+    public bool InvertLook { get; set; }
 
     private static readonly (Key Key, KeyboardKey Device)[] Keys = BuildKeys();
     private static readonly (PadButton Button, GamepadButton Device)[] Pads =
@@ -93,7 +96,8 @@ internal sealed class DeviceInput
         }
         // The device's +Y is down; the game's sticks have +Y up.
         input.LeftStick = Stick(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
-        input.RightStick = Stick(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY));
+        float lookY = -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY);
+        input.RightStick = Stick(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), InvertLook ? -lookY : lookY);
     }
 
     /// <summary>Passes on a change of a mouse button that is not the pointer (the left one is).</summary>
@@ -105,11 +109,11 @@ internal sealed class DeviceInput
         input.SetMouse(button, down);
     }
 
-    private static Vector2 Stick(float x, float y)
+    private Vector2 Stick(float x, float y)
     {
         var v = new Vector2(x, y);
         float len = v.Length();
-        if (len < StickDeadZone) return Vector2.Zero;
+        if (len < DeadZone) return Vector2.Zero;
         return len > 1f ? v / len : v;
     }
 
@@ -118,8 +122,9 @@ internal sealed class DeviceInput
         bool touch = Raylib.GetTouchPointCount() > 0;
         var screen = touch ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         bool down = touch || Raylib.IsMouseButtonDown(MouseButton.Left);
-        // raylib reports the pointer in screen units (logical pixels): scale them to the 720-unit canvas height.
-        float toUnits = UILayout.DefaultReference.Y / MathF.Max(1, Raylib.GetScreenHeight());
+        // raylib reports the pointer in screen units (logical pixels): to framebuffer pixels, then to canvas units.
+        float pixels = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
+        float toUnits = pixels / UILayout.PointerScaleFor(Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
         var units = screen * toUnits;
         bool inside = touch || Raylib.IsCursorOnScreen();
         bool moved = !(Vector2.DistanceSquared(units, lastPointer) < 1e-6f);

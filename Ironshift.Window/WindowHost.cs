@@ -12,19 +12,18 @@ namespace Ironshift.Window;
 
 /// <summary>
 /// Runs the game in a window with raylib: the same engine loop as the headless host on the real clock.
-/// Each frame: due run-script steps, device input, the full-screen action (F11: borderless full screen at
-/// the desktop's size) and the mute action (M), the focus notice (<see cref="Engine.SetApplicationPaused"/>), one engine frame, then
-/// the picture: clear, the 3D pass (<see cref="IWorldRenderer"/>, or the scene's sky), the UI canvases
-/// by order, and a screenshot when a script asked for one. The window is resizable and drawn at the
-/// framebuffer's real pixel size, so it stays sharp under display scaling. The only code that calls
-/// raylib is in this folder.
+/// Each frame: due run-script steps, device input, the player's settings (<see cref="PlayerSettings"/>:
+/// window mode and size, vsync, volumes; the full-screen action, F11, flips the mode and the mute action,
+/// M, the mute), the focus notice (<see cref="Engine.SetApplicationPaused"/>), one engine frame, then the
+/// picture: clear, the 3D pass (<see cref="IWorldRenderer"/>, or the scene's sky), the UI canvases by
+/// order, the mute badge, and a screenshot when a script asked for one; then the frame cap
+/// (<see cref="FrameLimiter"/>). The window is resizable and drawn at the framebuffer's real pixel size,
+/// so it stays sharp under display scaling. The developer log reaches the terminal only with --verbose
+/// (it always goes to the log file). The only code that calls raylib is in this project.
 /// </summary>
 public sealed class WindowHost : IScriptHost, IDisposable
 {
     public const string Title = "Ironshift";
-    /// <summary>Settings-store key of the master volume, 0..100.</summary>
-    public const string MasterVolumeKey = "masterVolume";
-    public const int DefaultMasterVolume = 80;
     /// <summary>Settings-store key of the 3D pass's resolution, in percent of the window's (50..100); unset, the config's "render-scale", else 100.</summary>
     public const string RenderScaleKey = "renderScale";
     private readonly int renderScaleDefault;
@@ -43,9 +42,13 @@ public sealed class WindowHost : IScriptHost, IDisposable
     private readonly CanvasPainter canvas;
     private readonly FrameCache kept = new();
     private readonly RaylibAudioDevice? audio;
+    private readonly PlayerSettings player;
+    private readonly WindowDisplay display;
+    private readonly FrameLimiter limiter = new();
+    private readonly StillPicture idle = new();
+    private readonly MuteBadge muteBadge = new();
     private string? pendingShot;
     private SceneInstance? scene;
-    private bool muted;
 
     private WindowHost(Engine engine, WindowSettings settings, FontFiles fontFiles, RaylibAudioDevice? audio, Log log)
     {
@@ -63,6 +66,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
         renderScaleDefault = engine.Config.GetInt("render-scale", 100);
         // The 3D pass first runs in a mission, after the menus: its code is compiled on a worker meanwhile.
         _ = Task.Run(() => CodeWarmer.Warm(typeof(WorldRenderer).Assembly, "Ironshift.Window.Render"));
+        player = PlayerSettings.Of(engine);
+        display = new WindowDisplay(player);
     }
 
     private static WindowHost? running;
@@ -71,6 +76,9 @@ public sealed class WindowHost : IScriptHost, IDisposable
 
     /// <summary>Texts laid out again by the running window so far (the benchmark checks a still screen adds none).</summary>
     internal static long TextRebuilds => running?.text.Rebuilds ?? 0;
+
+    /// <summary>The running window's display state (tests read what was applied).</summary>
+    internal static WindowDisplay? RunningDisplay => running?.display;
 
     public bool CanTakeScreenshots => true;
 
@@ -90,7 +98,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
         ArgumentNullException.ThrowIfNull(startScene);
         // A recorded run steps time by a fixed frame, so the headless host can play the same frames again.
         IClock clock = options.RecordPath != null ? new ManualClock(options.FrameTime) : new SystemClock();
-        var log = new Log();
+        // A player starting the game from a terminal sees no developer lines; they are in the log file.
+        var log = new Log { Echo = options.Verbose };
         // The engine is made while the window opens and fontconfig is asked: none of them needs the
         // others, and the window shows its backdrop at once instead of waiting for the first scene.
         var making = new Background<Prepared>("engine", () => Prepare(options, settings, makeEngine, clock, log));
@@ -111,12 +120,15 @@ public sealed class WindowHost : IScriptHost, IDisposable
         {
             if (!open)
             {
-                log.Error($"The window could not be opened: {(noDisplay.Length > 0 ? noDisplay : "the window system refused it")}. Run with --headless to play without one.");
+                string why = $"The window could not be opened: {(noDisplay.Length > 0 ? noDisplay : "the window system refused it")}. Run with --headless to play without one.";
+                log.Error(why);
+                if (!log.Echo) Console.Error.WriteLine("Ironshift: " + why);
                 return 1;
             }
             // On this thread: the engine's scripts run where its frames do.
             if (!startScene(engine)) return 2;
             using var host = new WindowHost(engine, settings, finding.Result, prepared.Audio, log);
+            host.display.Opened(settings.VSync, options);
             running = host;
             var player = script == null ? null : new ScriptPlayer(script, engine, host);
             using var recorder = options.RecordPath == null ? null : new ScriptRecorder(options.RecordPath, engine.Seed, options.FrameTime, options.Scene);
@@ -168,7 +180,6 @@ public sealed class WindowHost : IScriptHost, IDisposable
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         return true;
     }
 
@@ -199,6 +210,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
             fixedStep?.Advance();
             engine.Tick();
             Draw();
+            if (settings.Capped) limiter.Wait(display.FrameCap);
             frames++;
             if (frames == 1) AfterFirstFrame();
             settings.AfterFrame?.Invoke(engine, frames);
@@ -209,35 +221,34 @@ public sealed class WindowHost : IScriptHost, IDisposable
 
     private void BeforeFrame()
     {
+        input.DeadZone = player.DeadZone / 100f;
+        input.InvertLook = player.InvertLook;
         input.Read(engine.Input, ui);
         // Made here, before the engine's frame, so the window reacts in the frame the key goes down.
         var actions = engine.Input.Actions;
         actions.Update(engine.Input);
-        if (actions.WentDown(InputAction.FullScreen)) Raylib.ToggleBorderlessWindowed();
+        display.Apply(settings.VSync, actions.WentDown(InputAction.FullScreen));
         if (actions.WentDown(InputAction.Mute))
         {
-            muted = !muted;
-            log.Info(muted ? "Sound muted (M)." : "Sound on (M).");
+            player.Muted = !player.Muted;
+            log.Info(player.Muted ? "Sound muted (M)." : "Sound on (M).");
         }
-        if (audio != null)
-        {
-            audio.Mixer.Muted = muted;
-            audio.Mixer.MasterVolume = Math.Clamp(engine.Store.GetInt(MasterVolumeKey, DefaultMasterVolume), 0, 100) / 100f;
-        }
+        audio?.Mixer.Apply(player);
+        ui.Layout.UIScale = player.UIScale / 100f;
         engine.SetApplicationPaused(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
         ui.SetScreen(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (engine.Scenes.Current != scene)
         {
             scene = engine.Scenes.Current;
             textures.Sweep();
+            // The new scene says again whether it is play.
+            player.InPlay = false;
         }
     }
 
     private void Draw()
     {
-        Raylib.BeginDrawing();
         int w = Math.Max(1, Raylib.GetRenderWidth()), h = Math.Max(1, Raylib.GetRenderHeight());
-        Paint.PixelSpace(w, h);
         int cover = -1;
         try
         {
@@ -245,6 +256,24 @@ public sealed class WindowHost : IScriptHost, IDisposable
             cover = canvas.FindCover(ui.Layout);
         }
         catch (Exception e) { engine.ReportFailure(e, "Laying out the UI"); }
+        ulong signature = 0;
+        bool settled = false;
+        try
+        {
+            signature = cover >= 0 ? UISignature.Of(ui.Layout, cover, w, h) : 0;
+            settled = cover >= 0 && kept.Settled(signature);
+        }
+        catch (Exception e) { engine.ReportFailure(e, "Reading the UI"); }
+        bool muted = player.Muted;
+        if (settled && !settings.AlwaysDraw && idle.Unchanged(signature, w, h, muted, pendingShot != null, engine.Time.RealTime))
+        {
+            // The window still shows this very picture: only read the devices.
+            Raylib.PollInputEvents();
+            return;
+        }
+
+        Raylib.BeginDrawing();
+        Paint.PixelSpace(w, h);
         // Under a full-window picture or panel nothing else would show.
         if (cover < 0)
         {
@@ -261,18 +290,18 @@ public sealed class WindowHost : IScriptHost, IDisposable
         }
         try
         {
-            ulong signature = cover >= 0 ? UISignature.Of(ui.Layout, cover, w, h) : 0;
-            if (cover >= 0 && kept.Settled(signature))
+            if (settled)
             {
                 if (!kept.Holds(signature, w, h))
                 {
                     kept.BeginKeep(w, h);
-                    canvas.Draw(ui.Layout, cover);
+                    canvas.Draw(ui.Layout, cover, fromIsCover: true);
                     kept.EndKeep(signature);
                 }
                 kept.Show();
             }
-            else canvas.Draw(ui.Layout, Math.Max(0, cover));
+            else canvas.Draw(ui.Layout, Math.Max(0, cover), fromIsCover: cover >= 0);
+            if (muted) muteBadge.Draw(text, w, h);
         }
         catch (Exception e)
         {
@@ -285,6 +314,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
             try { renderer.PrepareUpcoming(engine, UpcomingBudgetMilliseconds); }
             catch (Exception e) { engine.ReportFailure(e, "Preparing the next scene's batches"); }
         }
+        idle.Presented(settled ? signature : 0, w, h, muted, engine.Time.RealTime);
         if (pendingShot != null)
         {
             ScreenCapture.Save(pendingShot, w, h, log);

@@ -1,8 +1,10 @@
 using System.Globalization;
 using Ironshift.Platform.Core;
+using Ironshift.Platform.Input;
 using Ironshift.Platform.Logging;
 using Ironshift.Platform.Media;
 using Ironshift.Platform.Stage;
+using Ironshift.Platform.UI;
 using Ironshift.Player;
 using Ironshift.Services;
 using Ironshift.State;
@@ -10,8 +12,8 @@ using Ironshift.State;
 namespace Ironshift.Mission;
 
 /// <summary>
-/// The in-mission dialog controller on the main camera object: hides and shows the HUD, pauses on the
-/// back key, and ends or halts the mission through its five panels (pause, success, failure, time up,
+/// The in-mission dialog controller on the main camera object: hides and shows the HUD, pauses and
+/// resumes on the back key (Escape, pad B, Back or Start), and ends or halts the mission through its five panels (pause, success, failure, time up,
 /// game over). The success dialog advances the saved progress. The panels' buttons call the operations
 /// at the end of the class.
 /// </summary>
@@ -68,17 +70,34 @@ public class GameDialogs_KX71 : Script, IMissionDialogs
 
     protected internal override void OnFrame()
     {
-        if (!Input.BackPressed) return;
+        // The pause action (P, the pad's Start) does what the back key does, unless a screen over the
+        // mission (settings, controls) has the keys.
+        bool pauseKey = Input.Actions.WentDown(InputAction.Pause) && Engine.GetKit<UISystem>()?.HasOverlay != true;
+        if (!Input.BackPressed && !pauseKey) return;
         PlaySound(buttonSound);
-        // Until the player has resumed from a pause, the back key only clicks.
-        if (startmission_KX71.again) return;
+        // The back key pauses and resumes whenever no outcome or offer panel is up (not only after a
+        // first pause and resume, as a flag once had it); a second press closes the pause as resume does.
+        if (paused != null && paused.ActiveSelf)
+        {
+            Btn_Resume();
+            return;
+        }
+        if (!CanPause) return;
         TimeController.isGamePaused = true;
         btn_Paused?.SetActive(false);
         Dia_Paused(true);
         Time.Scale = 0f;
         startmission_KX71.again = true;
         GameControls?.SetActive(false);
+        zoomSprite?.SetActive(false);
     }
+
+    /// <summary>The mission is being played: the briefing is gone and no outcome or offer panel is up.</summary>
+    private bool CanPause =>
+        !diaCalled && !IsUp(storyPanel) && !IsUp(DirectionPanal) && !IsUp(DialogMission) && !IsUp(success) && !IsUp(failed)
+        && !IsUp(timesup) && !IsUp(gameover) && !IsUp(DiagetHealth) && !IsUp(GetMoreNitros) && !TimeController.isTimeOver;
+
+    private static bool IsUp(Entity? panel) => panel != null && panel.ActiveSelf;
 
     public void ClearUI()
     {
@@ -227,6 +246,8 @@ public class GameDialogs_KX71 : Script, IMissionDialogs
         Time.Scale = 1f;
         startmission_KX71.again = false;
         ShowUI();
+        // The pause hid the zoom control; it comes back with the rest of the HUD.
+        zoomSprite?.SetActive(true);
         MainCamera(World)?.Get<AudioSource>()?.Play();
     }
 

@@ -66,8 +66,20 @@ public class Damage : Script, IProjectileDamage
         var hp = other.GetInParents<DamageManager>();
         var target = hp?.Entity ?? other;
         if (target.Tag == "Particle" || target.Tag == Entity.Tag) return;
-        if (hp != null && Hurts(Entity.Tag, target.Tag)) hp.ApplyDamage(damage);
+        if (hp != null && Hurts(Entity.Tag, target.Tag))
+        {
+            CombatFeed.Of(Engine).Report(Engine, hp, Entity.Tag, Origin());
+            hp.ApplyDamage(damage);
+        }
         Detonate();
+    }
+
+    /// <summary>A point back along the shot's flight: where it came from, for the damage direction.</summary>
+    private Vector3 Origin()
+    {
+        var flight = Entity.Get<Projectile>();
+        var heading = flight?.Heading ?? Place.Forward;
+        return Place.Position - heading * 10f;
     }
 
     /// <summary>The tag rule for direct hits.</summary>
@@ -102,7 +114,11 @@ public class Damage : Script, IProjectileDamage
         {
             if (collider.IsRemoved) continue;
             var hp = collider.Entity.GetInParents<DamageManager>();
-            if (hp != null && hurt.Add(hp)) hp.ApplyDamage(damage);
+            if (hp != null && hurt.Add(hp))
+            {
+                CombatFeed.Of(Engine).Report(Engine, hp, Entity.Tag, position);
+                hp.ApplyDamage(damage);
+            }
             var body = collider.Body;
             if (body != null && pushed.Add(body)) body.AddExplosionForce(ExplosionForce, position, ExplosionRadius, UpwardsModifier);
         }

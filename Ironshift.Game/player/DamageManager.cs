@@ -30,6 +30,13 @@ public class DamageManager : Script
 
     protected internal override void OnEnabled() => checkonetime = true;
 
+    /// <summary>Back to <paramref name="hp"/> hit points and able to be destroyed again (a repair).</summary>
+    public void Restore(int hp)
+    {
+        HP = hp;
+        checkonetime = true;
+    }
+
     public void ApplyDamage(int damage)
     {
         // Below zero the object takes no more hits at all.
@@ -58,7 +65,10 @@ public class DamageManager : Script
                 if (Entity.Get<MinimapMarker>() != null) Entity.Destroy();
                 break;
             case "Player":
-                World.FindWithTag("MainCamera")?.Get<IMissionDialogs>()?.Dia_Failed();
+                // The repair offer may step in once; after that a second loss is game over.
+                var camera = World.FindWithTag("MainCamera");
+                if (camera?.Get<IBodyLossHandler>()?.BodyDestroyed(this) == true) break;
+                camera?.Get<IMissionDialogs>()?.Dia_Failed();
                 break;
         }
     }

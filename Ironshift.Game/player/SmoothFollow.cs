@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironshift.Platform.Core;
+using Ironshift.Platform.Host;
 
 namespace Ironshift.Player;
 
@@ -41,14 +42,16 @@ public class SmoothFollow : Script
         var targetPlace = target.Place;
         var targetPosition = targetPlace.Position;
         float wantedYaw = targetPlace.EulerAngles.Y + X;
-        float wantedHeight = targetPosition.Y + height;
+        // The player's camera distance stretches the whole view, height with it.
+        float reach = PlayerSettings.Of(Engine).CameraDistance / 100f;
+        float wantedHeight = targetPosition.Y + height * reach;
 
         float dt = Time.FrameDelta;
         float yaw = LerpAngle(Place.EulerAngles.Y, wantedYaw, rotationDamping * dt);
         float currentHeight = Lerp(Place.Position.Y, wantedHeight, heightDamping * dt);
 
         var behind = Vector3.Transform(Vector3.UnitZ, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * Angles.DegToRad));
-        var position = targetPosition - behind * distance;
+        var position = targetPosition - behind * (distance * reach);
         position.Y = currentHeight;
         Place.Position = position;
         Place.LookAt(targetPosition);

@@ -37,15 +37,24 @@ public static class CityScene
         CityLayout.Build(environment, refs.Night);
         CityJungle.Build(environment);
         CityLevels.Build(refs, world.Spawn("Mission"));
+        CityHazards.Spawners(refs);
+        CityHazards.FailZones(world);
+        CityTraffic.Build(refs);
         CityPlayerRig.Build(refs, mode);
         var start = CityLevels.Starts[level];
         refs.Robot.Place.Position = start.Position;
         refs.Robot.Place.EulerAngles = new Vector3(0f, start.Yaw, 0f);
         CityCamera.Build(refs, day, dusk, night);
 
-        var canvas = CityHud.Build(refs);
-        CityPanels.Build(refs, canvas, level, mode);
-        var skip = UiKit.Button(canvas, "Skip", "SKIP", UiKit.Anchored(1f, 1f, 140, 56, -24, -24), Theme.Button);
+        CityHud.Build(refs);
+        CityPlayerRig.Health(refs, refs.Robo.healthBar!);
+        // Inside the play controls, so it shows and hides with them (not over the briefing or an outcome).
+        CombatHudBuilder.Build(refs, refs.Dialogs.GameControls!, refs.Aim);
+        // The panels take the keyboard and gamepad focus; the HUD under them never does (its keys steer).
+        var panels = UiKit.Canvas(world, "Panels", order: 6);
+        CityPanels.Build(refs, panels, level, mode);
+        world.Spawn("Play Frame Rate").Add<PlayFrameRate>();
+        var skip = UiKit.Button(panels, "Skip", "SKIP", UiKit.Anchored(1f, 1f, 140, 56, -24, -24), Theme.Button);
         skip.Entity.SetActive(false);
         var statement = refs.Dialogs.DialogMission!.FindDescendant("Message")!.Get<UIText>()!;
         CityCamera.Opening(refs, skip.Entity, statement);

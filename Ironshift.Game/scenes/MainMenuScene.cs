@@ -32,25 +32,32 @@ public static class MainMenuScene
         root.Add<LiveMenuCue>().menu = live;
 
         var ui = UiKit.Canvas(b.World, "Menu Canvas", 1);
-        UiKit.Label(ui, "Title", "IRONSHIFT", UiKit.Anchored(0, 0, 720, 100, 72, 96), 88, TextAlign.Left, bold: true);
-        UiKit.Label(ui, "Subtitle", "ONE MACHINE. EVERY FORM.", UiKit.Anchored(0, 0, 720, 36, 78, 196), Theme.BodySize,
+        UiKit.Label(ui, "Title", "IRONSHIFT", Column(720, 100, 72, 80), 88, TextAlign.Left, bold: true);
+        UiKit.Label(ui, "Subtitle", "ONE MACHINE. EVERY FORM.", Column(720, 36, 78, 180), Theme.BodySize,
             TextAlign.Left, Theme.Accent, bold: true);
-        UiKit.Panel(ui, "Button Panel", UiKit.Anchored(0, 0, 408, 376, 56, 256), Theme.Panel, 18);
+        UiKit.Panel(ui, "Button Panel", Column(408, 388, 56, 232), Theme.Panel, 18);
 
-        var play = UiKit.Button(ui, "Play", "PLAY", UiKit.Anchored(0, 0, 360, 84, 80, 276), Theme.ButtonPrimary, 36);
+        var play = UiKit.Button(ui, "Play", "PLAY", Column(360, 80, 80, 250), Theme.ButtonPrimary, 36);
         play.Bind(menu, nameof(MainMenu_KX71.Play));
-        var more = UiKit.Button(ui, "More Games", "More Games", UiKit.Anchored(0, 0, 360, 64, 80, 380));
+        var more = UiKit.Button(ui, "More Games", "More Games", Column(360, 56, 80, 344));
         more.Bind(menu, nameof(MainMenu_KX71.MoreApps));
         more.Entity.Add<MoreGames>();
-        var rate = UiKit.Button(ui, "Rate Us", "Rate Us", UiKit.Anchored(0, 0, 360, 64, 80, 460));
+        var rate = UiKit.Button(ui, "Rate Us", "Rate Us", Column(360, 56, 80, 412));
         rate.Bind(menu, nameof(MainMenu_KX71.FeedBack));
         rate.Entity.Add<RateUS>();
-        var exit = UiKit.Button(ui, "Exit", "Exit", UiKit.Anchored(0, 0, 360, 64, 80, 540), Theme.Danger);
+        var settings = UiKit.Button(ui, "Settings", "Settings", Column(360, 56, 80, 480));
+        settings.AddListener(() =>
+        {
+            clicks.PlayOnce(SoundBank.Click);
+            SettingsScreen.Open(b.World);
+        });
+        root.Add(new SettingsShortcut { ClickSound = SoundBank.Click });
+        var exit = UiKit.Button(ui, "Exit", "Exit", Column(360, 56, 80, 548), Theme.Danger);
         exit.Bind(menu, nameof(MainMenu_KX71.Exit));
 
         var privacyButton = UiKit.Button(ui, "Privacy Button", "Privacy Policy", UiKit.Anchored(0, 1, 240, 48, 24, -24),
             Theme.Button, Theme.SmallSize + 2);
-        UiKit.Label(ui, "Hint", "Esc: exit", UiKit.Anchored(1, 1, 200, 30, -24, -28), Theme.SmallSize, TextAlign.Right, Theme.TextMuted);
+        UiKit.Label(ui, "Hint", "O: settings   F1: controls   Esc: exit", UiKit.Anchored(1, 1, 460, 30, -24, -28), Theme.SmallSize, TextAlign.Right, Theme.TextMuted);
         b.Spawn("Banner", root).Add<ShowBanner>();
 
         var overlay = UiKit.Canvas(b.World, "Dialog Canvas", 2);
@@ -65,29 +72,37 @@ public static class MainMenuScene
         back.policy = policy;
     }
 
+    /// <summary>
+    /// The title and the button column, at their place on a 1280x720 canvas (x, y of the top-left corner),
+    /// kept centred on the height when a narrower window makes the canvas taller.
+    /// </summary>
+    private static UIRect Column(float w, float h, float x, float y) => UiKit.Anchored(0, 0.5f, w, h, x, y + h / 2f - 360f);
+
     /// <summary>The skyline with the two set pieces (templates, inactive) that <see cref="LiveMenu"/> copies.</summary>
     private static void Backdrop(SceneBuilder b, LiveMenu live)
     {
         var canvas = UiKit.Canvas(b.World, "Backdrop Canvas", 0);
         UiKit.Picture(canvas, "Skyline", new UIRect().Fill(), MenuArt.Skyline);
 
-        var car = SetPiece(canvas, "Car", MenuArt.Car, 280, 96);
-        var carGlide = car.Add(new SetPieceGlide { menu = live, fromX = -180, toX = 1700, y = 640, speed = 260 });
+        // Each piece keeps its height on the stretched skyline (the road, the sky) in any window shape.
+        var car = SetPiece(canvas, "Car", MenuArt.Car, 280, 96, 640f / 720f);
+        var carGlide = car.Add(new SetPieceGlide { menu = live, fromX = -180, toX = 1700, y = 0, speed = 260 });
         carGlide.cueFirstCycle = false;
 
-        var heli = SetPiece(canvas, "Helicopter", MenuArt.Helicopter, 264, 120);
+        var heli = SetPiece(canvas, "Helicopter", MenuArt.Helicopter, 264, 120, 150f / 720f);
         heli.Add(new SetPieceGlide
         {
-            menu = live, fromX = 1700, toX = -180, y = 150, speed = 170, bob = 6,
+            menu = live, fromX = 1700, toX = -180, y = 0, speed = 170, bob = 6,
             cueFirstCycle = true, removeWhenDone = true,
         });
         live.first = car;
         live.second = heli;
     }
 
-    private static Entity SetPiece(Entity canvas, string name, Sprite sprite, float w, float h)
+    private static Entity SetPiece(Entity canvas, string name, Sprite sprite, float w, float h, float heightOnSkyline)
     {
-        var rect = new UIRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Size = new Vector2(w, h) };
+        var anchor = new Vector2(0f, heightOnSkyline);
+        var rect = new UIRect { AnchorMin = anchor, AnchorMax = anchor, Size = new Vector2(w, h) };
         var piece = UiKit.Picture(canvas, name, rect, sprite);
         piece.SetActive(false);
         return piece;
@@ -103,8 +118,10 @@ public static class MainMenuScene
             color: Theme.TextMuted);
         UiKit.Button(dialog, "Yes", "Yes", UiKit.Centered(510, 430, 220, 64), Theme.Danger)
             .Bind(menu, nameof(MainMenu_KX71.ButtonYes));
-        UiKit.Button(dialog, "No", "No", UiKit.Centered(770, 430, 220, 64), Theme.Button)
-            .Bind(menu, nameof(MainMenu_KX71.ButtonNo));
+        var no = UiKit.Button(dialog, "No", "No", UiKit.Centered(770, 430, 220, 64), Theme.Button);
+        no.Bind(menu, nameof(MainMenu_KX71.ButtonNo));
+        // Leaving is one press away from the keyboard: the safe answer takes the focus.
+        no.FocusFirst = true;
         dialog.SetActive(false);
         return dialog;
     }

@@ -4,6 +4,7 @@ using Ironshift.Frontend;
 using Ironshift.Mission;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Stage;
+using Ironshift.Platform.Store;
 using Ironshift.Platform.UI;
 using Ironshift.Scenes.Art;
 using Ironshift.Scenes.Sounds;
@@ -72,6 +73,8 @@ public static class Mission1Scene
             text = notice,
         });
         for (int k = 0; k < cards.Length; k++) cards[k].Bind(selection, nameof(MissionOneSelection_KX71.OnLevelsBt), k);
+        var store = b.Engine.Store;
+        SelectionArtScreen.ExplainLocks(b, canvas, cards, back, level => LockReason(store, mode, level));
         back.Bind(selection, nameof(MissionOneSelection_KX71.OnBtnBack));
         spin.Bind(selection, nameof(MissionOneSelection_KX71.GotoSpinWheel));
         screen.Add(new BackKey { button = back, blocker = loading });
@@ -79,5 +82,13 @@ public static class Mission1Scene
         screen.Add(new Tweening { Buttons = new[] { back.Entity, title, listPanel, spin.Entity, hint } });
 
         SelectionArtScreen.Music(world);
+    }
+
+    private static string LockReason(SettingsStore store, int mode, int level)
+    {
+        if (mode is < 1 or > 3) return "Choose a play mode first: go back to the modes.";
+        if (!Progress.IsModePlayable(store, mode)) return $"Finish mode {mode - 1} to open mode {mode}.";
+        int open = Math.Clamp(store.GetInt(SettingKeys.CounterOf(mode)!, 1), 1, LevelCount);
+        return $"Level {level} is locked: win level {open} to open the next one.";
     }
 }

@@ -63,6 +63,9 @@ public static class Mission2Scene
             levelsContent = cards,
         });
         for (int k = 0; k < cards.Length; k++) cards[k].Bind(selection, Operations[k]);
+        SelectionArtScreen.ExplainLocks(b, canvas, cards, back, stage => stage == StageCount
+            ? "The bonus stage is not open yet."
+            : $"Stage {stage} is locked: win the stage before it first.");
         back.Bind(selection, nameof(MissionTwoSelection_KX71.OnBtnBack));
         screen.Add(new BackKey { button = back, blocker = loading });
         screen.Add(new Tweening { Buttons = new[] { back.Entity, title, listPanel, badge, hint } });

@@ -261,8 +261,14 @@ public class MarloAdsManager : Script
 
     public void RewardedVideoAdEndedEvent() => Log.Info("MarloAdsManager --> Callback: RewardedVideoAdEndedEvent()");
 
-    public void RewardedVideoAdRewardedEvent(AdPlacement? placement) =>
+    /// <summary>Rewarded videos watched to the end in this run; what they grant is up to the panel that asked.</summary>
+    public int RewardsEarned { get; private set; }
+
+    public void RewardedVideoAdRewardedEvent(AdPlacement? placement)
+    {
         Log.Info("MarloAdsManager --> Callback: RewardedVideoAdRewardedEvent() placement: " + placement);
+        RewardsEarned++;
+    }
 
     public void RewardedVideoAdShowFailedEvent(AdError? error) =>
         Log.Info("MarloAdsManager --> Callback: RewardedVideoAdShowFailedEvent() error: " + error);

@@ -37,4 +37,16 @@ public static class Progress
         int next = levelIndex + 1;
         return next == LevelsPerMode ? 0 : next;
     }
+
+    /// <summary>
+    /// Back to a fresh start: every mode counter and the extra missions at their first level, no mode
+    /// chosen, the first level the last one played. Consent, sound and control settings stay.
+    /// </summary>
+    public static void Reset(SettingsStore store)
+    {
+        foreach (var key in new[] { SettingKeys.Tank1, SettingKeys.Tank2, SettingKeys.Tank3, SettingKeys.LevelOpen })
+            store.SetInt(key, 1);
+        store.SetInt(SettingKeys.ModeSelect, 0);
+        GlobalScripts.CurrLevelIndex = 0;
+    }
 }

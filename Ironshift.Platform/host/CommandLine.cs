@@ -9,7 +9,7 @@ public static class CommandLine
     public const string Usage =
         "Usage: Ironshift [--headless] [--scene NAME] [--frames N] [--dt SECONDS] [--script FILE]\n" +
         "                 [--data-dir DIR] [--log-times] [--seed N] [--width W] [--height H] [--fullscreen]\n" +
-        "                 [--record FILE]";
+        "                 [--verbose] [--record FILE]";
 
     private static readonly HashSet<string> TakesValue = new(StringComparer.Ordinal)
     {
@@ -36,6 +36,7 @@ public static class CommandLine
                 case "--headless": options.Headless = true; break;
                 case "--log-times": options.LogTimes = true; break;
                 case "--fullscreen": options.Fullscreen = true; break;
+                case "--verbose": options.Verbose = true; break;
                 case "--help" or "-h": options.ShowHelp = true; break;
                 case "--scene":
                     options.Scene = Next();
@@ -84,6 +85,7 @@ public static class CommandLine
                     if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var px) || px < 320 || px > 16384)
                         return Fail($"{a} needs a size in pixels (320..16384), not '{v}'", out error);
                     if (a == "--width") options.Width = px; else options.Height = px;
+                    options.SizeGiven = true;
                     break;
                 }
                 default:

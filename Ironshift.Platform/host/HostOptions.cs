@@ -21,5 +21,9 @@ public sealed class HostOptions
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
     public bool Fullscreen { get; set; }
+    /// <summary>The size came from the command line (it wins over the remembered window size).</summary>
+    public bool SizeGiven { get; set; }
+    /// <summary>The window run writes the developer log to the terminal too (headless runs always do).</summary>
+    public bool Verbose { get; set; }
     public bool ShowHelp { get; set; }
 }

@@ -25,6 +25,8 @@ internal static class DefaultBindings
         InputAction.Pause => [Keys(Key.P), Pad(PadButton.Start)],
         InputAction.Mute => [Keys(Key.M)],
         InputAction.FullScreen => [Keys(Key.F11)],
+        InputAction.Settings => [Keys(Key.O)],
+        InputAction.Controls => [Keys(Key.F1)],
         // The bike and the lion share the body slot, so the lion's button answers the bike's pad button too.
         InputAction.Robot => [Keys(Key.Digit1), Pad(PadButton.DpadUp)],
         InputAction.Car => [Keys(Key.Digit2), Pad(PadButton.DpadLeft)],
@@ -46,7 +48,8 @@ internal static class DefaultBindings
     {
         InputAction.Confirm or InputAction.FocusNext or InputAction.FocusPrevious or InputAction.NavigateUp
             or InputAction.NavigateDown or InputAction.NavigateLeft or InputAction.NavigateRight => InputContext.Menu,
-        InputAction.Back or InputAction.Pause or InputAction.Mute or InputAction.FullScreen => InputContext.Everywhere,
+        InputAction.Back or InputAction.Pause or InputAction.Mute or InputAction.FullScreen or InputAction.Controls => InputContext.Everywhere,
+        InputAction.Settings => InputContext.Menu,
         _ => InputContext.Play,
     };
 

@@ -14,4 +14,5 @@ public enum InputAction
     Robot, Car, Bike, Helicopter, Plane, Lion, FlyUp, FlyDown, Run,
     /// <summary>The road vehicle's handbrake (the throttle, brake and steering are the play axes).</summary>
     Handbrake,
+    Settings, Controls,
 }

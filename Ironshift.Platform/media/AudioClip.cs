@@ -20,6 +20,8 @@ public sealed class AudioClip
     public float[] Samples { get; }
     public int SampleRate { get; }
     public int Channels { get; }
+    /// <summary>Music rather than an effect: the music volume applies to it.</summary>
+    public bool IsMusic { get; init; }
 
     /// <summary>Length in seconds.</summary>
     public float Length => Samples.Length / (float)(SampleRate * Channels);

@@ -13,6 +13,28 @@ public sealed class Button : Component
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Takes the keyboard and gamepad focus first when its screen or dialog arrives.</summary>
+    public bool FocusFirst { get; set; }
+
+    /// <summary>
+    /// Says why the button cannot be pressed (a locked level): set, the button keeps the focus while it is
+    /// not interactable, and a press on it calls this instead of the listeners.
+    /// </summary>
+    public Action? WhenLocked { get; set; }
+
+    /// <summary>Not interactable, but can say why: focusable, and a press calls <see cref="WhenLocked"/>.</summary>
+    public bool CanExplain => !Interactable && WhenLocked != null && Enabled && Entity.ActiveInHierarchy && !IsRemoved;
+
+    /// <summary>Presses the button, or, when it is locked and can say why, lets it say so.</summary>
+    public bool PressOrExplain()
+    {
+        if (CanPress) return Press();
+        if (!CanExplain) return false;
+        try { WhenLocked!(); }
+        catch (Exception ex) { Engine.Log.Error($"Button '{Entity.Name}' lock notice failed: {ex}"); }
+        return true;
+    }
+
     /// <summary>The keyboard and gamepad focus may land here (off for play controls, which have actions of their own).</summary>
     public bool Focusable { get; set; } = true;
 

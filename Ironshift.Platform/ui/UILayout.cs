@@ -25,19 +25,31 @@ public sealed class UILayout
     public float PixelWidth { get; private set; } = DefaultReference.X;
     public float PixelHeight { get; private set; } = DefaultReference.Y;
 
+    /// <summary>The player's UI scale for canvases that follow it (1 is the usual size).</summary>
+    public float UIScale { get; set; } = 1f;
+
     /// <summary>Window pixels per unit of a default canvas: the scale of <see cref="InputState.PointerPosition"/>.</summary>
     public float PointerScale { get; private set; } = 1f;
 
-    /// <summary>Width of a default canvas in units (1280 for a 16:9 window).</summary>
+    /// <summary>Width of a default canvas in units (1280 for a 16:9 window and any narrower one).</summary>
     public float PointerWidth => PixelWidth / PointerScale;
+
+    /// <summary>Height of a default canvas in units (720 for a 16:9 window and any wider one; 960 for 4:3).</summary>
+    public float PointerHeight => PixelHeight / PointerScale;
+
+    /// <summary>Window pixels per unit of a default canvas (and of pointer positions) in a window of that size.</summary>
+    public static float PointerScaleFor(float pixelWidth, float pixelHeight) =>
+        ScaleFor(DefaultReference, 1f, pixelWidth, pixelHeight, keepWhole: true);
 
     public IReadOnlyList<UINode> Nodes => nodes;
     public IReadOnlyList<UICanvasView> Canvases => canvases;
 
     /// <summary>Window pixels per canvas unit for a canvas of <paramref name="reference"/> size matched by <paramref name="matchHeight"/> (0 width .. 1 height).</summary>
-    public static float ScaleFor(Vector2 reference, float matchHeight, float pixelWidth, float pixelHeight)
+    /// <param name="keepWhole">A window narrower than the reference shape matches its width, so the whole reference area fits.</param>
+    public static float ScaleFor(Vector2 reference, float matchHeight, float pixelWidth, float pixelHeight, bool keepWhole = false)
     {
         if (!(reference.X > 0f) || !(reference.Y > 0f)) reference = DefaultReference;
+        if (keepWhole) return MathF.Min(ScaleFor(reference, matchHeight, pixelWidth, pixelHeight), pixelWidth / reference.X);
         float m = Math.Clamp(float.IsNaN(matchHeight) ? 1f : matchHeight, 0f, 1f);
         if (m >= 1f) return pixelHeight / reference.Y;
         if (m <= 0f) return pixelWidth / reference.X;
@@ -54,7 +66,7 @@ public sealed class UILayout
         roots.Clear();
         PixelWidth = MathF.Max(1f, pixelWidth);
         PixelHeight = MathF.Max(1f, pixelHeight);
-        PointerScale = ScaleFor(DefaultReference, 1f, PixelWidth, PixelHeight);
+        PointerScale = PointerScaleFor(PixelWidth, PixelHeight);
 
         var all = world.Entities;
         for (int i = 0; i < all.Count; i++)
@@ -73,7 +85,8 @@ public sealed class UILayout
         {
             var root = roots[i];
             var canvas = root.Get<Canvas>()!;
-            float scale = ScaleFor(canvas.ReferenceSize, canvas.MatchHeight, PixelWidth, PixelHeight);
+            float scale = ScaleFor(canvas.ReferenceSize, canvas.MatchHeight, PixelWidth, PixelHeight, canvas.KeepWhole);
+            if (canvas.FollowsUIScale && UIScale > 0f && float.IsFinite(UIScale)) scale *= UIScale;
             float w = PixelWidth / scale, h = PixelHeight / scale;
             int first = nodes.Count;
             var box = new UIBox(0f, 0f, w, h);

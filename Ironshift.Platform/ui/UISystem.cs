@@ -16,6 +16,7 @@ public sealed class UISystem : IFrameSystem
     private readonly Engine engine;
     private SceneInstance? scene;
     private Button? hovered, pressTarget, held;
+    private readonly List<(object Owner, Action Back)> overlays = new(4);
 
     private UISystem(Engine engine)
     {
@@ -57,12 +58,41 @@ public sealed class UISystem : IFrameSystem
         PixelHeight = MathF.Max(1f, pixelHeight);
     }
 
+    /// <summary>An overlay (a settings screen over a menu or a pause) is open: it takes the back key first.</summary>
+    public bool HasOverlay => overlays.Count > 0;
+
+    /// <summary>
+    /// While <paramref name="owner"/> is open it gets the back key before any component does (this system
+    /// runs first in the frame and takes the key), so Escape closes the overlay and nothing under it.
+    /// The newest overlay gets it; <see cref="CloseOverlay"/> ends it, and a new scene ends them all.
+    /// </summary>
+    public void OpenOverlay(object owner, Action back)
+    {
+        CloseOverlay(owner);
+        overlays.Add((owner, back));
+    }
+
+    public void CloseOverlay(object owner)
+    {
+        for (int i = overlays.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(overlays[i].Owner, owner)) overlays.RemoveAt(i);
+    }
+
     public void Frame()
     {
         if (engine.Scenes.Current != scene)
         {
+            // The overlays of the scene left went with it (one opened before this system's first frame stays).
+            if (scene != null) overlays.Clear();
             scene = engine.Scenes.Current;
             Reset();
+        }
+        if (overlays.Count > 0 && engine.Input.BackPressed)
+        {
+            engine.Input.ConsumeBack();
+            var back = overlays[^1].Back;
+            try { back(); }
+            catch (Exception e) { engine.ReportFailure(e, "Closing an overlay"); }
         }
         Layout.Update(engine.World, PixelWidth, PixelHeight);
         HandlePointer(engine.Input);
@@ -72,6 +102,7 @@ public sealed class UISystem : IFrameSystem
     /// <summary>Forgets hover, press, drag and focus (a new screen starts with none).</summary>
     public void Reset()
     {
+        Focus.Forget();
         SetHovered(null);
         SetHeld(null);
         pressTarget = null;
@@ -89,7 +120,7 @@ public sealed class UISystem : IFrameSystem
         if (input.PointerWentDown)
         {
             Focus.Clear();
-            pressTarget = over != null && over.CanPress ? over : null;
+            pressTarget = over != null && (over.CanPress || over.CanExplain) ? over : null;
             Scroll.Begin(Layout, hit, pos);
         }
         if (input.PointerDown && Scroll.Drag(Layout, pos)) pressTarget = null;
@@ -98,7 +129,7 @@ public sealed class UISystem : IFrameSystem
             var target = pressTarget;
             pressTarget = null;
             bool dragged = Scroll.End();
-            if (target != null && !dragged && over == target) target.Press();
+            if (target != null && !dragged && over == target) target.PressOrExplain();
         }
         if (input.Wheel != 0f && looking) Scroll.Wheel(Layout, hit, pos, input.Wheel);
 

@@ -149,7 +149,8 @@ public sealed class BodyChangeTests
             Assert.False(Active(rig, TransformationModel.Name));
         }
         Assert.True(arriving.ActiveSelf);
-        Assert.True(Vector3.Distance(spot + new Vector3(0f, above, 0f), arriving.Place.Position) < 0.05f, $"{arriving.Place.Position}");
+        // The road vehicle settles on its springs and wheels as it arrives.
+        Assert.True(Vector3.Distance(spot + new Vector3(0f, above, 0f), arriving.Place.Position) < (toSlot == 1 ? 1f : 0.05f), $"{arriving.Place.Position}");
         if (to == "plane") Assert.Equal(RoboTransformControler_KX71.PlaneStickSpeed, rig.Stick().Direct!.FlightSpeed);
         if (to == "helicopter") Assert.Equal(RoboTransformControler_KX71.HelicopterStickSpeed, rig.Stick().Direct!.FlightSpeed);
         if (to == "car") Assert.True(rig.Robo.playercanvas[0]!.ActiveSelf);

@@ -20,6 +20,7 @@ public sealed class CityDrivingTests
     {
         rig.H.Frames(2);
         rig.Button("Start").Press();
+        rig.Robo.levels[0]!.SetActive(false); // the driving itself: no enemy ramming or shooting the car
         rig.H.Seconds(1.2); // past the start-up's hiding of the driving panel
         var robo = rig.Robo;
         var robot = rig.Robot;
@@ -128,6 +129,7 @@ public sealed class CityDrivingTests
         using var rig = CityRig.Open(level: 0);
         rig.H.Frames(2);
         rig.Button("Start").Press();
+        rig.Robo.levels[0]!.SetActive(false); // the ride itself: no enemy in the way
         rig.H.Seconds(1.2);
         var robo = rig.Robo;
         var bike = robo.players[2]!;

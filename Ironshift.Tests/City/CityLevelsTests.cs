@@ -35,7 +35,7 @@ public sealed class CityLevelsTests
                 string what = $"level {level + 1}, {t.Name}";
                 var mover = t.Get<WaypointMover>();
                 Assert.True(mover is { Closed: true, Speed: > 0f } && mover.Points.Count >= 2, what + ": path");
-                Assert.InRange(t.Get<DamageManager>()?.HP ?? 0, 40, 120);
+                Assert.InRange(t.Get<DamageManager>()?.HP ?? 0, 100, 1000);
                 Assert.True(t.Get<BoxCollider>() is { IsTrigger: false }, what + ": collider");
                 Assert.True(t.Get<RigidBody>() is { IsKinematic: true }, what + ": kinematic body");
                 Assert.NotNull(t.Get<MinimapMarker>());

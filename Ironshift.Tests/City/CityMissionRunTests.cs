@@ -28,7 +28,7 @@ public sealed class CityMissionRunTests
         var fire = rig.Active("Fire").Get<HoldButton>()!;
         Assert.True(fire.Hold());
         // Steer at the nearest target and keep the trigger down until both are gone.
-        for (int frame = 0; frame < 1500 && rig.Targets(0).Count > 0; frame++)
+        for (int frame = 0; frame < 4000 && rig.Targets(0).Count > 0; frame++)
         {
             rig.FaceNearest(0);
             rig.H.Frames(1);
@@ -63,6 +63,7 @@ public sealed class CityMissionRunTests
         rig.H.Frames(2);
         rig.Button("Start").Press();
         rig.H.Frames(1);
+        rig.Robo.levels[3]!.SetActive(false); // the rockets' own flight: no enemy in the way, none shooting back
         var robot = rig.Robot;
         int hp = robot.Get<DamageManager>()!.HP;
         var rocket = rig.Button("Rocket");

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ironshift.Mission;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Kits.Joystick;
 using Ironshift.Platform.Kits;
@@ -18,14 +17,14 @@ public sealed class CityRig : IDisposable
 {
     public Harness H { get; }
 
-    private CityRig(int level, int mode, int? tank1, double frameTime)
+    private CityRig(int level, int mode, int? tank1, int? seed, double frameTime)
     {
         // The scene reads the play mode while it is built.
         H = new Harness(GameScenes.Build(), frameTime, start: SceneNames.MissionScene, before: e =>
         {
             GlobalScripts.CurrLevelIndex = level;
             e.Store.SetInt(SettingKeys.ModeSelect, mode);
-        });
+        }, seed: seed);
         // Read from the first frame on (the dialogs' start-up, the success dialog).
         H.Store.SetInt(SettingKeys.ModeSelect, mode);
         if (tank1 is int t) H.Store.SetInt(SettingKeys.Tank1, t);
@@ -34,7 +33,8 @@ public sealed class CityRig : IDisposable
         H.Engine.SetKit(analytics);
     }
 
-    public static CityRig Open(int level = 0, int mode = 1, int? tank1 = null, double frameTime = 0.02) => new(level, mode, tank1, frameTime);
+    /// <param name="seed">The engine's random source (spawn spots, spreads, the enemies' choices); the engine's default when not given.</param>
+    public static CityRig Open(int level = 0, int mode = 1, int? tank1 = null, int? seed = null, double frameTime = 0.02) => new(level, mode, tank1, seed, frameTime);
 
     /// <summary>Opens the scene and starts the mission from the briefing, as a player would.</summary>
     public static CityRig Playing(int level = 0, int mode = 1, double frameTime = 0.02)

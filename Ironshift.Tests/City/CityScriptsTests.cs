@@ -118,7 +118,7 @@ public sealed class CityScriptsTests
     public void Aim_assist_leads_a_target_crossing_in_front_so_a_shot_meets_it()
     {
         var f = new AimFixture();
-        using var h = AimScene(f, new Vector3(8f, 0f, 40f), new Vector3(-40f, 0f, 40f));
+        using var h = AimScene(f, new Vector3(6f, 0f, 40f), new Vector3(-40f, 0f, 40f)); // inside the 10-degree cone
         h.Frames(2);
         f.Mover.Paused = false;
         var start = AutoAim.AimPoint(f.Target); // the aim runs before the path moves the target in a frame

@@ -190,6 +190,8 @@ public sealed class FlightTests
             var to = rig.Targets(5).OrderBy(e => Vector3.Distance(e.Place.Position, place.Position)).First().Place.Position - place.Position;
             to.Y = 0f;
             if (to.LengthSquared() > 1e-4f) place.Rotation = Angles.LookRotation(to, Vector3.UnitY);
+            // An aircraft comes down to the targets' height to fire at them.
+            if (body is "plane" or "helicopter" && place.Position.Y > 8f) place.Position -= new Vector3(0f, 0.5f, 0f);
             rig.H.Frames(1);
         }
         Assert.True(rig.Targets(5).Count < start, $"{body} hit nothing ({rig.Robo.TotalCarstext!.Text})");

@@ -1,5 +1,6 @@
 using Ironshift.Mission;
 using Ironshift.Platform.Core;
+using Ironshift.Platform.Input;
 using Ironshift.Platform.Media;
 using Ironshift.State;
 
@@ -143,37 +144,65 @@ public class DialogTests
         }
     }
 
-    [Fact]
-    public void The_back_key_only_clicks_until_the_player_has_resumed_from_a_pause()
+    [Theory]
+    [InlineData("Escape")]
+    [InlineData("B")]
+    [InlineData("Start")]
+    public void The_back_key_pauses_and_resumes_in_play_from_the_first_press_and_only_clicks_under_an_outcome(string key)
     {
         using var m = MissionRig.Start(1);
+        var zoom = m.H.World.Spawn("Zoom");
+        m.Dialogs.zoomSprite = zoom;
+        void Press()
+        {
+            var input = m.H.Engine.Input;
+            if (key == "Escape") input.SetKey(Key.Escape, true); else input.SetPad(key == "B" ? PadButton.B : PadButton.Start, true);
+            m.H.Frames(1);
+            if (key == "Escape") input.SetKey(Key.Escape, false); else input.SetPad(key == "B" ? PadButton.B : PadButton.Start, false);
+            m.H.Frames(1);
+        }
         m.H.Frames(1);
+        Press(); // the briefing is up: a click only
+        Assert.False(m.Paused.ActiveSelf);
         m.Dialogs.PlayNow();
         m.H.Frames(1);
-        m.BackKey();
-        Assert.Equal(1, m.Played("click"));
-        Assert.False(m.Paused.ActiveSelf);
-        Assert.Equal(1f, m.H.Engine.Time.Scale);
 
-        m.Timer.Pasue();
+        // The first press after the app's start pauses (the flag from the start no longer blocks it).
+        Assert.True(startmission_KX71.again);
+        Press();
         Assert.True(m.Paused.ActiveSelf);
         Assert.Equal(0f, m.H.Engine.Time.Scale);
-        m.Dialogs.Btn_Resume();
+        Assert.True(TimeController.isGamePaused);
+        Assert.False(m.Controls.ActiveSelf || m.PauseButton.ActiveSelf || zoom.ActiveSelf);
+        Assert.Equal(1, m.Events("GamePlay_Pause", 1));
+
+        // The second closes it as the resume button does, the zoom control included.
+        Press();
         Assert.False(m.Paused.ActiveSelf);
-        Assert.False(TimeController.isGamePaused || startmission_KX71.again);
         Assert.Equal(1f, m.H.Engine.Time.Scale);
+        Assert.False(TimeController.isGamePaused || startmission_KX71.again);
+        Assert.True(m.PauseButton.ActiveSelf && m.Controls.ActiveSelf && zoom.ActiveSelf);
         Assert.Equal(2, m.Events("GamePlay_Pause", 1)); // the pause and the resume
         Assert.Equal(AudioRequestKind.Play, m.CameraAudio.Requests[^1].Kind);
-        Assert.True(m.PauseButton.ActiveSelf && m.Controls.ActiveSelf);
+        Assert.Equal(1 + 2 + 3, m.Played("click")); // the briefing's press; the pause's two; the resume's three
 
-        m.BackKey();
-        Assert.True(m.Paused.ActiveSelf);
+        m.Dialogs.Dia_Failed();
+        Press();
+        Assert.False(m.Paused.ActiveSelf);
+        Assert.True(m.Failed.ActiveSelf);
         Assert.Equal(0f, m.H.Engine.Time.Scale);
-        Assert.True(TimeController.isGamePaused && startmission_KX71.again);
-        Assert.False(m.Controls.ActiveSelf || m.PauseButton.ActiveSelf);
-        m.H.Engine.Time.Scale = 1f;
-        m.BackKey(); // a dialog is up again: a click only
-        Assert.Equal(1f, m.H.Engine.Time.Scale);
+    }
+
+    [Fact]
+    public void The_pause_button_hides_the_zoom_control_and_resume_brings_it_back()
+    {
+        using var m = Playing();
+        var zoom = m.H.World.Spawn("Zoom");
+        m.Timer.zoomSprite = m.Dialogs.zoomSprite = zoom;
+        m.Timer.Pasue();
+        Assert.False(zoom.ActiveSelf);
+        m.Dialogs.Btn_Resume();
+        Assert.True(zoom.ActiveSelf && m.Controls.ActiveSelf && m.PauseButton.ActiveSelf);
     }
 
     [Theory]

@@ -24,18 +24,19 @@ public class FocusTests
     public void Arrows_move_to_the_nearest_button_in_their_direction_after_starting_on_the_first()
     {
         using var t = Grid();
+        // The screen arrives with the focus on its first button (a frame after its scripts began).
         Assert.Null(t.FocusedName);
-        t.Tap(Key.Enter);
-        Assert.Empty(t.Presses);
+        t.H.Frames(1);
+        Assert.Equal("A", t.FocusedName);
 
         var path = new List<string?>();
-        foreach (var k in new[] { Key.Down, Key.Right, Key.Right, Key.Down, Key.Left, Key.Left, Key.Up, Key.Left })
+        foreach (var k in new[] { Key.Right, Key.Right, Key.Down, Key.Left, Key.Left, Key.Up, Key.Left })
         {
             t.Tap(k);
             path.Add(t.FocusedName);
         }
-        // The first move only puts the focus on the first button; E is passed over; edges stay put.
-        Assert.Equal(new[] { "A", "B", "C", "F", "D", "D", "A", "A" }, path);
+        // E is passed over; edges stay put.
+        Assert.Equal(new[] { "B", "C", "F", "D", "D", "A", "A" }, path);
         Assert.True(t.H.World.Find("A")!.Get<Button>()!.Focused);
     }
 
@@ -51,20 +52,19 @@ public class FocusTests
         }
         t.Tap(Key.Tab, shift: true);
         path.Add(t.FocusedName);
-        Assert.Equal(new[] { "A", "B", "C", "D", "F", "A", "F" }, path);
+        Assert.Equal(new[] { "B", "C", "D", "F", "A", "B", "A" }, path);
 
         t.Tap(Key.Enter);
         t.Tap(Key.Space);
         t.Input.SetPad(PadButton.A, true);
         t.H.Frames(1);
-        Assert.Equal(new[] { "F", "F", "F" }, t.Presses);
+        Assert.Equal(new[] { "A", "A", "A" }, t.Presses);
     }
 
     [Fact]
     public void A_copy_of_the_focused_button_starts_without_focus_or_hover()
     {
         using var t = Grid();
-        t.Tap(Key.Right);
         var a = t.H.World.Find("A")!;
         t.Move(440, 260);
         var copy = t.H.World.Copy(a, parent: a.Parent).Get<Button>()!;
@@ -80,14 +80,13 @@ public class FocusTests
         t.H.Frames(1);
         t.Input.SetPad(PadButton.DpadRight, false);
         t.H.Frames(1);
-        Assert.Equal("A", t.FocusedName);
-        t.Input.LeftStick = new System.Numerics.Vector2(0.9f, 0.1f);
+        Assert.Equal("B", t.FocusedName);
+        t.Input.LeftStick = new System.Numerics.Vector2(-0.9f, 0.1f);
         t.H.Frames(1);
         t.Input.LeftStick = default;
         t.H.Frames(1);
-        Assert.Equal("B", t.FocusedName);
+        Assert.Equal("A", t.FocusedName);
 
-        t.Tap(Key.Left);
         t.Input.SetKey(Key.Right, true);
         t.H.Frames(1);
         Assert.Equal("B", t.FocusedName);
@@ -96,7 +95,7 @@ public class FocusTests
     }
 
     [Fact]
-    public void Focus_stays_on_the_topmost_navigable_canvas_and_a_new_screen_starts_without_it()
+    public void Focus_stays_on_the_topmost_navigable_canvas_and_each_canvas_arriving_on_top_takes_it()
     {
         Entity? dialog = null;
         using var t = Grid((h, b, _) =>
@@ -108,16 +107,15 @@ public class FocusTests
             hud.Get<Canvas>()!.Navigable = false;
             h.Button(hud, "Fire", UiKit.Centered(1200, 650, 100, 80));
         });
-        t.Tap(Key.Right);
+        t.H.Frames(1);
+        Assert.Equal("Yes", t.FocusedName);
         t.Tap(Key.Right);
         Assert.Equal("No", t.FocusedName);
         t.Tap(Key.Up);
         Assert.Equal("No", t.FocusedName);
 
         dialog!.SetActive(false);
-        t.H.Frames(1);
-        Assert.Null(t.FocusedName);
-        t.Tap(Key.Down);
+        t.H.Frames(2);
         Assert.Equal("A", t.FocusedName);
 
         t.Pointer(10, 10, true);
@@ -127,5 +125,29 @@ public class FocusTests
         t.H.Engine.Scenes.Load("Other");
         t.H.Frames(2);
         Assert.Null(t.FocusedName);
+    }
+
+    [Fact]
+    public void A_dialog_takes_its_preferred_button_and_closing_it_gives_the_focus_back_where_it_was()
+    {
+        Entity? dialog = null;
+        using var t = Grid((h, b, _) =>
+        {
+            dialog = UiKit.Canvas(b.World, "Dialog", order: 5);
+            h.Button(dialog, "Yes", UiKit.Centered(540, 600, 160, 80));
+            h.Button(dialog, "No", UiKit.Centered(740, 600, 160, 80)).FocusFirst = true;
+            dialog.SetActive(false);
+        });
+        t.H.Frames(1);
+        t.Tap(Key.Right);
+        t.Tap(Key.Right);
+        Assert.Equal("C", t.FocusedName);
+
+        dialog!.SetActive(true);
+        t.H.Frames(2);
+        Assert.Equal("No", t.FocusedName);
+        dialog.SetActive(false);
+        t.H.Frames(2);
+        Assert.Equal("C", t.FocusedName);
     }
 }

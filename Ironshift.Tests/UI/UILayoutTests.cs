@@ -19,23 +19,25 @@ public class UILayoutTests
     }, pw, ph);
 
     [Theory]
-    [InlineData(1280, 720, 1280)]
-    [InlineData(1920, 720, 1920)]
-    [InlineData(960, 720, 960)]
-    [InlineData(2560, 1440, 1280)]
-    public void A_canvas_is_720_units_high_and_anchored_elements_keep_their_place(int pw, int ph, float width)
+    [InlineData(1280, 720, 1280, 720)]
+    [InlineData(1920, 720, 1920, 720)]
+    [InlineData(960, 720, 1280, 960)] // narrower than 16:9: the canvas grows taller instead of losing its sides
+    [InlineData(1280, 800, 1280, 800)]
+    [InlineData(2560, 1440, 1280, 720)]
+    public void A_canvas_keeps_the_whole_reference_area_and_anchored_elements_keep_their_place(int pw, int ph, float width, float height)
     {
         using var t = Screen(pw, ph);
         var layout = t.Ui.Layout;
         var cv = Assert.Single(layout.Canvases);
-        Assert.Equal(720f, cv.Height, 3);
+        Assert.Equal(height, cv.Height, 3);
         Assert.Equal(width, cv.Width, 3);
-        Assert.Equal(ph / 720f, cv.Scale, 4);
+        Assert.Equal(ph / height, cv.Scale, 4);
+        Assert.Equal(cv.Scale, layout.PointerScale, 4);
 
         Box(t, "Corner", width - 110, 10, 100, 50);
-        Box(t, "Strip", 20, 0, width - 40, 60);
-        Box(t, "Middle", width / 2 - 100, 310, 200, 100);
-        Box(t, "Inner", width / 2 - 95, 317, 200, 100);
+        Box(t, "Strip", 20, 0, width - 40, height - 660);
+        Box(t, "Middle", width / 2 - 100, height / 2 - 50, 200, 100);
+        Box(t, "Inner", width / 2 - 95, height / 2 - 43, 200, 100);
         Assert.Equal(new UIBox(width - 110, 10, 100, 50).Scaled(cv.Scale), layout.PixelBoxOf(t.H.World.Find("Corner")!));
     }
 

@@ -82,6 +82,35 @@ public static class SelectionArtScreen
         return (scroll, content, cards);
     }
 
+    /// <summary>
+    /// Locked cards shake and say why when pressed (<paramref name="reason"/> of the level number, asked at
+    /// the press), so the keyboard and gamepad reach every card; the screen arrives with the focus on the
+    /// highest open card, or on Back while none is open.
+    /// </summary>
+    public static void ExplainLocks(SceneBuilder b, Entity canvas, Button[] cards, Button back, Func<int, string> reason)
+    {
+        var notice = LockNotice(canvas);
+        for (int k = 0; k < cards.Length; k++)
+        {
+            int level = k + 1;
+            cards[k].Entity.Add(new AudioSource());
+            cards[k].Entity.Add(new LockedCard { Notice = notice, Sound = SoundBank.Click, Reason = () => reason(level) });
+        }
+        // After the screen's own set-up, which opens the levels.
+        b.Spawn("Focus").Add(new FocusHighestOpen { Cards = cards, Fallback = back });
+    }
+
+    /// <summary>The notice a locked card shows (inactive), above the hint bar.</summary>
+    public static TimedNotice LockNotice(Entity canvas)
+    {
+        var panel = UiKit.Panel(canvas, "Lock Notice", UiKit.Anchored(0.5f, 1f, 760, 56, 0, -122), ColorRgba.FromHex(0x000000, 200), 16f);
+        UiKit.Picture(panel, "Padlock", UiKit.Anchored(0f, 0.5f, 24, 27, 20, 0), MenuArt.Padlock, preserveAspect: true);
+        var text = UiKit.Label(panel, "Text", "", new UIRect().Fill(56, 4, 16, 4), Theme.BodySize, TextAlign.Left, Theme.Accent, bold: true);
+        var notice = panel.Add(new TimedNotice { Text = text });
+        panel.SetActive(false);
+        return notice;
+    }
+
     /// <summary>The full-window loading panel (inactive): it covers and blocks the screen while the mission loads.</summary>
     public static Entity LoadingPanel(Entity canvas, string heading, string tip, out Slider bar, out UIText percent)
     {

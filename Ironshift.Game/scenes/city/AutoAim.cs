@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironshift.Platform.Core;
+using Ironshift.Platform.Host;
 using Ironshift.Platform.Kits.Paths;
 using Ironshift.Platform.Kits.Weapons;
 using Ironshift.Platform.Physics;
@@ -17,7 +18,7 @@ public class AutoAim : Script
 {
     public RoboTransformControler_KX71? robo;
     public WeaponController? weapons;
-    public float ConeDegrees = 25f;
+    public float ConeDegrees = 10f;
     public float Range = 160f;
     public string TargetTag = "Enemy";
 
@@ -54,7 +55,10 @@ public class AutoAim : Script
         aimAt = default;
         var forward = Flat(from.Place.Forward);
         if (forward == Vector3.Zero) return null;
-        float cosCone = MathF.Cos(ConeDegrees * Angles.DegToRad);
+        // The player's aim assist scales the cone; off, nothing is chosen and the nozzle points ahead.
+        float strength = PlayerSettings.Of(Engine).AimAssist / 100f;
+        if (strength <= 0f) return null;
+        float cosCone = MathF.Cos(ConeDegrees * strength * Angles.DegToRad);
         Entity? best = null;
         float bestScore = float.MaxValue;
         World.FindAllWithTag(TargetTag, candidates);

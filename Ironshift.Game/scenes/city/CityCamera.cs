@@ -39,6 +39,7 @@ public static class CityCamera
             skytwo = dusk,
             skythree = night,
         });
+        camera.Add(new HealthOffer { dialogs = refs.Dialogs });
         camera.Add(new SkyMood
         {
             skies = [day, dusk, night],

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Media;
+using Ironshift.Platform.Physics;
 using Ironshift.Platform.Stage;
 using Ironshift.Scenes.Models;
 using Ironshift.Scenes.Sounds;
@@ -25,6 +26,38 @@ public static class CityEffects
         refs.ShellBlast = Blast(refs, "shell blast", glow, smoke, 2.2f, SoundBank.Explosion, 0.7f);
         refs.RocketBlast = Blast(refs, "rocket blast", glow, smoke, 3.5f, SoundBank.Explosion, 1f);
         refs.BigExplosion = Blast(refs, "vehicle explosion", glow, smoke, 5f, SoundBank.Explosion, 1f);
+        refs.BigExplosion.Add(new DebrisBurst { Chunks = [Chunk(refs, "debris up", 25f, up: true), Chunk(refs, "debris ahead", 12f, up: false)] });
+        refs.SmokePuff = Puff(refs, smoke);
+    }
+
+    /// <summary>A charred chunk thrown by its own push: up (heavier) or along the world's forward axis.</summary>
+    private static Entity Chunk(CityRefs refs, string name, float mass, bool up)
+    {
+        var e = refs.World.Spawn(name, refs.Templates);
+        ModelKit.View(e, ModelKit.Cached("fx.chunk", b => b.Box(new Vector3(0.5f, 0.3f, 0.6f), new ColorRgba(50, 46, 44))), ModelKit.Body("debris"));
+        var ember = refs.World.Spawn("ember", e);
+        ModelKit.View(ember, Sphere, ModelKit.Glow("ember")).Tint = new ColorRgba(255, 140, 40, 220);
+        ember.Place.LocalScale = new Vector3(0.22f);
+        ember.Get<MeshView>()!.CastsShadow = false;
+        e.Add(new RigidBody { Mass = mass, UseGravity = true });
+        e.Add(new BoxCollider { Size = new Vector3(0.5f, 0.3f, 0.6f) });
+        if (up) e.Add(new Mission.AddForceDead());
+        else e.Add(new Mission.AddForceForward());
+        return e;
+    }
+
+    /// <summary>A wreck's smoke puff: drifts up (its forward axis) for two seconds and thins out.</summary>
+    private static Entity Puff(CityRefs refs, Material smoke)
+    {
+        var e = refs.World.Spawn("smoke puff", refs.Templates);
+        e.Add(new Mission.Bullet());
+        // The swelling and fading sit on a child: the effect keeps its own object's place, the drift moves the root.
+        var cloud = refs.World.Spawn("cloud", e);
+        Prime(cloud, ModelKit.View(cloud, Sphere, smoke), cloud.Add(new BlastEffect
+        {
+            Duration = 2f, StartScale = 0.35f, EndScale = 1.3f, Color = new ColorRgba(44, 42, 42, 140), DestroyWhenDone = false,
+        }));
+        return e;
     }
 
     private static Entity Small(CityRefs refs, string name, Material glow, ColorRgba color, float size, AudioClip? sound)

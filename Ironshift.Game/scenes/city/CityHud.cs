@@ -34,6 +34,9 @@ public static class CityHud
         var dialogs = refs.Dialogs;
         var timer = refs.Timer;
         var canvas = UiKit.Canvas(world, "HUD", order: 5);
+        var hud = canvas.Get<Canvas>()!;
+        hud.Navigable = false;
+        hud.FollowsUIScale = true;
 
         // Top left: what to do, which level, how much health.
         var info = UiKit.Panel(canvas, "Mission Info", UiKit.Anchored(0f, 0f, 340, 112, 20, 16), Plate);
@@ -58,7 +61,8 @@ public static class CityHud
         var pause = UiKit.Button(canvas, "Pause", null, UiKit.Anchored(1f, 0f, 64, 64, -20, 16), Round);
         UiKit.Picture(pause.Entity, "Pause Icon", new UIRect().Fill(10, 10, 10, 10), CityIcons.PauseIcon);
         pause.Bind(timer, nameof(Mission.TimeController.Pasue));
-        pause.Entity.Add(new ActionButton { Action = InputAction.Pause });
+        // The pause action is the dialogs' (it pauses and resumes), not this button's.
+        KeyHint.On(pause, InputAction.Pause);
         dialogs.btn_Paused = pause.Entity;
         timer.buttonPaused = pause.Entity;
         robo.map = Minimap(canvas, robo);
@@ -67,6 +71,7 @@ public static class CityHud
         zoom.Entity.Add(new AudioSource());
         zoom.Bind(zoom.Entity.Add(new ZoomToggle { clickSound = SoundBank.Click }), nameof(ZoomToggle.zoom));
         zoom.Entity.Add(new ActionButton { Action = InputAction.Zoom });
+        KeyHint.On(zoom, InputAction.Zoom);
         dialogs.zoomSprite = zoom.Entity;
         timer.zoomSprite = zoom.Entity;
 
@@ -123,17 +128,17 @@ public static class CityHud
         var hold = fire.Entity.Add(new HoldButton { HotAction = InputAction.Fire });
         hold.Bind(weapons, nameof(WeaponController.onfireweapon));
         hold.Pressed += robo.onfirewithweaponsystem;
-        KeyHint(fire.Entity, Keys(refs, InputAction.Fire), 150f);
         robo.fireBt = fire.Entity;
         refs.LionControls.PounceButton = hold;
         refs.LionControls.Stick = stick;
+        KeyHint.On(fire, InputAction.Fire);
 
         var carFire = UiKit.Button(controls, "Fire Car", null, UiKit.Anchored(1f, 1f, 150, 150, -40, -40), ColorRgba.FromHex(0xC8402E, 230));
         Roundish(carFire, 75f);
         UiKit.Picture(carFire.Entity, "Fire Icon", new UIRect().Fill(24, 24, 24, 24), CityIcons.Fire);
         var carHold = carFire.Entity.Add(new HoldButton { HotAction = InputAction.Fire });
         carHold.Bind(weapons, nameof(WeaponController.onfireweapon));
-        KeyHint(carFire.Entity, Keys(refs, InputAction.Fire), 150f);
+        KeyHint.On(carFire, InputAction.Fire);
         carFire.Entity.SetActive(false);
         robo.fireBtCar = carFire.Entity;
 
@@ -145,6 +150,7 @@ public static class CityHud
         rocket.Bind(robo, nameof(RoboTransformControler_KX71.onfire));
         rocket.Entity.Add(new ActionButton { Action = InputAction.Rocket });
         robo.rocketBt = rocket.Entity;
+        KeyHint.On(rocket, InputAction.Rocket);
 
         var weapon = UiKit.Button(controls, "Weapon", null, UiKit.Anchored(1f, 1f, 96, 96, -40, -214), Round);
         Roundish(weapon, 48f);
@@ -153,6 +159,7 @@ public static class CityHud
         weapon.Bind(weapons, nameof(WeaponController.changeweaponsystem));
         weapon.Entity.Add(new ActionButton { Action = InputAction.NextWeapon });
         weapons.weaponsbuttons = icon;
+        KeyHint.On(weapon, InputAction.NextWeapon);
         var name = UiKit.Label(controls, "Weapon Name", "", UiKit.Anchored(1f, 1f, 160, 26, -8, -316), Theme.SmallSize, color: Theme.Accent, bold: true);
         controls.Add(new WeaponLabel { weapons = weapons, text = name, names = CityWeapons.Tunings.Select(s => s.Name.ToUpperInvariant()).ToArray() });
 
@@ -195,8 +202,6 @@ public static class CityHud
         Answer(planeButton, InputAction.Plane);
         Answer(takeOff, InputAction.FlyUp);
         Answer(landing, InputAction.FlyDown);
-        KeyHint(weapon.Entity, Keys(refs, InputAction.NextWeapon), 96f);
-        KeyHint(rocket.Entity, Keys(refs, InputAction.Rocket), 96f);
         return controls;
     }
 
@@ -257,12 +262,5 @@ public static class CityHud
         UiKit.Label(b.Entity, "Label", label, UiKit.Anchored(0f, 0f, 104, 28, 50, 3), Theme.SmallSize + 1, TextAlign.Left, bold: true);
         UiKit.Label(b.Entity, "Keys", keys, UiKit.Anchored(0f, 1f, 104, 20, 50, -3), Theme.SmallSize - 3, TextAlign.Left, Theme.Accent, bold: true);
         return b;
-    }
-
-    /// <summary>The keys of a round button, on a small plate under it.</summary>
-    private static void KeyHint(Entity button, string keys, float width)
-    {
-        var plate = UiKit.Panel(button, "Keys", UiKit.Anchored(0.5f, 1f, MathF.Max(width - 20f, 64f), 22, 0, 14), Plate, 8f);
-        UiKit.Label(plate, "Text", keys, new UIRect().Fill(), Theme.SmallSize - 3, color: Theme.Accent, bold: true);
     }
 }

@@ -65,8 +65,28 @@ public static class CityPanels
             ("Resume", Theme.ButtonPrimary, nameof(GameDialogs_KX71.Btn_Resume)),
             ("Restart", Theme.Button, nameof(GameDialogs_KX71.Btn_Restart)),
             ("Home", Theme.Button, nameof(GameDialogs_KX71.Btn_Main)));
-        d.DiagetHealth = Offer(canvas, "DiagetHealth", "Low health!", "Repair your robot and fight on?", d, nameof(GameDialogs_KX71.cross));
+        PauseExtras(d.paused);
+        d.DiagetHealth = HealthOffer(canvas, d);
         d.GetMoreNitros = Offer(canvas, "GetMoreNitros", "Out of nitro!", "Refill the nitro and race on?", d, nameof(GameDialogs_KX71.Nitrocross));
+    }
+
+    /// <summary>Settings and the controls card, reachable from the pause panel.</summary>
+    private static void PauseExtras(Entity paused)
+    {
+        var card = paused.FindChild("Card")!;
+        var clicks = paused.Add(new AudioSource());
+        var settings = UiKit.Button(card, "Settings", "SETTINGS", UiKit.Anchored(0.5f, 1f, 220, 50, -122, -136), Theme.Button, Theme.BodySize);
+        settings.AddListener(() =>
+        {
+            clicks.PlayOnce(SoundBank.Click);
+            SettingsScreen.Open(paused.World);
+        });
+        var controls = UiKit.Button(card, "Controls", "CONTROLS", UiKit.Anchored(0.5f, 1f, 220, 50, 122, -136), Theme.Button, Theme.BodySize);
+        controls.AddListener(() =>
+        {
+            clicks.PlayOnce(SoundBank.Click);
+            ControlsCard.Open(paused.World);
+        });
     }
 
     private static Entity Briefing(CityRefs refs, Entity canvas, int level, int mode)
@@ -123,6 +143,18 @@ public static class CityPanels
             b.Bind(d, operation);
         }
         dim.SetActive(false);
+        return dim;
+    }
+
+    /// <summary>The repair offer: a rewarded video repairs the body (the offer script resumes the game); the close button gives up.</summary>
+    private static Entity HealthOffer(Entity canvas, GameDialogs_KX71 d)
+    {
+        var dim = Dialog(canvas, "DiagetHealth", "Critical damage!", Theme.Danger,
+            "Watch a short video to repair your robot fully and fight on. Close to give up the mission.", out var card);
+        var reward = dim.Add(new MyReward());
+        var watch = UiKit.Button(card, "Watch Video", "WATCH VIDEO  +HP", UiKit.Anchored(0.5f, 1f, 340, 72, 0, -30), Theme.ButtonPrimary);
+        watch.Bind(reward, nameof(MyReward.OnShowRewardedVideo));
+        UiKit.Button(card, "Close", "X", UiKit.Anchored(1f, 0f, 56, 56, -14, 14), Theme.Danger).Bind(d, nameof(GameDialogs_KX71.cross));
         return dim;
     }
 

@@ -5,6 +5,7 @@ using Ironshift.Platform.Kits.Driving;
 using Ironshift.Platform.Media;
 using Ironshift.Platform.Physics;
 using Ironshift.Platform.Stage;
+using Ironshift.Platform.UI;
 using Ironshift.Player;
 using Ironshift.Scenes.Models;
 using Ironshift.Scenes.Sounds;
@@ -157,6 +158,7 @@ public static class CityPlayerRig
             animalrun = animalRun,
         });
         var aim = rig.Add(new AutoAim { robo = refs.Robo });
+        refs.Aim = aim;
         refs.Weapons = rig.Add(new WeaponController
         {
             WeaponLists = CityWeapons.Launchers(refs),
@@ -191,6 +193,16 @@ public static class CityPlayerRig
         hull.Tag = body.Tag;
         hull.Add(shape);
         hull.Add(new RigidBody { IsKinematic = true, UseGravity = false });
+    }
+
+    /// <summary>The player's health display and death effect, following the current body (after the HUD exists).</summary>
+    public static void Health(CityRefs refs, UIImage bar)
+    {
+        var gauge = refs.World.Spawn("Player Health");
+        var health = new Mission.PlayerHealth { maxHealth = 100f, healthProgress = bar, deathSound = SoundBank.Explosion, particles = refs.BigExplosion };
+        gauge.Add(new BodyHealthGauge { Health = health, Offer = refs.Camera.Get<Mission.HealthOffer>() });
+        gauge.Add(new AudioSource { Volume = 1f });
+        gauge.Add(health);
     }
 
     /// <summary>Tag, hit points and the rocket launcher on the body's nozzle.</summary>

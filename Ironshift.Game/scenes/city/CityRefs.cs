@@ -41,6 +41,7 @@ public sealed class CityRefs
     public MotorbikeController? BikeDrive;
     public RoboTransformControler_KX71 Robo = null!;
     public WeaponController Weapons = null!;
+    public AutoAim Aim = null!;
     public Entity Robot = null!;
     /// <summary>The point above the robot the follow camera watches.</summary>
     public Entity RobotAnchor = null!;
@@ -62,4 +63,11 @@ public sealed class CityRefs
 
     public Entity Positions = null!;
     public Entity[] Levels = [];
+
+    /// <summary>Enemy projectile templates by name, made once each.</summary>
+    public readonly Dictionary<string, Entity> EnemyShots = new();
+    /// <summary>Burnt wrecks by kind, made once each.</summary>
+    public readonly Dictionary<EnemyKind, Entity> Wrecks = new();
+    public readonly CityBounds Bounds = new();
+    public Entity SmokePuff = null!;
 }

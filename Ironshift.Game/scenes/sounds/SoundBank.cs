@@ -23,6 +23,16 @@ public static class SoundBank
     private static readonly Lazy<AudioClip> failure = new(SoundSynth.Failure);
     private static readonly Lazy<AudioClip> countdown = new(SoundSynth.Countdown);
     private static readonly Lazy<AudioClip> adChime = new(SoundSynth.AdChime);
+    private static readonly Lazy<AudioClip> enemyShot = new(SoundSynth.EnemyShot);
+    private static readonly Lazy<AudioClip> tankShot = new(SoundSynth.TankShot);
+    private static readonly Lazy<AudioClip> windUp = new(SoundSynth.WindUp);
+    private static readonly Lazy<AudioClip> growl = new(SoundSynth.Growl);
+    private static readonly Lazy<AudioClip> bite = new(SoundSynth.Bite);
+    private static readonly Lazy<AudioClip> crash = new(SoundSynth.Crash);
+    private static readonly Lazy<AudioClip> enemyAlert = new(SoundSynth.EnemyAlert);
+    private static readonly Lazy<AudioClip> hitTick = new(SoundSynth.HitTick);
+    private static readonly Lazy<AudioClip> hurt = new(SoundSynth.Hurt);
+    private static readonly Lazy<AudioClip> lowHealth = new(SoundSynth.LowHealth);
 
     public static AudioClip Click => click.Value;
     public static AudioClip Typing => typing.Value;
@@ -42,4 +52,14 @@ public static class SoundBank
     public static AudioClip Failure => failure.Value;
     public static AudioClip Countdown => countdown.Value;
     public static AudioClip AdChime => adChime.Value;
+    public static AudioClip EnemyShot => enemyShot.Value;
+    public static AudioClip TankShot => tankShot.Value;
+    public static AudioClip WindUp => windUp.Value;
+    public static AudioClip Growl => growl.Value;
+    public static AudioClip Bite => bite.Value;
+    public static AudioClip Crash => crash.Value;
+    public static AudioClip EnemyAlert => enemyAlert.Value;
+    public static AudioClip HitTick => hitTick.Value;
+    public static AudioClip Hurt => hurt.Value;
+    public static AudioClip LowHealth => lowHealth.Value;
 }

@@ -14,8 +14,8 @@ public static class SoundSynth
     public static AudioClip Click() => Clip(nameof(Click), UiSounds.Click());
     public static AudioClip Typing() => Clip(nameof(Typing), UiSounds.Typing());
     public static AudioClip TypingLoop() => Clip(nameof(TypingLoop), UiSounds.TypingLoop());
-    public static AudioClip MenuMusic() => Clip(nameof(MenuMusic), MenuTheme.Render());
-    public static AudioClip MissionLoop() => Clip(nameof(MissionLoop), MissionTheme.Render());
+    public static AudioClip MenuMusic() => Music(nameof(MenuMusic), MenuTheme.Render());
+    public static AudioClip MissionLoop() => Music(nameof(MissionLoop), MissionTheme.Render());
     public static AudioClip Explosion() => Clip(nameof(Explosion), CombatSounds.Explosion());
     public static AudioClip RocketLaunch() => Clip(nameof(RocketLaunch), CombatSounds.RocketLaunch());
     public static AudioClip GunShot() => Clip(nameof(GunShot), CombatSounds.GunShot());
@@ -29,13 +29,25 @@ public static class SoundSynth
     public static AudioClip Failure() => Clip(nameof(Failure), UiSounds.Failure());
     public static AudioClip Countdown() => Clip(nameof(Countdown), UiSounds.Countdown());
     public static AudioClip AdChime() => Clip(nameof(AdChime), UiSounds.AdChime());
+    public static AudioClip EnemyShot() => Clip(nameof(EnemyShot), FightSounds.EnemyShot());
+    public static AudioClip TankShot() => Clip(nameof(TankShot), FightSounds.TankShot());
+    public static AudioClip WindUp() => Clip(nameof(WindUp), FightSounds.WindUp());
+    public static AudioClip Growl() => Clip(nameof(Growl), FightSounds.Growl());
+    public static AudioClip Bite() => Clip(nameof(Bite), FightSounds.Bite());
+    public static AudioClip Crash() => Clip(nameof(Crash), FightSounds.Crash());
+    public static AudioClip EnemyAlert() => Clip(nameof(EnemyAlert), FightSounds.Alert());
+    public static AudioClip HitTick() => Clip(nameof(HitTick), FightSounds.HitTick());
+    public static AudioClip Hurt() => Clip(nameof(Hurt), FightSounds.Hurt());
+    public static AudioClip LowHealth() => Clip(nameof(LowHealth), FightSounds.LowHealth());
 
     /// <summary>Every factory, for tools that render the whole set.</summary>
     public static IReadOnlyList<Func<AudioClip>> All { get; } = new Func<AudioClip>[]
     {
         Click, Typing, TypingLoop, MenuMusic, MissionLoop, Explosion, RocketLaunch, GunShot, Hit,
         Footstep, FootstepLoop, EngineLoop, SkidLoop, Transform, Success, Failure, Countdown, AdChime,
+        EnemyShot, TankShot, WindUp, Growl, Bite, Crash, EnemyAlert, HitTick, Hurt, LowHealth,
     };
 
     private static AudioClip Clip(string name, float[] samples) => new(name, samples, SampleRate, 1);
+    private static AudioClip Music(string name, float[] samples) => new(name, samples, SampleRate, 1) { IsMusic = true };
 }

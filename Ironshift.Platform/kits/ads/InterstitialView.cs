@@ -26,6 +26,8 @@ public sealed class InterstitialView
         Play.AddListener(network.ClickInterstitial);
         Close = ui.Button(card, "AdClose", "X", AdWidgets.Anchored(1f, 0f, 56, 56, -14, 14), ui.Style.Danger);
         Close.AddListener(network.CloseAd);
+        // A keyboard or gamepad player lands on the way out, not on the advertised link.
+        Close.FocusFirst = true;
         root.SetActive(false);
     }
 

@@ -10,7 +10,8 @@ namespace Ironshift.Platform.Kits.Weapons;
 /// facing, <see cref="ProjectilesPerVolley"/> at a time, when <see cref="FireInterval"/> seconds of game
 /// time have passed since the last volley and ammunition is left. Each copy flies (its
 /// <see cref="Projectile"/>, added if the template has none) and carries the owner and target tags, on
-/// the projectile and on every <see cref="IProjectileDamage"/> of the copy.
+/// the projectile and on every <see cref="IProjectileDamage"/> of the copy. A disabled launcher holds its
+/// fire (range checks switch enemy weapons on and off this way).
 /// </summary>
 public sealed class Launcher : Component
 {
@@ -49,7 +50,7 @@ public sealed class Launcher : Component
     /// <summary>Fires one volley if <see cref="Ready"/>; true if it fired.</summary>
     public bool Shoot()
     {
-        if (IsRemoved || Entity.IsDestroyed) return false;
+        if (IsRemoved || Entity.IsDestroyed || !Enabled) return false;
         var template = ProjectileTemplate;
         if (template == null || template.IsDestroyed)
         {
