@@ -20,23 +20,25 @@ internal static class DefaultBindings
         InputAction.Fire => [Keys(Key.Space), Pad(PadButton.RightTrigger), Mouse(PointerButton.Right)],
         InputAction.Rocket => [Keys(Key.R), Pad(PadButton.RightBumper)],
         InputAction.NextWeapon => [Keys(Key.Q), Pad(PadButton.Y)],
-        InputAction.Zoom => [Keys(Key.Z), Pad(PadButton.DpadUp), Mouse(PointerButton.Middle)],
+        // The D-pad changes bodies in play; zoom keeps its key and the mouse.
+        InputAction.Zoom => [Keys(Key.Z), Mouse(PointerButton.Middle)],
         InputAction.Pause => [Keys(Key.P), Pad(PadButton.Start)],
         InputAction.Mute => [Keys(Key.M)],
         InputAction.FullScreen => [Keys(Key.F11)],
         InputAction.Settings => [Keys(Key.O)],
         InputAction.Controls => [Keys(Key.F1)],
-        InputAction.Robot => [Keys(Key.Digit1)],
-        InputAction.Car => [Keys(Key.Digit2)],
-        InputAction.Bike => [Keys(Key.Digit3)],
-        InputAction.Helicopter => [Keys(Key.Digit4)],
-        InputAction.Plane => [Keys(Key.Digit5)],
+        // The bike and the lion share the body slot, so the lion's button answers the bike's pad button too.
+        InputAction.Robot => [Keys(Key.Digit1), Pad(PadButton.DpadUp)],
+        InputAction.Car => [Keys(Key.Digit2), Pad(PadButton.DpadLeft)],
+        InputAction.Bike => [Keys(Key.Digit3), Pad(PadButton.LeftBumper)],
+        InputAction.Helicopter => [Keys(Key.Digit4), Pad(PadButton.DpadRight)],
+        InputAction.Plane => [Keys(Key.Digit5), Pad(PadButton.DpadDown)],
         InputAction.Lion => [Keys(Key.Digit6)],
         InputAction.FlyUp => [Keys(Key.E), Pad(PadButton.A)],
         InputAction.FlyDown => [Keys(Key.C), Pad(PadButton.LeftTrigger)],
-        InputAction.Run => [Keys(Key.LeftShift), Pad(PadButton.LeftBumper)],
+        InputAction.Run => [Keys(Key.LeftShift)],
         InputAction.Handbrake => [Keys(Key.X), Pad(PadButton.X)],
-        InputAction.Boost => [Keys(Key.N), Pad(PadButton.DpadDown)],
+        InputAction.Boost => [Keys(Key.N)], // every play button of the pad is taken; it can be bound on the Controls page
         _ => [],
     };
 
