@@ -267,7 +267,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
         bool muted = player.Muted;
         if (settled && !settings.AlwaysDraw && idle.Unchanged(signature, w, h, muted, pendingShot != null, engine.Time.RealTime))
         {
-            // The window still shows this very picture: only read the devices.
+            // The window still shows this very picture: only read the devices (and go on with a loading scene).
+            PrepareUpcoming();
             Raylib.PollInputEvents();
             return;
         }
@@ -279,7 +280,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         {
             bool drewWorld = false;
             var world = engine.GetKit<IWorldRenderer>();
-            if (world is WorldRenderer ours) ours.Scale = engine.Store.GetInt(RenderScaleKey, renderScaleDefault) / 100f;
+            if (world is WorldRenderer ours) ours.Scale = player.RenderScale(renderScaleDefault) / 100f;
             if (world != null)
             {
                 try { drewWorld = world.Draw(engine, w, h); }
@@ -308,12 +309,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
             kept.Forget();
             engine.ReportFailure(e, "Drawing the UI");
         }
-        // A scene loading behind the loading bar gets its batches ready a little each frame.
-        if (engine.GetKit<IWorldRenderer>() is WorldRenderer renderer)
-        {
-            try { renderer.PrepareUpcoming(engine, UpcomingBudgetMilliseconds); }
-            catch (Exception e) { engine.ReportFailure(e, "Preparing the next scene's batches"); }
-        }
+        PrepareUpcoming();
         idle.Presented(settled ? signature : 0, w, h, muted, engine.Time.RealTime);
         if (pendingShot != null)
         {
@@ -321,6 +317,14 @@ public sealed class WindowHost : IScriptHost, IDisposable
             pendingShot = null;
         }
         Raylib.EndDrawing();
+    }
+
+    /// <summary>A scene loading behind the loading bar gets its batches ready a little each frame.</summary>
+    private void PrepareUpcoming()
+    {
+        if (engine.GetKit<IWorldRenderer>() is not WorldRenderer renderer) return;
+        try { renderer.PrepareUpcoming(engine, UpcomingBudgetMilliseconds); }
+        catch (Exception e) { engine.ReportFailure(e, "Preparing the next scene's batches"); }
     }
 
     private void AfterFirstFrame()

@@ -18,6 +18,8 @@ public sealed class PlayerSettings
     public const string MutedKey = "muted";
     public const string DeadZoneKey = "stickDeadZone", InvertLookKey = "invertLook";
     public const string AimAssistKey = "aimAssist", CameraDistanceKey = "cameraDistance";
+    /// <summary>The 3D pass's resolution in percent of the window's (the window host reads it, with the config's default).</summary>
+    public const string RenderScaleKey = "renderScale";
 
     /// <summary>The cap of every screen but play, in frames per second.</summary>
     public const int MenuFrameCap = 60;
@@ -106,6 +108,10 @@ public sealed class PlayerSettings
     public int DeadZone { get => Percent(DeadZoneKey, DefaultDeadZone, 0, 60); set => Put(DeadZoneKey, Math.Clamp(value, 0, 60)); }
     /// <summary>Up on the right stick looks down.</summary>
     public bool InvertLook { get => Flag(InvertLookKey, false); set => SetFlag(InvertLookKey, value); }
+
+    /// <summary>The 3D pass's resolution, percent (50..100); <paramref name="fallback"/> when never chosen.</summary>
+    public int RenderScale(int fallback = 100) => Math.Clamp(store.GetInt(RenderScaleKey, fallback), 50, 100);
+    public void SetRenderScale(int percent) => Put(RenderScaleKey, Math.Clamp(percent, 50, 100));
 
     public int AimAssist { get => Percent(AimAssistKey, DefaultAimAssist); set => Put(AimAssistKey, Math.Clamp(value, 0, 100)); }
     /// <summary>The follow camera's distance, percent of the usual one.</summary>

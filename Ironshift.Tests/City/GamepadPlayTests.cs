@@ -45,10 +45,15 @@ public sealed class GamepadPlayTests
         rig.H.Seconds(4.5);
         Assert.True(rig.World.FindIncludingInactive("success")!.ActiveSelf);
         Assert.Equal(2, rig.H.Store.GetInt(SettingKeys.Tank1, 0));
-        rig.H.Frames(2);
+        // The success panel may bring an ad first: the pad closes it (the focus lands on its close button).
+        for (int i = 0; i < 600 && ui.Focus.Current?.Entity.Name != "Next"; i++)
+        {
+            if (ui.Focus.Current?.Entity.Name == "AdClose") Tap(PadButton.A);
+            else rig.H.Frames(1);
+        }
         Assert.Equal("Next", ui.Focus.Current?.Entity.Name);
         Tap(PadButton.A);
-        rig.H.Frames(2);
+        for (int i = 0; i < 600 && rig.H.Engine.Scenes.CurrentName != SceneNames.MissionOneSelection; i++) rig.H.Frames(1);
         Assert.Equal(SceneNames.MissionOneSelection, rig.H.Engine.Scenes.CurrentName);
     }
 }

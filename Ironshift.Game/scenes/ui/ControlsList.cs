@@ -14,7 +14,7 @@ public static class ControlsList
         (InputAction.MoveForward, "Forward"), (InputAction.MoveBack, "Back up"),
         (InputAction.TurnLeft, "Turn left"), (InputAction.TurnRight, "Turn right"),
         (InputAction.Fire, "Fire"), (InputAction.Rocket, "Rocket"), (InputAction.NextWeapon, "Next weapon"),
-        (InputAction.Zoom, "Zoom"), (InputAction.Pause, "Pause"), (InputAction.Run, "Run"),
+        (InputAction.Zoom, "Zoom"), (InputAction.Pause, "Pause"), (InputAction.Handbrake, "Handbrake"), (InputAction.Run, "Run"),
         (InputAction.Robot, "Robot"), (InputAction.Car, "Car"), (InputAction.Bike, "Bike"),
         (InputAction.Helicopter, "Helicopter"), (InputAction.Plane, "Plane"), (InputAction.Lion, "Lion"),
         (InputAction.FlyUp, "Fly up"), (InputAction.FlyDown, "Fly down"),

@@ -80,7 +80,9 @@ public static class SettingsScreen
             () => s.PlayFrameCap, v => s.PlayFrameCap = v, clicks));
         var (scales, scaleLabels) = ChoiceRow.Range(PlayerSettings.MinUIScale, PlayerSettings.MaxUIScale, 5, Percent);
         rows.Add(new ChoiceRow(page, "HUD size", 256, scales, scaleLabels, () => s.UIScale, v => s.UIScale = v, clicks));
-        UiKit.Label(page, "Note", "Menus always run at 60 frames a second.", UiKit.Anchored(0f, 0f, 900, 30, 10, 330),
+        var (res, resLabels) = ChoiceRow.Range(50, 100, 10, Percent);
+        rows.Add(new ChoiceRow(page, "3D resolution", 320, res, resLabels, () => s.RenderScale(), v => s.SetRenderScale(v), clicks));
+        UiKit.Label(page, "Note", "Menus always run at 60 frames a second.", UiKit.Anchored(0f, 0f, 900, 30, 10, 390),
             Theme.SmallSize + 2, TextAlign.Left, Theme.TextMuted);
     }
 
