@@ -58,6 +58,34 @@ public static class MissionWindowBench
         at 59 release Fire
         """;
 
+    /// <summary>
+    /// The bodies' minute: the robot changes into the car, the helicopter and the plane (both flown under
+    /// the stick), back into the robot, which takes off and lands, then the bike and the car.
+    /// </summary>
+    private const string BodiesScript = """
+        at 0.3 call * GameDialogs_KX71 PlayNow
+        at 0.6 stick playerjoystick 0 1
+        at 1.0 press "Car Button"
+        at 2.5 stick playerjoystick 0 0
+        at 6 press "Helicopter Button"
+        at 10.5 stick playerjoystick 0.5 1
+        at 14 stick playerjoystick -0.4 0.8
+        at 17 stick playerjoystick 0 0
+        at 17.5 press "Plane Button"
+        at 22 stick playerjoystick 0.6 1
+        at 26 stick playerjoystick 0 0
+        at 26.5 press "Robot Button"
+        at 33 stick playerjoystick 0 1
+        at 33.5 press "Take Off"
+        at 36 stick playerjoystick 0.4 1
+        at 39 press "Landing"
+        at 39.2 stick playerjoystick 0 0
+        at 43 press "Lion Button"
+        at 48 press "Robot Button"
+        at 55 stick playerjoystick 0.5 1
+        at 58 press "Car Button"
+        """;
+
     /// <summary>The crowd's minute: the robot stands and fires now and then, so the crowd stays in view.</summary>
     private const string StandingScript = """
         at 0.3 call * GameDialogs_KX71 PlayNow
@@ -72,13 +100,14 @@ public static class MissionWindowBench
         """;
 
     /// <summary>The cases: label, level (1..10), window size, whether a crowd of enemies joins, the frame goal at that size (ms).</summary>
-    private static readonly (string Label, int Level, int Width, int Height, bool Crowd, double Goal)[] Cases =
+    private static readonly (string Label, int Level, int Width, int Height, bool Crowd, bool Bodies, double Goal)[] Cases =
     [
-        ("level 1, 1280x720", 1, 1280, 720, false, 5),
-        ("level 10, 1280x720", 10, 1280, 720, false, 5),
-        ("level 10, 1920x1080", 10, 1920, 1080, false, 8),
-        ($"level 10 and {CrowdSize} enemies in view, 1280x720", 10, 1280, 720, true, 12),
-        (FightLabel, 10, 1280, 720, false, 12),
+        ("level 1, 1280x720", 1, 1280, 720, false, false, 5),
+        ("level 10, 1280x720", 10, 1280, 720, false, false, 5),
+        ("level 10, 1920x1080", 10, 1920, 1080, false, false, 8),
+        ($"level 10 and {CrowdSize} enemies in view, 1280x720", 10, 1280, 720, true, false, 12),
+        ("level 6 changing into every body and flying, 1280x720", 6, 1280, 720, false, true, 12),
+        (FightLabel, 10, 1280, 720, false, false, 12),
     ];
 
     /// <summary>Level 10 with its enemies fighting the robot (kept alive) and 100 enemy projectiles kept in flight.</summary>
@@ -157,7 +186,7 @@ public static class MissionWindowBench
         public bool CrowdPlaced, Volleyed;
     }
 
-    private static void Measure(TextWriter o, (string Label, int Level, int Width, int Height, bool Crowd, double Goal) c)
+    private static void Measure(TextWriter o, (string Label, int Level, int Width, int Height, bool Crowd, bool Bodies, double Goal) c)
     {
         double seconds = Seconds();
         var run = new Figures();
@@ -170,7 +199,7 @@ public static class MissionWindowBench
         JoystickKit.RegisterScriptActions();
         Ironshift.Program.PrepareWindowRun();
         bool fight = c.Label == FightLabel;
-        var script = RunScript.Parse(c.Crowd || fight ? StandingScript : MissionScript);
+        var script = RunScript.Parse(c.Bodies ? BodiesScript : c.Crowd || fight ? StandingScript : MissionScript);
         var settings = new WindowSettings
         {
             VSync = false,

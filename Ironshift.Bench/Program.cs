@@ -18,15 +18,16 @@ public static class Program
             case "physics": PhysicsBench.Run(o); break;
             case "mission": MissionBench.Run(o); break;
             case "driving": DrivingBench.Run(o); break;
-            case "mission-window": MissionWindowBench.Run(o); break; // scripted minutes of levels 1 and 10 in a window
+            case "bodies": BodiesBench.Run(o); break;
+            case "mission-window": MissionWindowBench.Run(o); break; // scripted minutes of levels 1 and 10, and of the bodies at level 6, in a window
             case "fight": FightBench.Run(o); break; // level 10 fighting with 100 projectiles in flight, headless
             case "window": WindowBench.Run(o); break; // opens windows (under xvfb-run when there is no display); ~45 s
             case "flow": FlowBench.Run(o); break; // the way from the splash into a mission, in a window
             case "idle": IdleMenuBench.Run(o); break; // a still menu's CPU share; needs a display
             case "settings-screen": SettingsScreenBench.Run(o); break; // frame times and allocation of the settings screen; needs a display
-            case "all": EngineBench.Run(o); SettingsBench.Run(o); PhysicsBench.Run(o); MissionBench.Run(o); DrivingBench.Run(o); FightBench.Run(o); break;
+            case "all": EngineBench.Run(o); SettingsBench.Run(o); PhysicsBench.Run(o); MissionBench.Run(o); DrivingBench.Run(o); FightBench.Run(o); BodiesBench.Run(o); break;
             default:
-                Console.Error.WriteLine($"unknown benchmark '{which}' (engine, settings, physics, mission, driving, fight, window, mission-window, flow, idle, settings-screen, all)");
+                Console.Error.WriteLine($"unknown benchmark '{which}' (engine, settings, physics, mission, driving, bodies, fight, window, mission-window, flow, idle, settings-screen, all)");
                 return 2;
         }
         return 0;

@@ -12,9 +12,10 @@ namespace Ironshift.Player;
 /// The player's in-mission controller on the player rig: the roster of bodies (exactly one current),
 /// the level's set-up (start marker, target count, hit points), the HUD's target, level and hit-counter
 /// texts, the health bar, and the hand-over of a reached target to the success dialog. Every other
-/// script reaches it through <see cref="instance"/>.
+/// script reaches it through <see cref="instance"/>. The body changes, flight and lion mode are further
+/// parts of this one class, in the files RoboTransformControler_KX71.*.cs beside this one.
 /// </summary>
-public class RoboTransformControler_KX71 : Script
+public partial class RoboTransformControler_KX71 : Script
 {
     /// <summary>The one live controller of the mission scene.</summary>
     public static RoboTransformControler_KX71? instance
@@ -51,6 +52,8 @@ public class RoboTransformControler_KX71 : Script
     public Entity? drivingCamera;
     public Entity? UnlockHeliplane_text;
     public Entity? animalrun, Dummylion, dummylioncamera;
+    /// <summary>The bike kit's camera component on the main camera object.</summary>
+    public Component? bikeCamera;
 
     public Entity? current_obj;
     public bool flymode;

@@ -45,7 +45,7 @@ public static class CityScene
         CityHazards.Spawners(refs);
         CityHazards.FailZones(world);
         CityTraffic.Build(refs);
-        CityPlayerRig.Build(refs);
+        CityPlayerRig.Build(refs, mode);
         var start = CityLevels.StartOf(level, mode);
         refs.Robot.Place.Position = start.Position;
         refs.Robot.Place.EulerAngles = new Vector3(0f, start.Yaw, 0f);
@@ -72,7 +72,7 @@ public static class CityScene
         }
 
         // After the stick in the frame order, so it sees where the stick moved the body.
-        var walls = world.Spawn("Street Bounds").Add(new StreetBounds { robo = refs.Robo });
+        var walls = world.Spawn("Street Bounds").Add(new StreetBounds { robo = refs.Robo, lion = refs.LionControls });
         var spots = CityLayout.Buildings;
         walls.SetWalls(spots.Select(s => s.Area).ToArray(), spots.Select(s => s.TopHeight).ToArray());
     }
@@ -85,6 +85,7 @@ public static class CityScene
         () => CityLayout.Meshes(night),
         () => CityJungle.Meshes(),
         () => { _ = CityIcons.Weapons; _ = CityIcons.Star; },
+        BodyIcons.Prepare,
         // The mission's synthesized sounds, each on its own worker: together they take longer than the meshes.
         () => _ = SoundBank.MissionLoop, () => _ = SoundBank.TypingLoop, () => _ = SoundBank.Success,
         () => _ = SoundBank.Failure, () => _ = SoundBank.Explosion, () => _ = SoundBank.GunShot,

@@ -33,4 +33,7 @@ public sealed class GameState
     public bool PolicyChecked;
 
     public int ConsentValue = -1;
+
+    /// <summary>The flight components' class-wide forward and up flags, two per component (see the player's flight pushes).</summary>
+    public readonly bool[] FlightFlags = new bool[10];
 }

@@ -3,7 +3,7 @@ namespace Ironshift.Platform.Input;
 /// <summary>
 /// What the player can ask for, whatever the device. Game code reads these (through
 /// <see cref="InputState.Actions"/>), never keys or buttons; <see cref="InputBindings"/> says which inputs
-/// make each one. Some are bound already for the bodies and flight still to come.
+/// make each one.
 /// </summary>
 public enum InputAction
 {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits.Joystick;
 using Ironshift.Platform.Kits;
 using Ironshift.Platform.UI;
 using Ironshift.Player;
@@ -16,9 +17,14 @@ public sealed class CityRig : IDisposable
 {
     public Harness H { get; }
 
-    private CityRig(int level, int mode, int? tank1, int? seed)
+    private CityRig(int level, int mode, int? tank1, int? seed, double frameTime)
     {
-        H = new Harness(GameScenes.Build(), 0.02, start: SceneNames.MissionScene, before: _ => GlobalScripts.CurrLevelIndex = level, seed: seed);
+        // The scene reads the play mode while it is built.
+        H = new Harness(GameScenes.Build(), frameTime, start: SceneNames.MissionScene, before: e =>
+        {
+            GlobalScripts.CurrLevelIndex = level;
+            e.Store.SetInt(SettingKeys.ModeSelect, mode);
+        }, seed: seed);
         // Read from the first frame on (the dialogs' start-up, the success dialog).
         H.Store.SetInt(SettingKeys.ModeSelect, mode);
         if (tank1 is int t) H.Store.SetInt(SettingKeys.Tank1, t);
@@ -28,11 +34,23 @@ public sealed class CityRig : IDisposable
     }
 
     /// <param name="seed">The engine's random source (spawn spots, spreads, the enemies' choices); the engine's default when not given.</param>
-    public static CityRig Open(int level = 0, int mode = 1, int? tank1 = null, int? seed = null) => new(level, mode, tank1, seed);
+    public static CityRig Open(int level = 0, int mode = 1, int? tank1 = null, int? seed = null, double frameTime = 0.02) => new(level, mode, tank1, seed, frameTime);
+
+    /// <summary>Opens the scene and starts the mission from the briefing, as a player would.</summary>
+    public static CityRig Playing(int level = 0, int mode = 1, double frameTime = 0.02)
+    {
+        var rig = Open(level, mode, frameTime: frameTime);
+        // Past the start-up's hiding of the road vehicle's panel, as a player reading the briefing is.
+        rig.H.Seconds(1.1);
+        rig.Button("Start").Press();
+        rig.H.Frames(2);
+        return rig;
+    }
 
     public World World => H.World;
     public RoboTransformControler_KX71 Robo => RoboTransformControler_KX71.instance ?? throw new InvalidOperationException("No controller.");
     public Entity Robot => Robo.players[0]!;
+    public Joystick Stick() => Robo.p_joystick!.Get<Joystick>()!;
 
     public Entity Active(string name) => World.Find(name) ?? throw new InvalidOperationException($"No active object '{name}'.");
 

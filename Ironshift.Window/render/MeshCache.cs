@@ -39,6 +39,21 @@ internal sealed class MeshCache : IDisposable
         return gpu;
     }
 
+    /// <summary>
+    /// Uploads the meshes of every moving view of <paramref name="world"/>, active or not, so an object
+    /// first shown in play (a body after a change) draws without waiting for its upload.
+    /// </summary>
+    public void Preload(World world)
+    {
+        var entities = world.Entities;
+        for (int i = 0; i < entities.Count; i++)
+        {
+            var comps = entities[i].Components;
+            for (int c = 0; c < comps.Count; c++)
+                if (comps[c] is MeshView { Mesh: { } m, Static: false }) Get(m);
+        }
+    }
+
     /// <summary>Lets go of every copy whose mesh no view of <paramref name="world"/> (active or not) draws.</summary>
     public void Sweep(World world)
     {

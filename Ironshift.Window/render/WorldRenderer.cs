@@ -150,6 +150,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
             walk.Forget();
             if (hadScene) meshes.Sweep(engine.World);
             textures.Clear();
+            meshes.Preload(engine.World);
         }
         if (Batching) statics.BeginFrame(frame);
         else if (statics.Cells.Count > 0) statics.Clear();

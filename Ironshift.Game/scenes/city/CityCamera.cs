@@ -56,9 +56,11 @@ public static class CityCamera
             playercam = refs.RobotAnchor, playercam1 = refs.RobotAnchor, truck_camrotation = refs.RobotAnchor,
         });
 
+        if (refs.QuickLion != null) refs.QuickLion.RobotCamera = camera;
+
         // The bike's own chase camera waits switched off until the bike is ridden.
         if (refs.BikeDrive is { } bike)
-            camera.Add(new MotorbikeCamera { Target = bike.Frame, Ignore = bike.Entity.Get<RigidBody>(), Enabled = false });
+            refs.Robo.bikeCamera = camera.Add(new MotorbikeCamera { Target = bike.Frame, Ignore = bike.Entity.Get<RigidBody>(), Enabled = false });
 
         var controls = world.Spawn("controls");
         controls.Tag = "controls";

@@ -7,6 +7,7 @@ using Ironshift.Platform.Media;
 using Ironshift.Platform.Stage;
 using Ironshift.Platform.UI;
 using Ironshift.Player;
+using Ironshift.Scenes.Art;
 using Ironshift.Scenes.Sounds;
 using Ironshift.Scenes.UI;
 
@@ -16,9 +17,9 @@ namespace Ironshift.Scenes.City;
 /// The mission HUD on one canvas: target, level and health at the top left, the countdown at the top
 /// centre, the hit counter, pause button and minimap at the top right; and the play controls
 /// ("GameControls"): the stick at the bottom left, the fire, rocket and weapon buttons at the bottom
-/// right, the body buttons and the take-off and landing buttons, which act once the transformations
-/// arrive (shown as coming soon until then). The play buttons answer their actions (fire, rocket, next
-/// weapon, zoom, pause) and never take the keyboard focus, so in play the arrows only walk and Space only fires.
+/// right, and down the left side the body buttons (road vehicle, robot, bike or lion, helicopter,
+/// plane) and the take-off and landing button. Every button shows its key and gamepad button and answers its action; the
+/// play buttons never take the keyboard focus, so in play the arrows only walk and Space only fires.
 /// </summary>
 public static class CityHud
 {
@@ -109,8 +110,17 @@ public static class CityHud
         refs.Timer.GameControls = controls;
 
         var stick = JoystickKit.CreateStick(controls, Ironshift.Controls.JoyStickHandler.StickName);
-        stick.Direct = new JoystickDirectControl { TargetName = RoboTransformControler_KX71.RobotName, TurnSpeed = 110f, MoveSpeed = 9f };
+        // The speed in the air is the helicopter's until a change from a vehicle sets its own.
+        stick.Direct = new JoystickDirectControl
+        {
+            TargetName = RoboTransformControler_KX71.RobotName, TurnSpeed = 110f, MoveSpeed = 9f,
+            FlightSpeed = RoboTransformControler_KX71.HelicopterStickSpeed,
+        };
         robo.p_joystick = stick.Entity;
+        refs.Stick = stick;
+        refs.BodyStick.Stick = stick;
+        refs.HelicopterBank.Stick = stick;
+        refs.PlaneBank.Stick = stick;
 
         var fire = UiKit.Button(controls, "Fire", null, UiKit.Anchored(1f, 1f, 150, 150, -40, -40), ColorRgba.FromHex(0xC8402E, 230));
         Roundish(fire, 75f);
@@ -119,6 +129,8 @@ public static class CityHud
         hold.Bind(weapons, nameof(WeaponController.onfireweapon));
         hold.Pressed += robo.onfirewithweaponsystem;
         robo.fireBt = fire.Entity;
+        refs.LionControls.PounceButton = hold;
+        refs.LionControls.Stick = stick;
         KeyHint.On(fire, InputAction.Fire);
 
         var carFire = UiKit.Button(controls, "Fire Car", null, UiKit.Anchored(1f, 1f, 150, 150, -40, -40), ColorRgba.FromHex(0xC8402E, 230));
@@ -126,6 +138,7 @@ public static class CityHud
         UiKit.Picture(carFire.Entity, "Fire Icon", new UIRect().Fill(24, 24, 24, 24), CityIcons.Fire);
         var carHold = carFire.Entity.Add(new HoldButton { HotAction = InputAction.Fire });
         carHold.Bind(weapons, nameof(WeaponController.onfireweapon));
+        KeyHint.On(carFire, InputAction.Fire);
         carFire.Entity.SetActive(false);
         robo.fireBtCar = carFire.Entity;
 
@@ -150,27 +163,104 @@ public static class CityHud
         var name = UiKit.Label(controls, "Weapon Name", "", UiKit.Anchored(1f, 1f, 160, 26, -8, -316), Theme.SmallSize, color: Theme.Accent, bold: true);
         controls.Add(new WeaponLabel { weapons = weapons, text = name, names = CityWeapons.Tunings.Select(s => s.Name.ToUpperInvariant()).ToArray() });
 
-        // Bodies and flight: present for the transformations to come; not pressable yet.
-        robo.carBt = Soon(controls, "Car Button", "CAR", 160);
-        robo.roboBt = Soon(controls, "Robot Button", "ROBOT", 224);
-        robo.lionbtn = Soon(controls, "Lion Button", "LION", 288);
-        var takeOff = Soon(controls, "Take Off", "TAKE OFF", 352);
-        var landing = Soon(controls, "Landing", "LAND", 352);
-        robo.flyuibtns = [takeOff, landing];
+        // Bodies and flight, down the left side. Slot 2 is the bike or the lion, slot 1 the car or the truck.
+        var roadName = robo.players[1]!.Name;
+        var slot2Name = robo.players[2]!.Name;
+        bool lion = slot2Name == RoboTransformControler_KX71.LionName;
+        bool truck = roadName == RoboTransformControler_KX71.TruckName;
+        var carButton = BodyButton(controls, robo, "Car Button", truck ? "TRUCK" : "CAR", truck ? BodyIcons.Truck : BodyIcons.Car, roadName, Keys(refs, InputAction.Car), 0);
+        var robotButton = BodyButton(controls, robo, "Robot Button", "ROBOT", BodyIcons.Robot, RoboTransformControler_KX71.RobotName, Keys(refs, InputAction.Robot), 1);
+        var slot2Button = BodyButton(controls, robo, "Lion Button", lion ? "LION" : "BIKE", lion ? BodyIcons.Lion : BodyIcons.Bike, slot2Name, Keys(refs, lion ? InputAction.Lion : InputAction.Bike), 2);
+        var heliButton = BodyButton(controls, robo, "Helicopter Button", "HELI", BodyIcons.Helicopter, RoboTransformControler_KX71.HelicopterName, Keys(refs, InputAction.Helicopter), 3);
+        var planeButton = BodyButton(controls, robo, "Plane Button", "PLANE", BodyIcons.Plane, RoboTransformControler_KX71.PlaneName, Keys(refs, InputAction.Plane), 4);
+        var takeOff = Tile(controls, "Take Off", "TAKE OFF", BodyIcons.TakeOff, Keys(refs, InputAction.FlyUp), 5, Theme.ButtonPrimary);
+        takeOff.Bind(robo, nameof(RoboTransformControler_KX71.onflymode), true);
+        var landing = Tile(controls, "Landing", "LAND", BodyIcons.Landing, Keys(refs, InputAction.FlyDown), 5, Theme.Good);
+        landing.Bind(robo, nameof(RoboTransformControler_KX71.onflymode), false);
+        robotButton.Entity.SetActive(false);
+        var tiles = refs.Rig.Add(new BodyTiles { Robo = robo, Idle = Round.WithAlpha(225), Lit = ColorRgba.FromHex(0x2F7FD8, 235) });
+        tiles.Tiles.AddRange([(carButton, roadName), (robotButton, RoboTransformControler_KX71.RobotName), (slot2Button, slot2Name),
+            (heliButton, RoboTransformControler_KX71.HelicopterName), (planeButton, RoboTransformControler_KX71.PlaneName)]);
+        foreach (var b in new[] { heliButton, planeButton })
+        {
+            var padlock = UiKit.Picture(b.Entity, "Lock", UiKit.Anchored(1f, 0f, 16, 18, -7, 6), MenuArt.Padlock, preserveAspect: true);
+            padlock.Get<UIImage>()!.BlocksPointer = false;
+            tiles.Locks.Add(padlock);
+        }
+        robo.carBt = carButton.Entity;
+        robo.roboBt = robotButton.Entity;
+        robo.lionbtn = slot2Button.Entity;
+        robo.flyuibtns = [takeOff.Entity, landing.Entity];
+        refs.Rig.Add(new LionGrounded { Robo = robo });
+
+        Answer(carButton, InputAction.Car);
+        Answer(robotButton, InputAction.Robot);
+        // Slot 2 is the bike or the lion: either action reaches it.
+        Answer(slot2Button, InputAction.Bike);
+        Answer(slot2Button, InputAction.Lion);
+        Answer(heliButton, InputAction.Helicopter);
+        Answer(planeButton, InputAction.Plane);
+        Answer(takeOff, InputAction.FlyUp);
+        Answer(landing, InputAction.FlyDown);
         return controls;
     }
 
     private static void Roundish(Button b, float radius) => b.Entity.Get<UIImage>()!.CornerRadius = radius;
 
-    /// <summary>A body or flight button that does not act yet: dim, with a small "SOON" tag.</summary>
-    private static Entity Soon(Entity parent, string name, string label, float y)
+    private static void Answer(Button b, InputAction action) => b.Entity.Add(new ActionButton { Action = action });
+
+    /// <summary>What a button shows of its action's bindings: the first key and the first gamepad button ("1 · X").</summary>
+    private static string Keys(CityRefs refs, InputAction action)
     {
-        var rect = UiKit.Anchored(0f, 0f, 124, 52, 20, y);
-        var b = UiKit.Button(parent, name, label, rect, ColorRgba.FromHex(0x22324D, 150), Theme.SmallSize);
-        b.Interactable = false;
-        b.Entity.FindChild("Label")!.Get<UIText>()!.Color = Theme.TextMuted;
-        var tag = UiKit.Panel(b.Entity, "Soon", UiKit.Anchored(1f, 0f, 52, 20, 6, -8), Theme.AccentDark, 8f);
-        UiKit.Label(tag, "Text", "SOON", new UIRect().Fill(), 13f, bold: true);
-        return b.Entity;
+        string? key = null, pad = null;
+        foreach (var b in refs.World.Engine.Input.Actions.Bindings.Get(action))
+        {
+            if (b.Kind == BindingKind.Key) key ??= KeyName((Key)b.Code);
+            else if (b.Kind == BindingKind.Pad) pad ??= PadName((PadButton)b.Code);
+        }
+        return key != null && pad != null ? key + " · " + pad : key ?? pad ?? "";
+    }
+
+    private static string KeyName(Key k) => k switch
+    {
+        >= Key.Digit0 and <= Key.Digit9 => ((int)(k - Key.Digit0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        Key.LeftShift or Key.RightShift => "SHIFT",
+        _ => k.ToString().ToUpperInvariant(),
+    };
+
+    private static string PadName(PadButton p) => p switch
+    {
+        PadButton.LeftBumper => "LB",
+        PadButton.RightBumper => "RB",
+        PadButton.LeftTrigger => "LT",
+        PadButton.RightTrigger => "RT",
+        PadButton.DpadUp => "D-UP",
+        PadButton.DpadDown => "D-DOWN",
+        PadButton.DpadLeft => "D-LEFT",
+        PadButton.DpadRight => "D-RIGHT",
+        _ => p.ToString().ToUpperInvariant(),
+    };
+
+    public const float TileWidth = 158f, TileHeight = 50f, TileTop = 140f, TileGap = 5f;
+
+    /// <summary>A body button: the tile, bound to the change into <paramref name="body"/>.</summary>
+    private static Button BodyButton(Entity parent, RoboTransformControler_KX71 robo, string name, string label, Sprite icon, string body, string keys, int row)
+    {
+        var b = Tile(parent, name, label, icon, keys, row, Round);
+        b.Bind(robo, nameof(RoboTransformControler_KX71.start_transformationto_Obj), body);
+        return b;
+    }
+
+    /// <summary>A tile of the left column: icon, name and its keys, on row <paramref name="row"/>.</summary>
+    private static Button Tile(Entity parent, string name, string label, Sprite icon, string keys, int row, ColorRgba color)
+    {
+        var rect = UiKit.Anchored(0f, 0f, TileWidth, TileHeight, 20, TileTop + row * (TileHeight + TileGap));
+        var b = UiKit.Button(parent, name, null, rect, color.WithAlpha(225));
+        b.Entity.Get<UIImage>()!.CornerRadius = 12f;
+        var pic = UiKit.Picture(b.Entity, "Icon", UiKit.Anchored(0f, 0.5f, 40, 40, 6, 0), icon);
+        pic.Get<UIImage>()!.BlocksPointer = false;
+        UiKit.Label(b.Entity, "Label", label, UiKit.Anchored(0f, 0f, 104, 28, 50, 3), Theme.SmallSize + 1, TextAlign.Left, bold: true);
+        UiKit.Label(b.Entity, "Keys", keys, UiKit.Anchored(0f, 1f, 104, 20, 50, -3), Theme.SmallSize - 3, TextAlign.Left, Theme.Accent, bold: true);
+        return b;
     }
 }

@@ -1,5 +1,6 @@
 using Ironshift.Mission;
 using Ironshift.Platform.Core;
+using Ironshift.Platform.Kits.Joystick;
 using Ironshift.Platform.Kits.Driving;
 using Ironshift.Platform.Media;
 using Ironshift.Player;
@@ -44,6 +45,16 @@ public sealed class CityRefs
     public Entity Robot = null!;
     /// <summary>The point above the robot the follow camera watches.</summary>
     public Entity RobotAnchor = null!;
+
+    public Entity Helicopter = null!, Plane = null!;
+    /// <summary>The pivots the aircraft bank on.</summary>
+    public Entity HelicopterFrame = null!, PlaneFrame = null!;
+    public LionRun LionControls = null!;
+    public Joystick Stick = null!;
+    public BodyStick BodyStick = null!;
+    public AirframeBank HelicopterBank = null!, PlaneBank = null!;
+    /// <summary>The quick lion switch (lion modes only).</summary>
+    public gamecontroller1? QuickLion;
 
     public Entity Camera = null!;
     public GameDialogs_KX71 Dialogs = null!;

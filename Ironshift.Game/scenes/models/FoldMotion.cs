@@ -7,17 +7,20 @@ namespace Ironshift.Scenes.Models;
 /// The transformation rig: while "start" is true the progress runs up to 1 over
 /// <see cref="ProceduralAnimator.UnfoldSeconds"/>, and back down to 0 while it is false; each part moves
 /// between its two poses in its own window of that progress, so the parts move one after another.
+/// With "reverse" set the two are swapped: "start" folds the car back into the robot.
 /// </summary>
 internal static class FoldMotion
 {
     public const string Start = "start";
+    public const string Reverse = "reverse";
 
     public static readonly string[] Slots = SlotNames();
 
     public static void Apply(ProceduralAnimator a, AnimationController? c, float dt)
     {
         bool started = c?.GetBool(Start) ?? false;
-        a.Unfold = ProceduralAnimator.Approach(a.Unfold, started ? 1f : 0f, dt / MathF.Max(0.01f, a.UnfoldSeconds));
+        bool reverse = c?.GetBool(Reverse) ?? false;
+        a.Unfold = ProceduralAnimator.Approach(a.Unfold, started != reverse ? 1f : 0f, dt / MathF.Max(0.01f, a.UnfoldSeconds));
         var poses = TransformationModel.Poses;
         for (int i = 0; i < poses.Length; i++)
         {

@@ -21,6 +21,8 @@ public static class PartNames
     public const string LegFrontLeft = "leg_fl", LegFrontRight = "leg_fr", LegBackLeft = "leg_bl", LegBackRight = "leg_br";
     public const string Thrusters = "thrusters";
     public const string Exhaust = "exhaust";
+    /// <summary>The jet's turbine fan, seen spinning in the tail pipe.</summary>
+    public const string Fan = "fan";
     public const string WheelFrontLeft = "wheel_fl", WheelFrontRight = "wheel_fr";
     public const string WheelBackLeft = "wheel_bl", WheelBackRight = "wheel_br";
     public const string WheelMiddleLeft = "wheel_ml", WheelMiddleRight = "wheel_mr";

@@ -26,9 +26,24 @@ public static class PlaneModel
             b.Cone(0.42f, 1.6f, 10, ModelColors.Thruster, back * MeshPlace.At(0f, 0f, -0.8f));
             b.Cone(0.24f, 1.0f, 8, ModelColors.White, back * MeshPlace.At(0f, 0f, -0.5f));
         }), ModelKit.Glow("plane flame"));
+        ModelKit.Part(root, PartNames.Fan, new Vector3(0f, 1.35f, -4.3f), ModelKit.Cached("plane.fan", Fan), mat);
         ModelKit.Nozzle(root, new Vector3(0f, 1.2f, 5.3f));
         ModelKit.Animate(root, AnimationRig.Plane);
         return root;
+    }
+
+    /// <summary>Turbine blades round a hub, facing backwards, for the chase view to see turning.</summary>
+    private static void Fan(MeshBuilder b)
+    {
+        var along = Matrix4x4.CreateRotationX(MathF.PI / 2f);
+        b.Cylinder(0.13f, 0.12f, 10, ModelColors.Steel, along);
+        b.Cone(0.13f, 0.22f, 10, ModelColors.SteelDark, Matrix4x4.CreateRotationX(-MathF.PI / 2f) * MeshPlace.At(0f, 0f, -0.06f));
+        for (int i = 0; i < 9; i++)
+        {
+            float a = i * MathF.Tau / 9f;
+            var blade = Matrix4x4.CreateRotationY(0.5f) * Matrix4x4.CreateRotationZ(a) * MeshPlace.At(0.26f * MathF.Cos(a), 0.26f * MathF.Sin(a), 0f);
+            b.Box(new Vector3(0.26f, 0.07f, 0.02f), i % 3 == 0 ? ModelColors.PlayerOrange : ModelColors.Steel, blade);
+        }
     }
 
     private static void Body(MeshBuilder b, ColorRgba paint, ColorRgba trim)

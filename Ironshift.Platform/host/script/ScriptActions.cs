@@ -18,6 +18,7 @@ public static class ScriptActions
         Register("action", ParseAction);
         Register("call", ParseCall);
         Register("store", ParseStore);
+        Register("report", (a, line) => new ReportAction(Exactly(a, 1, line, "report OBJECT")[0].Text));
         Register("quit", (a, line) => { Exactly(a, 0, line, "quit"); return new QuitAction(); });
         Register("pad", ParsePad);
         Register("mouse", ParseMouse);

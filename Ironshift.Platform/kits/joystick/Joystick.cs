@@ -132,7 +132,7 @@ public sealed class Joystick : Component
     private void Drive(JoystickDirectControl d, float dt)
     {
         if (dt <= 0f) return;
-        var t = FindTarget(d.TargetName);
+        var t = d.Target is { IsDestroyed: false, ActiveInHierarchy: true } chosen ? chosen : d.Target == null ? FindTarget(d.TargetName) : null;
         if (t == null) return;
         if (Axis.X != 0f) t.Place.Turn(Vector3.UnitY, Axis.X * d.TurnSpeed * dt, Space.World);
         if (Axis.Y == 0f) return;
@@ -143,7 +143,8 @@ public sealed class Joystick : Component
             _ => Flat(t.Place.Forward),
         };
         if (along == Vector3.Zero) return;
-        KitMotion.MoveBy(t, along * (Axis.Y * d.MoveSpeed * d.SpeedFactor * dt));
+        float speed = d.VerticalMode != JoystickVerticalMode.Forward && d.FlightSpeed > 0f ? d.FlightSpeed : d.MoveSpeed;
+        KitMotion.MoveBy(t, along * (Axis.Y * speed * d.SpeedFactor * dt));
     }
 
     private Entity? FindTarget(string name)

@@ -1,3 +1,5 @@
+using Ironshift.Platform.Core;
+
 namespace Ironshift.Platform.Kits.Joystick;
 
 /// <summary>
@@ -9,6 +11,9 @@ public sealed class JoystickDirectControl
     /// <summary>Name of the object moved (the first active object with that name).</summary>
     public string TargetName { get; set; } = "";
 
+    /// <summary>The object moved, when set (and active); it takes the place of <see cref="TargetName"/>.</summary>
+    public Entity? Target { get; set; }
+
     /// <summary>Degrees per second at a full horizontal axis.</summary>
     public float TurnSpeed { get; set; } = 90f;
 
@@ -16,6 +21,12 @@ public sealed class JoystickDirectControl
     public float MoveSpeed { get; set; } = 6f;
 
     public JoystickVerticalMode VerticalMode { get; set; } = JoystickVerticalMode.Forward;
+
+    /// <summary>
+    /// World units per second at a full vertical axis in the climbing and own-forward settings (flight);
+    /// 0 uses <see cref="MoveSpeed"/>. The ground setting always uses <see cref="MoveSpeed"/>.
+    /// </summary>
+    public float FlightSpeed { get; set; }
 
     /// <summary>Scales the vertical movement (fly modes change it).</summary>
     public float SpeedFactor { get; set; } = 1f;

@@ -1,0 +1,68 @@
+using Ironshift.Platform.Core;
+using Ironshift.Platform.Logging;
+
+namespace Ironshift.Player;
+
+// Lion mode: a dummy lion stands at the spot for 3 s before the lion itself is shown; from the robot
+// the transformation model plays first.
+public partial class RoboTransformControler_KX71
+{
+    public const double LionWaitSeconds = 3;
+
+    /// <summary>The lion arrives (not yet shown) with its own camera, controls and buttons.</summary>
+    private void LionArrival()
+    {
+        SetFollow(false);
+        SetMainView(false);
+        var left = current_obj;
+        if (left?.Name != RobotName)
+        {
+            if (Dummylion != null)
+            {
+                Dummylion.Place.Position = resetpositon;
+                if (left != null) Dummylion.Place.Rotation = left.Place.Rotation;
+                Dummylion.SetActive(true);
+            }
+            StartRoutine(wait22());
+        }
+        else
+        {
+            Log.Info("in");
+            Reveal();
+            StartRoutine(Waitforlion());
+        }
+        current_obj = At(players, 2);
+        PutAt(current_obj, resetpositon);
+
+        Show(fireBt, true);
+        Show(At(playercams, 3), true);
+        MinimapFollows(At(players, 2));
+        Show(p_joystick, true);
+        Show(drivingCamera, false);
+        Show(lionbtn, false);
+        Show(carBt, true);
+        Show(roboBt, true);
+        Show(animalrun, true);
+    }
+
+    public IEnumerator<Wait> Waitforlion()
+    {
+        yield return Wait.ForSeconds(LionWaitSeconds);
+        Show(robotTransform, false);
+        if (Dummylion != null)
+        {
+            Dummylion.Place.Position = resetpositon;
+            if (current_obj != null) Dummylion.Place.Rotation = current_obj.Place.Rotation;
+            Dummylion.SetActive(true);
+        }
+        StartRoutine(wait22());
+    }
+
+    public IEnumerator<Wait> wait22()
+    {
+        yield return Wait.ForSeconds(LionWaitSeconds);
+        Show(Dummylion, false);
+        Show(dummylioncamera, false);
+        ShowCurrent();
+    }
+}
