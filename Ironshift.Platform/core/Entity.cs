@@ -173,6 +173,13 @@ public sealed class Entity
         return list;
     }
 
+    /// <summary>Fills <paramref name="into"/> (cleared first) without allocating.</summary>
+    public void GetAllInChildren<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
+        CollectInChildren(into, includeInactive);
+    }
+
     private void CollectInChildren<T>(List<T> into, bool includeInactive) where T : class
     {
         if (!includeInactive && !activeInHierarchy) return;

@@ -16,6 +16,12 @@ public sealed class World
     private SceneInstance? stagingScene;
     private int nextOrder;
     private bool anyDestroyed;
+    // One copy's bookkeeping, kept between copies (shots and impacts are copied every few frames); a copy
+    // made from inside another's hooks gets its own.
+    private readonly CopyMap copyMap = new();
+    private readonly List<Entity> copyList = new();
+    private readonly List<(Component src, Component dst)> copyPairs = new();
+    private int copyDepth;
 
     internal World(Engine engine)
     {
@@ -131,8 +137,35 @@ public sealed class World
     /// </summary>
     public Entity Copy(Entity template, Vector3? position = null, Quaternion? rotation = null, Entity? parent = null)
     {
-        var map = new CopyMap();
-        var copies = new List<Entity>();
+        bool outer = copyDepth == 0;
+        copyDepth++;
+        var map = outer ? copyMap : new CopyMap();
+        var copies = outer ? copyList : new List<Entity>();
+        var pairs = outer ? copyPairs : new List<(Component src, Component dst)>();
+        try { return Copy(template, position, rotation, parent, map, copies, pairs); }
+        finally
+        {
+            copyDepth--;
+            if (outer)
+            {
+                // Nothing of this copy is kept alive by the scratch, nor the room a whole scene's copy took.
+                bool large = copies.Count > 256;
+                map.Pairs.Clear();
+                copies.Clear();
+                pairs.Clear();
+                if (large)
+                {
+                    map.Pairs.TrimExcess();
+                    copies.TrimExcess();
+                    pairs.TrimExcess();
+                }
+            }
+        }
+    }
+
+    private Entity Copy(Entity template, Vector3? position, Quaternion? rotation, Entity? parent,
+        CopyMap map, List<Entity> copies, List<(Component src, Component dst)> pairs)
+    {
         var root = CopyTree(template, parent, map, copies);
         if (parent == null && template.Parent == null && position == null && rotation == null)
         {
@@ -146,7 +179,6 @@ public sealed class World
         }
         root.Place.LocalScale = template.Place.LocalScale;
 
-        var pairs = new List<(Component src, Component dst)>();
         foreach (var kv in map.Pairs)
             if (kv.Key is Component src) pairs.Add((src, (Component)kv.Value));
         foreach (var (src, dst) in pairs) FieldCopier.Redirect(dst, map);

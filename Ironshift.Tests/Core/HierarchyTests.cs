@@ -118,6 +118,41 @@ public class HierarchyTests
         Assert.Equal(2, presses); // the template's listeners did not grow
     }
 
+    [Fact]
+    public void Copies_made_one_after_another_or_from_inside_a_copy_each_point_into_themselves()
+    {
+        using var h = new Harness();
+        var inner = h.World.Spawn("puff");
+        inner.SetActive(false);
+        var innerPart = h.World.Spawn("smoke", inner);
+        inner.Add<Holder>().Part = innerPart;
+        var outer = h.World.Spawn("shot");
+        var outerPart = h.World.Spawn("tip", outer);
+        outer.Add<Holder>().Part = outerPart;
+        // Active, so each copy's puff is made while the copy enters the world, inside its copying.
+        outer.Add(new CopiesOnCreated { Template = inner });
+
+        var first = h.World.Copy(outer);
+        var second = h.World.Copy(outer);
+        foreach (var shot in new[] { first, second })
+        {
+            Assert.Same(shot.GetChild(0), shot.Get<Holder>()!.Part);
+            var puff = shot.Get<CopiesOnCreated>()!.Made!;
+            Assert.NotSame(inner, puff);
+            Assert.Same(puff.GetChild(0), puff.Get<Holder>()!.Part);
+            Assert.Same(inner, shot.Get<CopiesOnCreated>()!.Template); // outside the shot: still the template
+        }
+        Assert.NotSame(first.Get<CopiesOnCreated>()!.Made, second.Get<CopiesOnCreated>()!.Made);
+        Assert.Same(outerPart, outer.Get<Holder>()!.Part);
+    }
+
+    private sealed class CopiesOnCreated : Script
+    {
+        public Entity? Template;
+        public Entity? Made;
+        protected internal override void OnCreated() => Made = World.Copy(Template!);
+    }
+
     private sealed class Holder : Script
     {
         public Entity? Part;

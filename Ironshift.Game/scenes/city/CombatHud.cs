@@ -41,6 +41,10 @@ public class CombatHud : Script
         var feed = CombatFeed.Of(Engine);
         seenHits = feed.Hits;
         seenHurts = feed.Hurts;
+        // The cues are synthesised on first use: made now, the first hit of the fight costs the frame nothing.
+        _ = SoundBank.HitTick;
+        _ = SoundBank.Hurt;
+        _ = SoundBank.LowHealth;
     }
 
     protected internal override void OnFrame()

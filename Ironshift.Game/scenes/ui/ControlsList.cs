@@ -38,8 +38,10 @@ public static class ControlsList
     /// <summary>The first of them, or null.</summary>
     public static InputBinding? First(Engine engine, InputAction action, bool gamepad)
     {
-        foreach (var b in engine.Input.Actions.Bindings.Get(action))
-            if ((b.Kind == BindingKind.Pad) == gamepad) return b;
+        // Indexed: asked every frame by the key hints, where a boxed enumerator would be garbage.
+        var all = engine.Input.Actions.Bindings.Get(action);
+        for (int i = 0; i < all.Count; i++)
+            if ((all[i].Kind == BindingKind.Pad) == gamepad) return all[i];
         return null;
     }
 }

@@ -16,6 +16,7 @@ namespace Ironshift.Platform.Kits.Weapons;
 public sealed class Launcher : Component
 {
     private readonly List<Entity> lastVolley = new();
+    private List<IProjectileDamage> damages = new(); // scratch for each shot's damage parts
     private double lastShot = double.NegativeInfinity;
     private bool warnedNoTemplate;
 
@@ -77,6 +78,7 @@ public sealed class Launcher : Component
     {
         TargetTag = (string[])((Launcher)source).TargetTag.Clone();
         lastVolley.Clear();
+        damages = new List<IProjectileDamage>();
     }
 
     private Entity Launch(Entity template, Vector3 position, Quaternion rotation, Entity owner)
@@ -88,11 +90,13 @@ public sealed class Launcher : Component
         flight.TargetTag = TargetTag;
         flight.Owner = owner;
         flight.Launch(Vector3.Transform(Vector3.UnitZ, rotation));
-        foreach (var damage in copy.GetAllInChildren<IProjectileDamage>(includeInactive: true))
+        copy.GetAllInChildren(damages, includeInactive: true);
+        foreach (var damage in damages)
         {
             damage.Owner = owner;
             damage.TargetTag = TargetTag;
         }
+        damages.Clear();
         if (!copy.ActiveSelf) copy.SetActive(true);
         return copy;
     }
