@@ -90,14 +90,7 @@ internal sealed class StaticBatches : IDisposable
         if (seen != records.Count) DropUnseen();
         for (int i = 0; i < pending.Count; i++) Join(pending[i]);
         BuildDirty();
-        for (int i = order.Count - 1; i >= 0; i--)
-        {
-            if (order[i].Mesh != null) continue;
-            cells.Remove(order[i].Key);
-            order.RemoveAt(i);
-        }
-        GroupSquares();
-        Builds++;
+        Finish();
         return true;
     }
 
@@ -133,6 +126,13 @@ internal sealed class StaticBatches : IDisposable
             BuildCells(slice);
         }
         if (!allJoined || dirty.Count > 0) return false;
+        Finish();
+        return true;
+    }
+
+    /// <summary>After a build: cells left with no mesh are dropped and the squares regrouped.</summary>
+    private void Finish()
+    {
         for (int i = order.Count - 1; i >= 0; i--)
         {
             if (order[i].Mesh != null) continue;
@@ -141,7 +141,6 @@ internal sealed class StaticBatches : IDisposable
         }
         GroupSquares();
         Builds++;
-        return true;
     }
 
     private void GroupSquares()

@@ -76,15 +76,7 @@ public class StreetBounds : Script
         for (int i = 0; i < areas.Length; i++)
         {
             if (p.Y >= tops[i]) continue;
-            var a = areas[i];
-            float x0 = a.X - Radius, z0 = a.Y - Radius, x1 = a.Z + Radius, z1 = a.W + Radius;
-            if (p.X <= x0 || p.X >= x1 || p.Z <= z0 || p.Z >= z1) continue;
-            float left = p.X - x0, right = x1 - p.X, back = p.Z - z0, front = z1 - p.Z;
-            float least = MathF.Min(MathF.Min(left, right), MathF.Min(back, front));
-            if (least == left) p.X = x0;
-            else if (least == right) p.X = x1;
-            else if (least == back) p.Z = z0;
-            else p.Z = z1;
+            p = Footprint.PushOut(p, areas[i], Radius);
         }
         p.X = Math.Clamp(p.X, MinX, MaxX);
         p.Z = Math.Clamp(p.Z, MinZ, MaxZ);

@@ -57,15 +57,7 @@ public class HangarBounds : Script
     {
         for (int i = 0; i < areas.Length; i++)
         {
-            var a = areas[i];
-            float x0 = a.X - Radius, z0 = a.Y - Radius, x1 = a.Z + Radius, z1 = a.W + Radius;
-            if (p.X <= x0 || p.X >= x1 || p.Z <= z0 || p.Z >= z1) continue;
-            float left = p.X - x0, right = x1 - p.X, back = p.Z - z0, front = z1 - p.Z;
-            float least = MathF.Min(MathF.Min(left, right), MathF.Min(back, front));
-            if (least == left) p.X = x0;
-            else if (least == right) p.X = x1;
-            else if (least == back) p.Z = z0;
-            else p.Z = z1;
+            p = Footprint.PushOut(p, areas[i], Radius);
         }
         return p;
     }
