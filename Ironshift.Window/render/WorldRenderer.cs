@@ -500,6 +500,16 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         warmed = true;
     }
 
+    /// <summary>A part of some built batch, the loading scene's if it has one, else the live scene's.</summary>
+    private GpuMeshPart? AnyBatch(StaticBatches? loading)
+    {
+        foreach (var batches in new[] { loading, statics })
+            if (batches != null)
+                foreach (var cell in batches.Cells)
+                    if (cell.Mesh is { Parts.Length: > 0 } mesh) return mesh.Parts[0];
+        return null;
+    }
+
     /// <summary>How many warm-up draws there are: one per program and state.</summary>
     private const int WarmDraws = 7;
 
@@ -516,13 +526,22 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
             5 => (blobShader!, true),
             _ => (blobShader!, false),
         };
-        var quad = meshes.Get(BlobShadows.Mesh).Parts[0];
-        Rlgl.EnableVertexArray(quad.Vao);
-        instances.Point(warmSlot);
         if (blend) { Rlgl.EnableColorBlend(); Rlgl.SetBlendMode(BlendMode.Alpha); Rlgl.DisableDepthMask(); }
         else { Rlgl.DisableColorBlend(); Rlgl.EnableDepthMask(); }
         program.Begin(view, light);
-        unsafe { Rlgl.DrawVertexArrayElementsInstanced(0, quad.IndexCount, null, 1); }
+        // The batches' program with a batch's own vertices (their layout is part of what gets compiled).
+        if (program == batchShader && AnyBatch(upcoming) is { } batch)
+        {
+            Rlgl.EnableVertexArray(batch.Vao);
+            unsafe { Rlgl.DrawVertexArrayElements(0, 3, null); }
+        }
+        else
+        {
+            var quad = meshes.Get(BlobShadows.Mesh).Parts[0];
+            Rlgl.EnableVertexArray(quad.Vao);
+            instances.Point(warmSlot);
+            unsafe { Rlgl.DrawVertexArrayElementsInstanced(0, quad.IndexCount, null, 1); }
+        }
         Rlgl.EnableColorBlend();
     }
 
