@@ -6,7 +6,9 @@ namespace Ironshift.Frontend;
 
 /// <summary>
 /// Glides a menu set piece across the backdrop (a UI element, by its offset) and, once it has crossed,
-/// starts the other set piece's cycle. A piece that no later cycle removes removes itself.
+/// starts the other set piece's cycle. A piece that no later cycle removes removes itself. Each piece
+/// waits off screen for <see cref="restSeconds"/> before it sets out (the backdrop stands still between
+/// passes), and for as long as the menu is left alone.
 /// </summary>
 public class SetPieceGlide : Script
 {
@@ -22,8 +24,12 @@ public class SetPieceGlide : Script
     /// <summary>Gentle up-and-down sway (a hovering helicopter), in canvas units.</summary>
     public float bob;
     public float bobRate = 1.5f;
+    /// <summary>Seconds off screen before setting out.</summary>
+    public float restSeconds;
+    /// <summary>Holds the piece off screen while nobody is at the menu; none: never held.</summary>
+    public MenuRest? rest;
 
-    private float travelled;
+    private float travelled, waited;
     private bool done;
 
     protected internal override void OnBegin() => MoveTo(0f);
@@ -31,6 +37,11 @@ public class SetPieceGlide : Script
     protected internal override void OnFrame()
     {
         if (done) return;
+        if (travelled == 0f && (waited < restSeconds || rest is { Resting: true }))
+        {
+            waited += Time.Delta;
+            return;
+        }
         travelled += speed * Time.Delta;
         float length = MathF.Abs(toX - fromX);
         MoveTo(MathF.Min(travelled, length));
