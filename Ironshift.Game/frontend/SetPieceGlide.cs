@@ -29,6 +29,8 @@ public class SetPieceGlide : Script
     /// <summary>Holds the piece off screen while nobody is at the menu; none: never held.</summary>
     public MenuRest? rest;
 
+    private const float ReferenceMiddle = 640f;
+
     private float travelled, waited;
     private bool done;
 
@@ -40,10 +42,12 @@ public class SetPieceGlide : Script
         if (travelled == 0f && (waited < restSeconds || rest is { Resting: true }))
         {
             waited += Time.Delta;
+            MoveTo(0f); // off screen, whatever the window's shape has become
             return;
         }
         travelled += speed * Time.Delta;
-        float length = MathF.Abs(toX - fromX);
+        var (from, to) = Ends();
+        float length = MathF.Abs(to - from);
         MoveTo(MathF.Min(travelled, length));
         if (travelled < length) return;
         done = true;
@@ -56,8 +60,29 @@ public class SetPieceGlide : Script
     {
         var rect = Entity.Get<UIRect>();
         if (rect == null) return;
-        float x = fromX + MathF.Sign(toX - fromX) * distance;
+        var (from, to) = Ends();
+        float x = from + MathF.Sign(to - from) * MathF.Min(distance, MathF.Abs(to - from));
         float sway = bob == 0f ? 0f : bob * MathF.Sin(travelled / MathF.Max(speed, 1f) * bobRate * MathF.Tau);
         rect.Offset = new Vector2(x, y + sway);
+    }
+
+    /// <summary>
+    /// The pass's ends in this window: points past the middle are measured from the right edge, so on a
+    /// canvas wider than its reference the piece still sets out and rests beyond the edge.
+    /// </summary>
+    private (float from, float to) Ends()
+    {
+        float wider = Wider();
+        return (fromX > ReferenceMiddle ? fromX + wider : fromX, toX > ReferenceMiddle ? toX + wider : toX);
+    }
+
+    /// <summary>How much wider than its reference the piece's canvas is in this window, in canvas units.</summary>
+    private float Wider()
+    {
+        var ui = Engine.GetKit<UISystem>();
+        var canvas = Entity.Parent?.Get<Canvas>();
+        if (ui == null || canvas == null) return 0f;
+        float scale = UILayout.ScaleFor(canvas.ReferenceSize, canvas.MatchHeight, ui.PixelWidth, ui.PixelHeight, canvas.KeepWhole);
+        return MathF.Max(0f, ui.PixelWidth / scale - canvas.ReferenceSize.X);
     }
 }
