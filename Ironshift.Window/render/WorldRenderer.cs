@@ -510,12 +510,20 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         return null;
     }
 
-    /// <summary>How many warm-up draws there are: one per program and state.</summary>
-    private const int WarmDraws = 7;
+    /// <summary>How many warm-up draws there are: one per program and state, and the sky's.</summary>
+    private const int WarmDraws = 8;
 
     /// <summary>One warm-up draw: the <paramref name="index"/>th program in its state.</summary>
     private void WarmOne(int index, in CameraView view, in SceneLight light)
     {
+        if (index == WarmDraws - 1)
+        {
+            // The sky, drawn after the opaque pass with the depth buffer kept as it is.
+            Rlgl.DisableDepthMask();
+            sky!.Warm();
+            Rlgl.EnableDepthMask();
+            return;
+        }
         var (program, blend) = index switch
         {
             0 => (batchShader!, false),
