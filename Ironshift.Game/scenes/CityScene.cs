@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironshift.Effects;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Media;
+using Ironshift.Platform.Physics;
 using Ironshift.Platform.UI;
 using Ironshift.Scenes.City;
 using Ironshift.Scenes.Models;
@@ -95,7 +96,9 @@ public static class CityScene
         () => CodeWarmer.Warm(typeof(CityScene).Assembly, "Ironshift.Scenes.City", "Ironshift.Scenes.Models", "Ironshift.Mission",
             "Ironshift.Player", "Ironshift.Controls"),
         () => CodeWarmer.Warm(typeof(Engine).Assembly, "Ironshift.Platform.Kits.Weapons", "Ironshift.Platform.Kits.Driving",
-            "Ironshift.Platform.Kits.Paths", "Ironshift.Platform.Kits.Minimap", "Ironshift.Platform.Physics")));
+            "Ironshift.Platform.Kits.Paths", "Ironshift.Platform.Kits.Minimap", "Ironshift.Platform.Kits.Enemies", "Ironshift.Platform.Physics"),
+        // The solver's contact code, run once in a scratch world so the first bite or hit in play is not a hitch.
+        PhysicsWarmUp.Run));
 
     /// <summary>The preparation for the mode the player chose (night in modes 2 and 3).</summary>
     public static Task PrepareFor(Engine engine) => Prepare(night: engine.Store.GetInt(SettingKeys.ModeSelect, 0) is 2 or 3);

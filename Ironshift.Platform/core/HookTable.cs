@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Ironshift.Platform.Physics;
 
 namespace Ironshift.Platform.Core;
 
@@ -10,6 +11,9 @@ internal sealed class HookTable
 
     public bool Frame, Step, AfterFrame;
 
+    /// <summary>The contact and zone hooks, found with the rest when the first component of the type is made rather than at its first contact in play.</summary>
+    public PhysicsHooks Contacts;
+
     public static HookTable For(Type type) => cache.GetOrAdd(type, Build);
 
     private static HookTable Build(Type type) => new()
@@ -17,6 +21,7 @@ internal sealed class HookTable
         Frame = Overrides(type, nameof(Component.OnFrame)),
         Step = Overrides(type, nameof(Component.OnStep)),
         AfterFrame = Overrides(type, nameof(Component.OnAfterFrame)),
+        Contacts = PhysicsHookTable.Build(type),
     };
 
     private static bool Overrides(Type type, string name)

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 using Ironshift.Platform.Core;
 
@@ -7,9 +6,7 @@ namespace Ironshift.Platform.Physics;
 /// <summary>Which contact and zone hooks each component type overrides, so events nobody listens to cost nothing.</summary>
 internal static class PhysicsHookTable
 {
-    private static readonly ConcurrentDictionary<Type, PhysicsHooks> cache = new();
-
-    public static PhysicsHooks For(Type type) => cache.GetOrAdd(type, Build);
+    public static PhysicsHooks For(Type type) => HookTable.For(type).Contacts;
 
     /// <summary>The hooks of the components on <paramref name="e"/>, enabled or not (the enabled ones are picked at delivery).</summary>
     public static PhysicsHooks AnyOf(Entity? e)
@@ -22,7 +19,7 @@ internal static class PhysicsHookTable
         return hooks;
     }
 
-    private static PhysicsHooks Build(Type type)
+    internal static PhysicsHooks Build(Type type)
     {
         var h = PhysicsHooks.None;
         if (Overrides(type, nameof(Component.OnContactEnter), typeof(Contact))) h |= PhysicsHooks.ContactEnter;
