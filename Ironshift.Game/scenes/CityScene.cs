@@ -96,7 +96,8 @@ public static class CityScene
         () => CodeWarmer.Warm(typeof(CityScene).Assembly, "Ironshift.Scenes.City", "Ironshift.Scenes.Models", "Ironshift.Mission",
             "Ironshift.Player", "Ironshift.Controls"),
         () => CodeWarmer.Warm(typeof(Engine).Assembly, "Ironshift.Platform.Kits.Weapons", "Ironshift.Platform.Kits.Driving",
-            "Ironshift.Platform.Kits.Paths", "Ironshift.Platform.Kits.Minimap", "Ironshift.Platform.Kits.Enemies", "Ironshift.Platform.Physics"),
+            "Ironshift.Platform.Kits.Paths", "Ironshift.Platform.Kits.Minimap", "Ironshift.Platform.Kits.Enemies", "Ironshift.Platform.Physics",
+            "Ironshift.Platform.Core", "Ironshift.Platform.Stage"),
         // The solver's contact code, run once in a scratch world so the first bite or hit in play is not a hitch.
         PhysicsWarmUp.Run));
 

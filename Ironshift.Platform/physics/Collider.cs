@@ -29,7 +29,7 @@ public abstract class Collider : Component
     internal bool inTriggers;
     internal int contactCount;
     internal int zoneCount;
-    internal List<Collider>? ignored;
+    [OwnState] internal List<Collider>? ignored;
 
     // Last placement pushed to a static body, to notice scripts moving level geometry.
     internal Vector3 lastPosition;
@@ -87,10 +87,16 @@ public abstract class Collider : Component
         if (ignored == null) return;
         foreach (var other in ignored) other.ignored?.Remove(this);
         world?.Table.ForgetIgnores(ignored.Count);
-        ignored = null;
+        ignored.Clear(); // kept for a recycled copy
     }
 
     internal override void ResetCopiedState()
+    {
+        ResetRecycledState();
+        ignored = null;
+    }
+
+    internal override void ResetRecycledState()
     {
         id = Interlocked.Increment(ref lastId);
         world = null;
@@ -100,7 +106,7 @@ public abstract class Collider : Component
         staticIndex = -1;
         pending = shapeDirty = inTriggers = false;
         contactCount = zoneCount = 0;
-        ignored = null;
+        ignored?.Clear();
         hooksOwnCount = hooksBodyCount = -1;
         hooksBody = null;
     }

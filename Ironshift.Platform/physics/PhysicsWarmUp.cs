@@ -14,6 +14,8 @@ namespace Ironshift.Platform.Physics;
 /// </summary>
 public static class PhysicsWarmUp
 {
+    private const int Bodies = 300;
+
     public static void Run()
     {
         var world = new JWorld { SubstepCount = 1, AllowDeactivation = true };
@@ -31,12 +33,14 @@ public static class PhysicsWarmUp
                 () => new TransformedShape(new BoxShape(0.8f), new JVector(0f, 0.3f, 0f), JMatrix.Identity),
             };
             var bodies = new List<JBody>();
-            for (int i = 0; i < shapes.Length * 2; i++)
+            // A mission's worth of bodies, so the broad phase's and solver's loops run long enough to be
+            // compiled in full here rather than midway through a frame of play.
+            for (int i = 0; i < Bodies; i++)
             {
                 var b = world.CreateRigidBody();
                 b.AddShape(shapes[i % shapes.Length]());
-                b.Position = new JVector((i % 3) * 0.6f, 0.6f + i * 0.9f, (i % 2) * 0.4f);
-                b.EnableCcd = i == 1;
+                b.Position = new JVector((i % 12) * 1.1f - 6f, 0.6f + (i / 144) * 1.2f + (i % 7) * 0.05f, (i / 12 % 12) * 1.1f - 6f);
+                b.EnableCcd = i % 20 == 1;
                 if (i == shapes.Length) b.MotionType = MotionType.Kinematic;
                 b.Velocity = new JVector(0f, -4f, 0f);
                 bodies.Add(b);

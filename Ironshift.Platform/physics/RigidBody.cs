@@ -23,7 +23,7 @@ public sealed class RigidBody : Component
 
     internal PhysicsWorld? world;
     internal JBody? body;
-    internal List<Collider> colliders = new(2);
+    [OwnState] internal List<Collider> colliders = new(2);
     internal int index = -1;
     internal bool pending;
     internal bool massDirty;
@@ -188,9 +188,15 @@ public sealed class RigidBody : Component
 
     internal override void ResetCopiedState()
     {
+        colliders = new List<Collider>(2);
+        ResetRecycledState();
+    }
+
+    internal override void ResetRecycledState()
+    {
+        colliders.Clear();
         world = null;
         body = null;
-        colliders = new List<Collider>(2);
         index = -1;
         pending = massDirty = hasMove = false;
         pendingForce = pendingTorque = Vector3.Zero;

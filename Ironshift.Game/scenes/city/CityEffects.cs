@@ -34,6 +34,7 @@ public static class CityEffects
     private static Entity Chunk(CityRefs refs, string name, float mass, bool up)
     {
         var e = refs.World.Spawn(name, refs.Templates);
+        e.RecyclesCopies = true;
         ModelKit.View(e, ModelKit.Cached("fx.chunk", b => b.Box(new Vector3(0.5f, 0.3f, 0.6f), new ColorRgba(50, 46, 44))), ModelKit.Body("debris"));
         var ember = refs.World.Spawn("ember", e);
         ModelKit.View(ember, Sphere, ModelKit.Glow("ember")).Tint = new ColorRgba(255, 140, 40, 220);
@@ -50,6 +51,7 @@ public static class CityEffects
     private static Entity Puff(CityRefs refs, Material smoke)
     {
         var e = refs.World.Spawn("smoke puff", refs.Templates);
+        e.RecyclesCopies = true;
         e.Add(new Mission.Bullet());
         // The swelling and fading sit on a child: the effect keeps its own object's place, the drift moves the root.
         var cloud = refs.World.Spawn("cloud", e);
@@ -63,6 +65,7 @@ public static class CityEffects
     private static Entity Small(CityRefs refs, string name, Material glow, ColorRgba color, float size, AudioClip? sound)
     {
         var e = refs.World.Spawn(name, refs.Templates);
+        e.RecyclesCopies = true; // one on every hit
         var view = ModelKit.View(e, Sphere, glow);
         Prime(e, view, e.Add(new BlastEffect { Duration = 0.22f, StartScale = 0.25f * size, EndScale = size, Color = color, Sound = sound }));
         return e;
@@ -73,6 +76,7 @@ public static class CityEffects
     {
         var world = refs.World;
         var root = world.Spawn(name, refs.Templates);
+        root.RecyclesCopies = true;
         root.Add(new BlastEffect { Duration = 1.8f, StartScale = 1f, EndScale = 1f, Sound = sound, Volume = volume });
         Part(root, "flash", Sphere, glow, Vector3.Zero, new BlastEffect
         {

@@ -59,6 +59,7 @@ public static class CityWeapons
     {
         var e = refs.World.Spawn("shot " + tuning.Name, refs.Templates);
         e.Tag = "Bullet";
+        e.RecyclesCopies = true; // ten a second while the trigger is held
         var glow = ModelKit.Glow("shot " + tuning.Name);
         var mesh = ModelKit.Cached("city.shot." + index, b =>
         {

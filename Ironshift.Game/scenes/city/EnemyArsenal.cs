@@ -27,6 +27,7 @@ public static class EnemyArsenal
     {
         var e = refs.World.Spawn("enemy strike " + damage, refs.Templates);
         e.Tag = "EnemyBullet";
+        e.RecyclesCopies = true;
         e.Add(new RigidBody { Mass = 0.2f, UseGravity = false, ContinuousCollision = true });
         e.Add(new SphereCollider { Radius = 0.6f }); // clear of the ground from a jaw a metre up
         e.Add(new Damage { damage = damage, Effect = refs.BulletImpact });
@@ -38,6 +39,7 @@ public static class EnemyArsenal
     {
         var e = refs.World.Spawn(name, refs.Templates);
         e.Tag = "EnemyBullet";
+        e.RecyclesCopies = true; // every enemy fires them all through a fight
         ModelKit.View(e, ModelKit.Cached("city.enemy." + name.Split(' ')[1], mesh), ModelKit.Glow("enemy shot")).CastsShadow = false;
         e.Add(new RigidBody { Mass = 0.2f, UseGravity = false, ContinuousCollision = true });
         e.Add(new SphereCollider { Radius = radius });
