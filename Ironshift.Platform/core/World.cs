@@ -23,6 +23,7 @@ public sealed class World
     private readonly List<Entity> copyList = new();
     private readonly List<(Component src, Component dst)> copyPairs = new();
     private int copyDepth;
+    private bool stocking;
 
     internal World(Engine engine)
     {
@@ -171,7 +172,7 @@ public sealed class World
     private Entity Copy(Entity template, Vector3? position, Quaternion? rotation, Entity? parent,
         CopyMap map, List<Entity> copies, List<(Component src, Component dst)> pairs)
     {
-        var recycled = staged == null && template.RecyclesCopies ? pool.Take(template) : null;
+        var recycled = staged == null && !stocking && template.RecyclesCopies ? pool.Take(template) : null;
         Entity root;
         if (recycled != null)
         {
@@ -206,9 +207,36 @@ public sealed class World
             catch (Exception ex) { Engine.Report(ex, dst, "OnCopied"); }
         }
 
-        if (staged == null)
+        if (staged == null && !stocking)
             foreach (var e in copies) Lifecycle.Admit(e);
         return root;
+    }
+
+    /// <summary>
+    /// Parks <paramref name="count"/> copies of a template that recycles its copies, made now (while a
+    /// scene is built) rather than at the first shots of a fight; none of their hooks runs until one is taken.
+    /// </summary>
+    public void StockCopies(Entity template, int count)
+    {
+        if (!template.RecyclesCopies) throw new InvalidOperationException($"'{template.Name}' does not recycle its copies.");
+        for (int i = 0; i < count; i++)
+        {
+            Entity copy;
+            stocking = true;
+            try { copy = Copy(template); }
+            finally { stocking = false; }
+            MarkParked(copy);
+            anyDestroyed = true;
+            if (!pool.Park(copy)) break;
+        }
+    }
+
+    private static void MarkParked(Entity e)
+    {
+        e.destroyed = true;
+        e.activeInHierarchy = e.inWorld = false;
+        for (int i = 0; i < e.components.Count; i++) e.components[i].removed = true;
+        for (int i = 0; i < e.children.Count; i++) MarkParked(e.children[i]);
     }
 
     private Entity CopyTree(Entity src, Entity? parent, CopyMap map, List<Entity> copies)

@@ -166,6 +166,29 @@ public class CopyPoolTests
         Assert.False(rig.Physics.Raycast(new Vector3(-5, 2, 0.5f), Vector3.UnitX, 10f, out _));
     }
 
+    [Fact]
+    public void Stocked_copies_run_no_hook_and_are_not_found_until_a_copy_takes_one()
+    {
+        using var h = new Harness();
+        var calls = new List<string>();
+        var template = h.World.Spawn("impact");
+        template.SetActive(false);
+        template.RecyclesCopies = true;
+        template.Add(new Recorder { Label = "r", RecordFrames = false, Calls = calls });
+        h.World.StockCopies(template, 3);
+        h.Frames(1);
+        Assert.Empty(calls);
+        Assert.Equal(3, h.World.ParkedCount);
+        Assert.Null(h.World.Find("impact"));
+        Assert.DoesNotContain(h.World.Entities, e => e.Name == "impact" && e != template);
+
+        var copy = Shoot(h.World, template, Vector3.Zero);
+        h.Frames(1);
+        Assert.Equal(new[] { "r:created", "r:enabled", "r:begin" }, calls);
+        Assert.Equal((1, 2), (copy.Generation, h.World.ParkedCount));
+        Assert.Throws<InvalidOperationException>(() => h.World.StockCopies(h.World.Spawn("plain"), 1));
+    }
+
     private sealed class Carried : Script
     {
         public int Value;

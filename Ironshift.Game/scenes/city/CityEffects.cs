@@ -28,6 +28,14 @@ public static class CityEffects
         refs.BigExplosion = Blast(refs, "vehicle explosion", glow, smoke, 5f, SoundBank.Explosion, 1f);
         refs.BigExplosion.Add(new DebrisBurst { Chunks = [Chunk(refs, "debris up", 25f, up: true), Chunk(refs, "debris ahead", 12f, up: false)] });
         refs.SmokePuff = Puff(refs, smoke);
+        // Made with the scene, so a fight's first hits and blasts take parked copies instead of new ones.
+        var world = refs.World;
+        world.StockCopies(refs.BulletImpact, 12);
+        world.StockCopies(refs.PlasmaImpact, 6);
+        world.StockCopies(refs.ShellBlast, 6);
+        world.StockCopies(refs.RocketBlast, 3);
+        world.StockCopies(refs.BigExplosion, 3);
+        world.StockCopies(refs.SmokePuff, 16);
     }
 
     /// <summary>A charred chunk thrown by its own push: up (heavier) or along the world's forward axis.</summary>
@@ -44,6 +52,7 @@ public static class CityEffects
         e.Add(new BoxCollider { Size = new Vector3(0.5f, 0.3f, 0.6f) });
         if (up) e.Add(new Mission.AddForceDead());
         else e.Add(new Mission.AddForceForward());
+        refs.World.StockCopies(e, 6);
         return e;
     }
 

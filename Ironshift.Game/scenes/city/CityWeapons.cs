@@ -83,6 +83,7 @@ public static class CityWeapons
             Effect = index switch { 1 or 3 => refs.ShellBlast, 2 => refs.PlasmaImpact, _ => refs.BulletImpact },
         });
         e.Add(new Projectile { LifeSeconds = tuning.LifeSeconds, TurnRate = 160f });
+        refs.World.StockCopies(e, 8);
         return e;
     }
 
