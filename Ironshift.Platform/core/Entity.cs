@@ -52,7 +52,24 @@ public sealed class Entity
     /// copy of this template takes it back, reset to the template's state. Meant for short-lived copies
     /// such as shots and impacts; whoever keeps such a copy across its destruction compares <see cref="Generation"/>.
     /// </summary>
-    public bool RecyclesCopies { get; set; }
+    public bool RecyclesCopies
+    {
+        get => recyclesCopies;
+        set
+        {
+            recyclesCopies = value;
+            if (value) PrepareResets(this);
+        }
+    }
+
+    private bool recyclesCopies;
+
+    // The resets of the components there already, built with the template rather than at the first recycle in play.
+    private static void PrepareResets(Entity e)
+    {
+        foreach (var c in e.components) FieldReset.Prepare(c.GetType());
+        foreach (var child in e.children) PrepareResets(child);
+    }
 
     /// <summary>How many times this object came back from its pool: a recycled copy is another object than the one destroyed before.</summary>
     public int Generation { get; internal set; }
