@@ -279,6 +279,8 @@ public static class MissionWindowBench
             // The level is the engine's state: chosen on the thread that plays, before the mission is built.
             engine.MakeCurrent();
             GlobalScripts.CurrLevelIndex = c.Level - 1;
+            // What the loading bar does before a mission opens in play (a start straight into the scene skips it).
+            Ironshift.Scenes.CityScene.PrepareFor(engine).Wait();
             return GameBoot.StartScene(engine, options);
         });
     }

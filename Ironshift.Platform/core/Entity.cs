@@ -67,7 +67,7 @@ public sealed class Entity
     // The resets of the components there already, built with the template rather than at the first recycle in play.
     private static void PrepareResets(Entity e)
     {
-        foreach (var c in e.components) FieldReset.Prepare(c.GetType());
+        foreach (var c in e.components) FieldReset.Prepare(c);
         foreach (var child in e.children) PrepareResets(child);
     }
 
@@ -155,7 +155,11 @@ public sealed class Entity
         component.Entity = this;
         components.Add(component);
         for (var e = this; e != null; e = e.Parent)
-            if (e.RecyclesCopies) FieldReset.Prepare(component.GetType()); // built with the template, not at the first recycle in play
+        {
+            if (!e.recyclesCopies) continue;
+            FieldReset.Prepare(component); // built with the template, not at the first recycle in play
+            break;
+        }
         component.OnAttached();
         World.Lifecycle.ComponentAdded(component);
         return component;

@@ -17,8 +17,8 @@ internal static class FieldReset
 
     public static void Copy(Component from, Component to) => cache.GetOrAdd(from.GetType(), Build)(from, to);
 
-    /// <summary>Compiles the reset of <paramref name="type"/> ahead of its first use.</summary>
-    public static void Prepare(Type type) => cache.GetOrAdd(type, Build);
+    /// <summary>Builds and compiles the reset of <paramref name="c"/>'s type ahead of its first use (a reset of a component onto itself changes nothing).</summary>
+    public static void Prepare(Component c) => Copy(c, c);
 
     private static Action<Component, Component> Build(Type type)
     {

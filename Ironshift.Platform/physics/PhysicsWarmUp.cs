@@ -1,3 +1,4 @@
+using Ironshift.Platform.Core;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -18,6 +19,12 @@ public static class PhysicsWarmUp
 
     public static void Run()
     {
+        CodeWarmer.Warm(typeof(JWorld).Assembly, "Jitter2");
+        // The contact tracker's pair table: a generic of a value key, which the warmer above leaves out.
+        var pairs = new Dictionary<(ulong, ulong), object>();
+        pairs[(1, 2)] = pairs;
+        _ = pairs.ContainsKey((1, 2)) && pairs.TryGetValue((2, 1), out _);
+        pairs.Remove((1, 2));
         var world = new JWorld { SubstepCount = 1, AllowDeactivation = true };
         try
         {

@@ -83,7 +83,8 @@ public static class CityWeapons
             Effect = index switch { 1 or 3 => refs.ShellBlast, 2 => refs.PlasmaImpact, _ => refs.BulletImpact },
         });
         e.Add(new Projectile { LifeSeconds = tuning.LifeSeconds, TurnRate = 160f });
-        refs.World.StockCopies(e, 8);
+        // As many as fly at once with the trigger held (a shot a fire interval, for its life), within reason.
+        refs.World.StockCopies(e, Math.Clamp((int)MathF.Ceiling(tuning.LifeSeconds / MathF.Max(tuning.FireInterval, 0.01f)) + 2, 4, 32));
         return e;
     }
 
