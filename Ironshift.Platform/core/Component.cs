@@ -99,6 +99,9 @@ public abstract class Component
         ResetRecycledState();
     }
 
+    /// <summary>A parked copy is let go of for good (its pool is full or gone): engine-side things kept for it are released.</summary>
+    internal virtual void OnDropped() { }
+
     /// <summary>Right after the component is put on its entity (before any lifecycle hook).</summary>
     internal virtual void OnAttached() { }
 

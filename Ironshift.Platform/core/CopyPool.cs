@@ -13,6 +13,9 @@ internal sealed class CopyPool
 
     private readonly Dictionary<Entity, Stack<Entity>> parked = new(ReferenceEqualityComparer.Instance);
     private readonly List<Entity> landing = new();
+    private readonly Action<Entity> dropped;
+
+    public CopyPool(Action<Entity> dropped) { this.dropped = dropped; }
 
     public int Count
     {
@@ -24,12 +27,18 @@ internal sealed class CopyPool
         }
     }
 
-    /// <summary>Takes a destroyed root copy; false when it is not one to keep.</summary>
-    public bool Park(Entity e)
+    /// <summary>Whether a root copy being destroyed will be kept.</summary>
+    public bool CanPark(Entity e)
     {
         var template = e.copiedFrom;
         if (template == null || template.destroyed || e.Parent != null) return false;
-        if (parked.TryGetValue(template, out var stack) && stack.Count >= PerTemplate) return false;
+        return !parked.TryGetValue(template, out var stack) || stack.Count < PerTemplate;
+    }
+
+    /// <summary>Takes a destroyed root copy; false when it is not one to keep.</summary>
+    public bool Park(Entity e)
+    {
+        if (!CanPark(e)) return false;
         landing.Add(e);
         return true;
     }
@@ -43,6 +52,7 @@ internal sealed class CopyPool
             var template = e.copiedFrom!;
             if (!parked.TryGetValue(template, out var stack)) parked[template] = stack = new Stack<Entity>();
             if (stack.Count < PerTemplate) stack.Push(e);
+            else dropped(e);
         }
         landing.Clear();
     }
@@ -55,6 +65,7 @@ internal sealed class CopyPool
         {
             var e = stack.Pop();
             if (e.Parent == null && Matches(template, e)) return e;
+            dropped(e);
         }
         return null;
     }
@@ -62,11 +73,20 @@ internal sealed class CopyPool
     /// <summary>Lets go of the copies of a scene being unloaded and of templates that are gone.</summary>
     public void Forget(SceneInstance scene)
     {
+        foreach (var e in landing)
+            if (e.Scene == scene || e.copiedFrom!.destroyed) dropped(e);
         landing.RemoveAll(e => e.Scene == scene || e.copiedFrom!.destroyed);
         foreach (var template in parked.Keys.ToList())
         {
             var stack = parked[template];
-            if (template.destroyed || template.Scene == scene) { parked.Remove(template); continue; }
+            if (template.destroyed || template.Scene == scene)
+            {
+                foreach (var e in stack) dropped(e);
+                parked.Remove(template);
+                continue;
+            }
+            foreach (var e in stack)
+                if (e.Scene == scene) dropped(e);
             var keep = stack.Where(e => e.Scene != scene).Reverse().ToList();
             if (keep.Count == stack.Count) continue;
             stack.Clear();

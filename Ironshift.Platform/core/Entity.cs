@@ -17,6 +17,7 @@ public sealed class Entity
     internal bool destroyQueued;
     internal int order;          // creation order in the world, for finds and hook order
     internal Entity? copiedFrom; // the template of a copy that goes back to its pool when destroyed
+    internal bool parking;       // being destroyed into its pool: its physics keeps its bodies, put aside
 
     internal Entity(World world, string name)
     {

@@ -12,7 +12,7 @@ public sealed class World
     private readonly List<Entity> destroyQueue = new();
     private readonly List<Component> removalQueue = new();
     private readonly List<(Entity entity, int generation, double at)> timedDestroys = new();
-    private readonly CopyPool pool = new();
+    private readonly CopyPool pool = new(Drop);
     private List<Entity>? staged;
     private SceneInstance? stagingScene;
     private int nextOrder;
@@ -274,7 +274,7 @@ public sealed class World
         e.Name = src.Name;
         e.Tag = src.Tag;
         e.Scene = CurrentScene;
-        e.destroyed = e.destroyQueued = e.inWorld = false;
+        e.destroyed = e.destroyQueued = e.inWorld = e.parking = false;
         e.copiedFrom = null;
         e.activeSelf = src.activeSelf;
         e.activeInHierarchy = src.activeSelf && (parent?.activeInHierarchy ?? true);
@@ -352,9 +352,24 @@ public sealed class World
     internal void DestroyNow(Entity e)
     {
         if (e.destroyed) return;
+        bool park = e.copiedFrom != null && pool.CanPark(e);
+        if (park) SetParking(e, true);
         MarkDestroyed(e);
         e.Parent?.children.Remove(e);
-        if (e.copiedFrom != null && pool.Park(e)) CancelCalls(e);
+        if (park && pool.Park(e)) CancelCalls(e);
+    }
+
+    private static void SetParking(Entity e, bool value)
+    {
+        e.parking = value;
+        for (int i = 0; i < e.children.Count; i++) SetParking(e.children[i], value);
+    }
+
+    /// <summary>A parked copy let go of for good: its components release what they kept for it.</summary>
+    private static void Drop(Entity e)
+    {
+        for (int i = 0; i < e.components.Count; i++) e.components[i].OnDropped();
+        for (int i = 0; i < e.children.Count; i++) Drop(e.children[i]);
     }
 
     /// <summary>A parked copy's delayed calls must not reach the object it becomes next.</summary>

@@ -30,6 +30,8 @@ public abstract class Collider : Component
     internal int contactCount;
     internal int zoneCount;
     [OwnState] internal List<Collider>? ignored;
+    /// <summary>The shape left on a parked body, for the copy that takes this one back.</summary>
+    [OwnState] internal RigidBodyShape? keptShape;
 
     // Last placement pushed to a static body, to notice scripts moving level geometry.
     internal Vector3 lastPosition;
@@ -80,7 +82,17 @@ public abstract class Collider : Component
         world.Table.Enlist(this);
     }
 
-    protected internal override void OnDisabled() => world?.Table.Withdraw(this);
+    protected internal override void OnDisabled()
+    {
+        // Parked with its body: the body puts its shape aside with it.
+        if (Entity.parking && attachedTo is { } rb && rb.Entity.parking) return;
+        world?.Table.Withdraw(this);
+    }
+
+    internal override void OnDropped() => keptShape = null;
+
+    /// <summary>Whether <paramref name="shape"/> is what this collider would build at <paramref name="scale"/> (a parked shape can then serve again).</summary>
+    internal virtual bool Fits(RigidBodyShape shape, Vector3 scale) => false;
 
     protected internal override void OnRemoved()
     {
@@ -94,6 +106,7 @@ public abstract class Collider : Component
     {
         ResetRecycledState();
         ignored = null;
+        keptShape = null;
     }
 
     internal override void ResetRecycledState()
