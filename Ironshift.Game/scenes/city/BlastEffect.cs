@@ -39,8 +39,9 @@ public class BlastEffect : Script
     {
         // Its own meshes: parts of a bigger blast fade on their own.
         views.Clear();
-        foreach (var c in Entity.Components)
-            if (c is MeshView v && !v.IsRemoved) views.Add(v);
+        var parts = Entity.Components;
+        for (int i = 0; i < parts.Count; i++)
+            if (parts[i] is MeshView v && !v.IsRemoved) views.Add(v);
         startedAt = Time.GameTime + Delay;
         basePosition = Place.LocalPosition;
         if (Sound != null) AudioSource.PlayAtPoint(Sound, Place.Position, Volume);
