@@ -68,7 +68,17 @@ public sealed class WindowHost : IScriptHost, IDisposable
         WorldRenderer.Install(engine);
         renderScaleDefault = engine.Config.GetInt("render-scale", 100);
         // The 3D pass first runs in a mission, after the menus: its code is compiled on a worker meanwhile.
-        _ = Task.Run(() => CodeWarmer.Warm(typeof(WorldRenderer).Assembly, "Ironshift.Window.Render"));
+        _ = Task.Run(() =>
+        {
+            CodeWarmer.Warm(typeof(WorldRenderer).Assembly, "Ironshift.Window.Render");
+            // And the sorts it runs over value types, compiled only when first run.
+            var random = new Random(1);
+            var depths = new float[64];
+            var keys = new long[64];
+            for (int i = 0; i < 64; i++) (depths[i], keys[i]) = (random.NextSingle(), random.NextInt64());
+            Array.Sort(depths, new int[64]);
+            Array.Sort(keys, new int[64]);
+        });
         player = PlayerSettings.Of(engine);
         display = new WindowDisplay(player);
     }
