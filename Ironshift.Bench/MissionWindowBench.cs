@@ -181,7 +181,7 @@ public static class MissionWindowBench
         public readonly List<double> OneDraw = new();
         public int SinceCheck;
         public double MeasureFrom = double.NaN, NextCheck;
-        public long Last, AllocMark, Allocated;
+        public long Last, AllocMark, Allocated, MainMark, MainAllocated;
         public int Skip, Gen0, Gen1, Gen2;
         public bool CrowdPlaced, Volleyed;
     }
@@ -232,6 +232,7 @@ public static class MissionWindowBench
                     run.MeasureFrom = t;
                     run.NextCheck = t + CheckEvery;
                     run.AllocMark = GC.GetTotalAllocatedBytes(true);
+                    run.MainMark = GC.GetAllocatedBytesForCurrentThread();
                     (run.Gen0, run.Gen1, run.Gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
                     return;
                 }
@@ -250,6 +251,7 @@ public static class MissionWindowBench
                 if (t >= run.NextCheck && renderer != null)
                 {
                     run.Allocated += GC.GetTotalAllocatedBytes(true) - run.AllocMark;
+                    run.MainAllocated += GC.GetAllocatedBytesForCurrentThread() - run.MainMark;
                     var gcs = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
                     Check(engine, renderer, run);
                     // The check's own garbage is collected here, so the game frames neither pay for it nor count it.
@@ -259,12 +261,14 @@ public static class MissionWindowBench
                     run.Gen1 += GC.CollectionCount(1) - gcs.Item2;
                     run.Gen2 += GC.CollectionCount(2) - gcs.Item3;
                     run.AllocMark = GC.GetTotalAllocatedBytes(true);
+                    run.MainMark = GC.GetAllocatedBytesForCurrentThread();
                     run.Skip = SkipAfterCheck;
                     run.NextCheck = engine.Time.RealTime + CheckEvery;
                     run.Last = Stopwatch.GetTimestamp();
                 }
                 if (t - run.MeasureFrom < seconds) return;
                 run.Allocated += GC.GetTotalAllocatedBytes(true) - run.AllocMark;
+                run.MainAllocated += GC.GetAllocatedBytesForCurrentThread() - run.MainMark;
                 Report(o, c.Label, c.Goal, seconds, run);
                 o.Flush();
                 engine.Quit();
@@ -275,6 +279,8 @@ public static class MissionWindowBench
             // The level is the engine's state: chosen on the thread that plays, before the mission is built.
             engine.MakeCurrent();
             GlobalScripts.CurrLevelIndex = c.Level - 1;
+            // What the loading bar does before a mission opens in play (a start straight into the scene skips it).
+            Ironshift.Scenes.CityScene.PrepareFor(engine).Wait();
             return GameBoot.StartScene(engine, options);
         });
     }
@@ -330,7 +336,7 @@ public static class MissionWindowBench
         o.WriteLine(I($"|   whole frame / one colour-only draw of its triangles: {Range(run.FrameOverOneDraw)} (goal <= 1.2; one draw {Stats.Median(run.OneDraw):F2} ms)"));
         o.WriteLine(I($"|   renderer alone / raw instanced loop of its draws: {Range(run.RendererOverRaw)}; renderer with its early GL flushes / without: {Range(run.FlushedOverNot)}"));
         o.WriteLine(I($"|   renderer: prepare p50 {Stats.Median(run.Prepare):F2} ms, submit p50 {Stats.Median(run.Submit):F2} ms; {Stats.Median(run.Triangles) / 1000.0:F0} k triangles and {Stats.Median(run.Calls):F0} draws per frame (p50)"));
-        o.WriteLine(I($"|   allocated {run.Allocated / (double)Math.Max(1, f.Count):F0} B/frame on all threads, GCs over the game frames gen0 {GC.CollectionCount(0) - run.Gen0}, gen1 {GC.CollectionCount(1) - run.Gen1}, gen2 {GC.CollectionCount(2) - run.Gen2}; peak working set {peak / 1048576.0:F0} MB (goal <= 250)"));
+        o.WriteLine(I($"|   allocated {run.Allocated / (double)Math.Max(1, f.Count):F0} B/frame on all threads ({run.MainAllocated / (double)Math.Max(1, f.Count):F0} on the game's), GCs over the game frames gen0 {GC.CollectionCount(0) - run.Gen0}, gen1 {GC.CollectionCount(1) - run.Gen1}, gen2 {GC.CollectionCount(2) - run.Gen2}; peak working set {peak / 1048576.0:F0} MB (goal <= 250)"));
     }
 
     /// <summary>Median of the checks' ratios, and their range.</summary>
