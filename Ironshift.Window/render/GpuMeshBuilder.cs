@@ -63,16 +63,37 @@ internal sealed unsafe class GpuMeshBuilder
     /// One mesh in its own space, colours as they are, its faces biggest first with their sizes kept, so a
     /// far view of it can leave out its smallest faces (<see cref="GpuMeshPart.IndicesFor"/>).
     /// </summary>
-    public GpuMesh Upload(Mesh mesh, WeakReference<Mesh>? source = null)
+    /// <param name="faceNormals">
+    /// Each corner carries its face's normal in place of its texture coordinate (x and y, turned so z is not
+    /// negative; corners are shared only within a face's plane), for <see cref="ShaderSources.VertexLitVertex"/>.
+    /// </param>
+    public GpuMesh Upload(Mesh mesh, WeakReference<Mesh>? source = null, bool faceNormals = false)
     {
         Begin();
         var ordered = FacesBySize(mesh);
         shareVertices = true;
+        this.faceNormals = faceNormals;
         stamp++;
         foreach (var (first, count, size) in ordered) AddRun(mesh, Matrix4x4.Identity, Vector4.One, first, count, size, identity: true);
         shareVertices = false;
+        this.faceNormals = false;
         ClosePart();
-        return new GpuMesh(mesh.Name, parts.ToArray(), anyVertex ? bounds : default, triangles) { Source = source };
+        return new GpuMesh(mesh.Name, parts.ToArray(), anyVertex ? bounds : default, triangles) { Source = source, VertexLit = faceNormals };
+    }
+
+    private bool faceNormals;
+
+    /// <summary>Triangle <paramref name="t"/>'s unit normal in the mesh's own space as x and y, z made non-negative.</summary>
+    private static Vector2 PackedFaceNormal(Mesh mesh, int t)
+    {
+        var idx = mesh.Indices;
+        var pos = mesh.Positions;
+        var a = pos[idx[3 * t]];
+        var n = Vector3.Cross(pos[idx[3 * t + 1]] - a, pos[idx[3 * t + 2]] - a);
+        float length = n.Length();
+        if (length < 1e-12f) return Vector2.Zero;
+        n /= length;
+        return n.Z < 0f ? new Vector2(-n.X, -n.Y) : new Vector2(n.X, n.Y);
     }
 
     /// <summary>The mesh's faces (first triangle, triangle count, size in metres), biggest first; equal ones keep the mesh's order.</summary>
@@ -129,6 +150,7 @@ internal sealed unsafe class GpuMeshBuilder
         EnsureRoom(3 * count);
         bool plainColour = colour == Vector4.One;
         Vector3 normal = Vector3.UnitY;
+        Vector2 faceNormal = default;
         for (int t = first * 3, end = (first + count) * 3; t < end; t++)
         {
             int i = idx[t];
@@ -136,13 +158,14 @@ internal sealed unsafe class GpuMeshBuilder
             // Baked, a corner is shared only by triangles that light it alike (a face, not a smooth fan).
             if (Baked && Bake != null && t % 3 == 0) normal = FaceNormal(mesh, world, t / 3);
             if (Baked) packed = BakeColour(packed, normal);
-            if (remapStamp[i] != stamp || (Baked && vertices[remap[i]].Color != packed))
+            if (faceNormals && t % 3 == 0) faceNormal = PackedFaceNormal(mesh, t / 3);
+            if (remapStamp[i] != stamp || (Baked && vertices[remap[i]].Color != packed) || (faceNormals && vertices[remap[i]].Uv != faceNormal))
             {
                 remapStamp[i] = stamp;
                 remap[i] = vertexCount;
                 ref var v = ref vertices[vertexCount++];
                 v.Position = identity ? pos[i] : Vector3.Transform(pos[i], world);
-                v.Uv = uv[i];
+                v.Uv = faceNormals ? faceNormal : uv[i];
                 v.Color = packed;
                 Grow(v.Position);
             }

@@ -36,13 +36,14 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
     private int lastWidth = 1, lastHeight = 1;
     /// <summary>Only the walls of batches this near are drawn as occluders: far walls hide little.</summary>
     private const float OccluderRange = 260f;
-    private WorldShader? shader, batchShader, blobShader, texturedShader;
+    private WorldShader? shader, batchShader, blobShader, texturedShader, vertexLitShader;
     private SkyPass? sky;
     private bool loaded, broken, disposed;
     private SceneInstance? scene;
     private long frame;
     private long[] keys = new long[256];
     private int[] order = new int[256];
+    private GpuMesh[] chosen = new GpuMesh[256];
     private float[] depths = new float[64];
     private int[] squareOrder = new int[64];
     private DrawRun[] runs = new DrawRun[256];
@@ -86,6 +87,12 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
     /// <summary>Faces of a far view that would cover less than this many pixels across at its band's nearest distance are left out.</summary>
     public float FarDetailPixels { get; set; } = 1.5f;
 
+    /// <summary>
+    /// A moving view is drawn from a coarse copy of its mesh (<see cref="CoarseMesh"/>) whose grid cells cover
+    /// at most this many pixels where the view is; 0 draws every view in full.
+    /// </summary>
+    public float CoarsePixels { get; set; } = 2.5f;
+
     /// <summary>Figures of the last drawn frame.</summary>
     public RenderStats Stats { get; } = new();
 
@@ -93,6 +100,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
     internal MeshCache Meshes => meshes;
     internal WorldShader? Shader => shader;
     internal WorldShader? BatchShader => batchShader;
+    internal WorldShader? VertexLitShader => vertexLitShader;
     internal InstanceBuffer Instances => instances;
     internal ReadOnlySpan<DrawRun> LastRuns => runs.AsSpan(0, runCount);
     internal CameraView LastCamera { get; private set; }
@@ -185,8 +193,9 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         batchShader = WorldShader.LoadBatches(log);
         blobShader = WorldShader.LoadBlobs(log);
         texturedShader = WorldShader.LoadTextured(log);
+        vertexLitShader = WorldShader.LoadVertexLit(log);
         sky = SkyPass.Load(log);
-        if (shader == null || batchShader == null || blobShader == null || texturedShader == null || sky == null)
+        if (shader == null || batchShader == null || blobShader == null || texturedShader == null || vertexLitShader == null || sky == null)
         {
             broken = true;
             return false;
@@ -238,7 +247,9 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
             if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMilliseconds) return;
             var comps = staged[upcomingUploads].Components;
             for (int c = 0; c < comps.Count; c++)
-                if (comps[c] is Ironshift.Platform.Stage.MeshView { Static: false, Mesh: { } mesh }) meshes.Get(mesh);
+                if (comps[c] is Ironshift.Platform.Stage.MeshView { Static: false, Mesh: { } mesh })
+                    // Its far copies too, so the first far sighting of a model makes none of them in play.
+                    meshes.GetCoarse(mesh, MeshCache.CoarseLevels);
         }
     }
 
@@ -301,6 +312,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         int n = walk.Count;
         Grow(ref keys, n);
         Grow(ref order, n);
+        Grow(ref chosen, n);
         int opaque = 0;
         for (int i = 0; i < n; i++)
         {
@@ -309,10 +321,13 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
             if (!frustum.Touches(it.Bounds)) { culledViews++; continue; }
             if (it.Colour.W < 0.999f) continue;
             if (Occlusion && occlusion.Hides(it.Bounds)) { culledViews++; hidden++; continue; }
-            int band = FarBand(Vector3.Distance(Closest(it.Bounds, view.Position), view.Position));
+            float distance = Vector3.Distance(Closest(it.Bounds, view.Position), view.Position);
+            int band = FarBand(distance);
             it.Mesh ??= meshes.Get(it.Source);
-            // Textured views last and one run each: every one has its own texture offset.
-            keys[opaque] = it.Texture != null ? (1L << 41) + i : (it.Unlit ? 1L << 40 : 0L) | (long)band << 32 | (uint)it.Mesh.Id;
+            var mesh = it.Texture == null ? meshes.GetCoarse(it.Source, CoarseLevel(distance, pixelsPerMetre)) : it.Mesh;
+            chosen[i] = mesh;
+            // Textured views last and one run each: every one has its own texture offset; the corner-lit ones first.
+            keys[opaque] = it.Texture != null ? (1L << 42) + i : (mesh.VertexLit ? 0L : 1L << 41) | (it.Unlit ? 1L << 40 : 0L) | (long)band << 32 | (uint)mesh.Id;
             order[opaque++] = i;
         }
         Array.Sort(keys, order, 0, opaque);
@@ -327,7 +342,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
                 ref var it = ref items[order[k]];
                 instances.Add(new InstanceData(it.World, it.Colour));
             }
-            AddRun(head.Mesh!, first, k - start, head.Unlit, DrawPass.Opaque, BandSize((int)(key >> 32) & 0xFF, pixelsPerMetre));
+            AddRun(chosen[order[start]], first, k - start, head.Unlit, DrawPass.Opaque, BandSize((int)(key >> 32) & 0xFF, pixelsPerMetre));
             if (head.Texture != null) Texture(head);
         }
 
@@ -409,11 +424,11 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
             if (r + 1 == nearRuns && r + 1 < batchRuns) GlFlush.Now();
         }
         if (FlushEarly && batchRuns > 0) GlFlush.Now();
-        shader!.Begin(view, light);
-        var opaque = shader;
+        var opaque = (WorldShader?)null;
         for (; r < runCount && runs[r].Pass == DrawPass.Opaque; r++)
         {
-            if (runs[r].Texture != 0 && opaque != texturedShader) (opaque = texturedShader!).Begin(view, light);
+            var want = runs[r].Texture != 0 ? texturedShader! : runs[r].Mesh.VertexLit ? vertexLitShader! : shader!;
+            if (want != opaque) (opaque = want).Begin(view, light);
             Execute(opaque, runs[r], ref calls, ref triangles, ref drawn);
         }
 
@@ -426,7 +441,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         var active = (WorldShader?)null;
         for (; r < runCount; r++)
         {
-            var want = runs[r].Pass == DrawPass.Shadow ? blobShader! : runs[r].Texture != 0 ? texturedShader! : shader;
+            var want = runs[r].Pass == DrawPass.Shadow ? blobShader! : runs[r].Texture != 0 ? texturedShader! : shader!;
             if (want != active) want.Begin(view, light);
             active = want;
             Execute(active, runs[r], ref calls, ref triangles, ref drawn);
@@ -455,7 +470,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         var quad = meshes.Get(BlobShadows.Mesh).Parts[0];
         Rlgl.EnableVertexArray(quad.Vao);
         instances.Point(warmSlot);
-        foreach (var (program, blend) in new[] { (shader!, false), (shader!, true), (texturedShader!, false), (texturedShader!, true), (blobShader!, true), (blobShader!, false) })
+        foreach (var (program, blend) in new[] { (shader!, false), (shader!, true), (texturedShader!, false), (texturedShader!, true), (vertexLitShader!, false), (vertexLitShader!, true), (blobShader!, true), (blobShader!, false) })
         {
             if (blend) { Rlgl.EnableColorBlend(); Rlgl.SetBlendMode(BlendMode.Alpha); Rlgl.DisableDepthMask(); }
             else { Rlgl.DisableColorBlend(); Rlgl.EnableDepthMask(); }
@@ -503,6 +518,16 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         run.Uv = item.Uv;
     }
 
+    /// <summary>The coarsest level whose cells cover at most <see cref="CoarsePixels"/> pixels at <paramref name="distance"/> (0: the full mesh).</summary>
+    private int CoarseLevel(float distance, float pixelsPerMetre)
+    {
+        if (CoarsePixels <= 0f) return 0;
+        // Cells of level k are CoarseCell * 2^(k-1) metres and cover that times pixelsPerMetre / distance pixels.
+        float cells = CoarsePixels * MathF.Max(distance, 0.1f) / (MeshCache.CoarseCell * MathF.Max(1f, pixelsPerMetre));
+        if (cells < 1f) return 0;
+        return Math.Min(MeshCache.CoarseLevels, 1 + (int)MathF.Log2(cells));
+    }
+
     /// <summary>0 within <see cref="FarDetailFrom"/>, then 1, 2, ... for each doubling of the distance (at most 6).</summary>
     private int FarBand(float distance)
     {
@@ -534,6 +559,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         batchShader?.Dispose();
         blobShader?.Dispose();
         texturedShader?.Dispose();
+        vertexLitShader?.Dispose();
         textures.Dispose();
         sky?.Dispose();
     }
