@@ -32,9 +32,6 @@ internal sealed class GpuMesh : IDisposable
     /// <summary>The mesh this is a copy of (none for a static batch); for the benchmark's probes.</summary>
     public WeakReference<Ironshift.Platform.Media.Mesh>? Source { get; init; }
 
-    /// <summary>Its corners carry their faces' normals for the program lit at the corners (<see cref="GpuMeshBuilder.Upload"/>).</summary>
-    public bool VertexLit { get; init; }
-
     /// <summary>The frame that last drew it (the cache drops meshes no scene uses any more).</summary>
     public long LastUsed { get; set; }
 

@@ -63,25 +63,40 @@ internal sealed unsafe class GpuMeshBuilder
     /// One mesh in its own space, colours as they are, its faces biggest first with their sizes kept, so a
     /// far view of it can leave out its smallest faces (<see cref="GpuMeshPart.IndicesFor"/>).
     /// </summary>
-    /// <param name="faceNormals">
-    /// Each corner carries its face's normal in place of its texture coordinate (x and y, turned so z is not
-    /// negative; corners are shared only within a face's plane), for <see cref="ShaderSources.VertexLitVertex"/>.
-    /// </param>
-    public GpuMesh Upload(Mesh mesh, WeakReference<Mesh>? source = null, bool faceNormals = false)
+    public GpuMesh Upload(Mesh mesh, WeakReference<Mesh>? source = null)
     {
         Begin();
         var ordered = FacesBySize(mesh);
         shareVertices = true;
-        this.faceNormals = faceNormals;
         stamp++;
         foreach (var (first, count, size) in ordered) AddRun(mesh, Matrix4x4.Identity, Vector4.One, first, count, size, identity: true);
         shareVertices = false;
-        this.faceNormals = false;
         ClosePart();
-        return new GpuMesh(mesh.Name, parts.ToArray(), anyVertex ? bounds : default, triangles) { Source = source, VertexLit = faceNormals };
+        return new GpuMesh(mesh.Name, parts.ToArray(), anyVertex ? bounds : default, triangles) { Source = source };
     }
 
-    private bool faceNormals;
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh, Mesh> welded = new();
+
+    /// <summary>The mesh with corners of the same position, colour and texture coordinate made one; triangles keep their order.</summary>
+    private static Mesh Welded(Mesh mesh)
+    {
+        var pos = mesh.Positions;
+        var col = mesh.Colors;
+        var uv = mesh.Uvs;
+        var first = new Dictionary<(Vector3, Ironshift.Platform.Media.ColorRgba, Vector2), int>(pos.Length);
+        var map = new int[pos.Length];
+        int unique = 0;
+        for (int i = 0; i < pos.Length; i++)
+        {
+            if (!first.TryGetValue((pos[i], col[i], uv[i]), out int j)) first.Add((pos[i], col[i], uv[i]), j = i);
+            map[i] = j;
+            if (j == i) unique++;
+        }
+        if (unique == pos.Length) return mesh;
+        var idx = new int[mesh.Indices.Length];
+        for (int k = 0; k < idx.Length; k++) idx[k] = map[mesh.Indices[k]];
+        return new Mesh(mesh.Name, pos, mesh.Normals, col, uv, idx);
+    }
 
     /// <summary>Triangle <paramref name="t"/>'s unit normal in the mesh's own space as x and y, z made non-negative.</summary>
     private static Vector2 PackedFaceNormal(Mesh mesh, int t)
@@ -137,7 +152,9 @@ internal sealed unsafe class GpuMeshBuilder
         var pos = mesh.Positions;
         var col = mesh.Colors;
         var uv = mesh.Uvs;
-        var idx = mesh.Indices;
+        // Corners alike are one corner: the one thread that places corners does fewer.
+        // A mesh that changes keeps its own corners (two that meet now may part later).
+        var idx = mesh.Version == 0 ? welded.GetValue(mesh, Welded).Indices : mesh.Indices;
         if (remap.Length < pos.Length)
         {
             remap = new int[pos.Length];
@@ -150,7 +167,6 @@ internal sealed unsafe class GpuMeshBuilder
         EnsureRoom(3 * count);
         bool plainColour = colour == Vector4.One;
         Vector3 normal = Vector3.UnitY;
-        Vector2 faceNormal = default;
         for (int t = first * 3, end = (first + count) * 3; t < end; t++)
         {
             int i = idx[t];
@@ -158,14 +174,13 @@ internal sealed unsafe class GpuMeshBuilder
             // Baked, a corner is shared only by triangles that light it alike (a face, not a smooth fan).
             if (Baked && Bake != null && t % 3 == 0) normal = FaceNormal(mesh, world, t / 3);
             if (Baked) packed = BakeColour(packed, normal);
-            if (faceNormals && t % 3 == 0) faceNormal = PackedFaceNormal(mesh, t / 3);
-            if (remapStamp[i] != stamp || (Baked && vertices[remap[i]].Color != packed) || (faceNormals && vertices[remap[i]].Uv != faceNormal))
+            if (remapStamp[i] != stamp || (Baked && vertices[remap[i]].Color != packed))
             {
                 remapStamp[i] = stamp;
                 remap[i] = vertexCount;
                 ref var v = ref vertices[vertexCount++];
                 v.Position = identity ? pos[i] : Vector3.Transform(pos[i], world);
-                v.Uv = faceNormals ? faceNormal : uv[i];
+                v.Uv = uv[i];
                 v.Color = packed;
                 Grow(v.Position);
             }

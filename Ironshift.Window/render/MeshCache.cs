@@ -49,21 +49,19 @@ internal sealed class MeshCache : IDisposable
     }
 
     /// <summary>
-    /// The copy of <paramref name="mesh"/> lit at its corners (<see cref="GpuMesh.VertexLit"/>) for a view:
-    /// at <paramref name="level"/> 0 the full mesh, above it its coarse copies for far views
-    /// (<see cref="CoarseMesh"/>), made on first use. A mesh with faces too big for fog worked out at the
-    /// corners, or one that changes after it is built, gets its plain copy.
+    /// The copy of <paramref name="mesh"/> for a view: at <paramref name="level"/> 0 the full mesh, above it
+    /// its coarse copies for far views (<see cref="CoarseMesh"/>), made on first use. A mesh that changes
+    /// after it is built keeps its full copy.
     /// </summary>
     public GpuMesh GetCoarse(Mesh mesh, int level)
     {
         var full = Get(mesh);
-        if (mesh.Version != 0 || BigFaces(full)) return full;
-        level = Math.Clamp(level, 0, CoarseLevels);
+        if (level <= 0 || mesh.Version != 0) return full;
+        level = Math.Min(level, CoarseLevels);
         var h = (Handle)mesh.DeviceHandle!;
         h.Coarse ??= new GpuMesh?[CoarseLevels + 1];
         h.CoarseSources ??= new Mesh?[CoarseLevels + 1];
         if (h.Coarse[level] is { Disposed: false } made) return made;
-        if (level == 0) return h.Coarse[0] = builder.Upload(mesh, new WeakReference<Mesh>(mesh), faceNormals: true);
         // A level that saves too little falls back to the one below it.
         var below = GetCoarse(mesh, level - 1);
         var coarse = CoarseMesh.Of(mesh, CoarseCell * (1 << (level - 1)));
@@ -73,24 +71,14 @@ internal sealed class MeshCache : IDisposable
             return h.Coarse[level] = below;
         }
         h.CoarseSources[level] = coarse;
-        return h.Coarse[level] = builder.Upload(coarse, new WeakReference<Mesh>(coarse), faceNormals: true);
-    }
-
-    /// <summary>Faces of more than this (metres across) get per-pixel fog: fog worked out at far-apart corners would bend.</summary>
-    private const float VertexFogFaceLimit = 8f;
-
-    private static bool BigFaces(GpuMesh full)
-    {
-        foreach (var p in full.Parts)
-            if (p.TriangleSizes is not { Length: > 0 } sizes || sizes[0] > VertexFogFaceLimit) return true;
-        return false;
+        return h.Coarse[level] = builder.Upload(coarse, new WeakReference<Mesh>(coarse));
     }
 
     private static void DropCoarse(Handle h)
     {
         if (h.Coarse == null) return;
         foreach (var g in h.Coarse)
-            if (g != null && g != h.Gpu) g.Dispose();  // levels falling back share a copy; a second Dispose does nothing
+            if (g != null && g != h.Gpu) g.Dispose();
         h.Coarse = null;
         h.CoarseSources = null;
     }

@@ -32,65 +32,6 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>
-    /// The moving views lit per corner: each corner carries its face's normal in the texture coordinate slot
-    /// (x and y; z is the non-negative rest, the sign does not matter as the normal is turned to the camera),
-    /// so the light of a face is worked out at its corners, where the per-pixel formula gives the same
-    /// colour (one normal per face), and a pixel only adds the fog. That also leaves the rasteriser one
-    /// colour and one fog value to spread over each triangle instead of a position, a colour and a
-    /// texture coordinate. The normal goes to world space through the model matrix with each axis divided
-    /// by its squared scale, which keeps it square to the face under a stretched part.
-    /// </summary>
-    public const string VertexLitVertex = """
-        #version 330
-        layout(location = 0) in vec3 vertexPosition;
-        layout(location = 1) in vec2 vertexTexCoord;
-        layout(location = 3) in vec4 vertexColor;
-        layout(location = 9) in mat4 instanceModel;
-        layout(location = 13) in vec4 instanceColor;
-        uniform mat4 viewProjection;
-        uniform vec3 cameraPosition;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 skyAmbient;
-        uniform vec3 groundAmbient;
-        uniform float fogDensity;
-        uniform float unlit;
-        out vec4 fragColor;
-        out float fragFog;
-        void main()
-        {
-            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
-            vec4 colour = vertexColor * instanceColor;
-            vec3 toEye = cameraPosition - world.xyz;
-            if (unlit < 0.5)
-            {
-                mat3 m = mat3(instanceModel);
-                vec3 local = vec3(vertexTexCoord, sqrt(max(1.0 - dot(vertexTexCoord, vertexTexCoord), 0.0)));
-                vec3 n = normalize(m * (local / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]))));
-                if (dot(n, toEye) < 0.0) n = -n;
-                float sun = max(dot(n, sunDirection), 0.0);
-                vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-                float facing = max(dot(n, normalize(toEye)), 0.0);
-                float contact = n.y > 0.7 ? 1.0 : mix(0.8, 1.0, clamp(world.y * 0.4, 0.0, 1.0));
-                colour.rgb = sqrt(colour.rgb * colour.rgb * (ambient + sunColor * sun + vec3(0.06) * facing) * contact);
-            }
-            float d = length(toEye) * fogDensity;
-            fragFog = 1.0 - exp(-d * d);
-            fragColor = colour;
-            gl_Position = viewProjection * world;
-        }
-        """;
-
-    public const string VertexLitFragment = """
-        #version 330
-        in vec4 fragColor;
-        in float fragFog;
-        uniform vec3 fogColor;
-        out vec4 finalColor;
-        void main() { finalColor = vec4(mix(fragColor.rgb, fogColor, fragFog), fragColor.a); }
-        """;
-
     /// <summary>The static batches: already in world space with their colours baked, one per draw, so no instance data to fetch.</summary>
     public const string BatchVertex = """
         #version 330

@@ -36,7 +36,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
     private int lastWidth = 1, lastHeight = 1;
     /// <summary>Only the walls of batches this near are drawn as occluders: far walls hide little.</summary>
     private const float OccluderRange = 260f;
-    private WorldShader? shader, batchShader, blobShader, texturedShader, vertexLitShader;
+    private WorldShader? shader, batchShader, blobShader, texturedShader;
     private SkyPass? sky;
     private bool loaded, broken, disposed;
     private SceneInstance? scene;
@@ -91,7 +91,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
     /// A moving view is drawn from a coarse copy of its mesh (<see cref="CoarseMesh"/>) whose grid cells cover
     /// at most this many pixels where the view is; 0 draws every view in full.
     /// </summary>
-    public float CoarsePixels { get; set; } = 2.5f;
+    public float CoarsePixels { get; set; } = 3f;
 
     /// <summary>Figures of the last drawn frame.</summary>
     public RenderStats Stats { get; } = new();
@@ -100,7 +100,6 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
     internal MeshCache Meshes => meshes;
     internal WorldShader? Shader => shader;
     internal WorldShader? BatchShader => batchShader;
-    internal WorldShader? VertexLitShader => vertexLitShader;
     internal InstanceBuffer Instances => instances;
     internal ReadOnlySpan<DrawRun> LastRuns => runs.AsSpan(0, runCount);
     internal CameraView LastCamera { get; private set; }
@@ -193,9 +192,8 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         batchShader = WorldShader.LoadBatches(log);
         blobShader = WorldShader.LoadBlobs(log);
         texturedShader = WorldShader.LoadTextured(log);
-        vertexLitShader = WorldShader.LoadVertexLit(log);
         sky = SkyPass.Load(log);
-        if (shader == null || batchShader == null || blobShader == null || texturedShader == null || vertexLitShader == null || sky == null)
+        if (shader == null || batchShader == null || blobShader == null || texturedShader == null || sky == null)
         {
             broken = true;
             return false;
@@ -324,10 +322,11 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
             float distance = Vector3.Distance(Closest(it.Bounds, view.Position), view.Position);
             int band = FarBand(distance);
             it.Mesh ??= meshes.Get(it.Source);
-            var mesh = it.Texture == null ? meshes.GetCoarse(it.Source, CoarseLevel(distance, pixelsPerMetre)) : it.Mesh;
+            int level = CoarseLevel(distance, pixelsPerMetre);
+            var mesh = it.Texture == null ? meshes.GetCoarse(it.Source, level) : it.Mesh;
             chosen[i] = mesh;
-            // Textured views last and one run each: every one has its own texture offset; the corner-lit ones first.
-            keys[opaque] = it.Texture != null ? (1L << 42) + i : (mesh.VertexLit ? 0L : 1L << 41) | (it.Unlit ? 1L << 40 : 0L) | (long)band << 32 | (uint)mesh.Id;
+            // Textured views last and one run each: every one has its own texture offset.
+            keys[opaque] = it.Texture != null ? (1L << 41) + i : (it.Unlit ? 1L << 40 : 0L) | (long)band << 32 | (uint)mesh.Id;
             order[opaque++] = i;
         }
         Array.Sort(keys, order, 0, opaque);
@@ -427,7 +426,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         var opaque = (WorldShader?)null;
         for (; r < runCount && runs[r].Pass == DrawPass.Opaque; r++)
         {
-            var want = runs[r].Texture != 0 ? texturedShader! : runs[r].Mesh.VertexLit ? vertexLitShader! : shader!;
+            var want = runs[r].Texture != 0 ? texturedShader! : shader!;
             if (want != opaque) (opaque = want).Begin(view, light);
             Execute(opaque, runs[r], ref calls, ref triangles, ref drawn);
         }
@@ -470,7 +469,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         var quad = meshes.Get(BlobShadows.Mesh).Parts[0];
         Rlgl.EnableVertexArray(quad.Vao);
         instances.Point(warmSlot);
-        foreach (var (program, blend) in new[] { (shader!, false), (shader!, true), (texturedShader!, false), (texturedShader!, true), (vertexLitShader!, false), (vertexLitShader!, true), (blobShader!, true), (blobShader!, false) })
+        foreach (var (program, blend) in new[] { (shader!, false), (shader!, true), (texturedShader!, false), (texturedShader!, true), (blobShader!, true), (blobShader!, false) })
         {
             if (blend) { Rlgl.EnableColorBlend(); Rlgl.SetBlendMode(BlendMode.Alpha); Rlgl.DisableDepthMask(); }
             else { Rlgl.DisableColorBlend(); Rlgl.EnableDepthMask(); }
@@ -559,7 +558,6 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         batchShader?.Dispose();
         blobShader?.Dispose();
         texturedShader?.Dispose();
-        vertexLitShader?.Dispose();
         textures.Dispose();
         sky?.Dispose();
     }

@@ -27,9 +27,6 @@ internal sealed class WorldShader : IDisposable
 
     public static WorldShader? LoadMeshes(Log log) => Load("world", ShaderSources.WorldVertex, ShaderSources.WorldFragment, log);
 
-    /// <summary>The moving views' program lit at the corners (see <see cref="ShaderSources.VertexLitVertex"/>).</summary>
-    public static WorldShader? LoadVertexLit(Log log) => Load("vertexlit", ShaderSources.VertexLitVertex, ShaderSources.VertexLitFragment, log);
-
     public static WorldShader? LoadBatches(Log log) => Load("batch", ShaderSources.BatchVertex, ShaderSources.BatchFragment, log);
 
     /// <summary>The meshes' program with the material's texture (see <see cref="ShaderSources.TexturedFragment"/>).</summary>
