@@ -19,9 +19,9 @@ namespace Ironshift.Bench;
 /// and level 10 of "The City 1" at 1280x720, level 10 at 1920x1080, and level 10 with 128 more enemies
 /// standing in view; each a scripted minute (PlayNow, the robot walking and turning under the stick, the
 /// main gun held now and then) after a warm-up that fires once. Every two seconds the world stands still
-/// for a check: blocks taking turns of the game's renderer (with and without its early GL flushes, and with
-/// full batches only), a raw loop drawing the renderer's very draws instanced with the same shaders
-/// (<see cref="RawMeshLoop"/>), and one colour-only draw of the frame's triangles (<see cref="OneDrawProbe"/>). So each ratio compares
+/// for a check: blocks taking turns of the game's renderer (with and without its early GL flushes), a raw
+/// loop drawing the renderer's very draws instanced with the same shaders (<see cref="RawMeshLoop"/>),
+/// and one colour-only draw of the frame's triangles (<see cref="OneDrawProbe"/>). So each ratio compares
 /// the same frames in the same run: the whole game frames of the two seconds before a check against that
 /// check's one-draw frames, the renderer against the raw loop. Allocations are counted on all threads over
 /// the game frames only. Each case runs in a child process.
@@ -182,8 +182,6 @@ public static class MissionWindowBench
         public readonly List<double> FrameOverOneDraw = new();
         public readonly List<double> RendererOverRaw = new();
         public readonly List<double> FlushedOverNot = new();
-        public readonly List<double> CoarseOverFull = new();
-        public readonly List<double> CoarseTrianglesOverFull = new();
         public readonly List<double> OneDraw = new();
         public int SinceCheck;
         public double MeasureFrom = double.NaN, NextCheck;
@@ -200,8 +198,6 @@ public static class MissionWindowBench
         float? farPixels = float.TryParse(Environment.GetEnvironmentVariable("IRONSHIFT_BENCH_FAR_PIXELS"), NumberStyles.Float, CultureInfo.InvariantCulture, out var fp) ? fp : null;
         // IRONSHIFT_BENCH_COARSE_PIXELS=N tries another limit for the far views' coarse meshes (0: full meshes).
         float? coarsePixels = float.TryParse(Environment.GetEnvironmentVariable("IRONSHIFT_BENCH_COARSE_PIXELS"), NumberStyles.Float, CultureInfo.InvariantCulture, out var cp) ? cp : null;
-        // IRONSHIFT_BENCH_COARSE_BATCH_PIXELS=N tries another limit for the far batches' coarse copies (0: full batches).
-        float? batchPixels = float.TryParse(Environment.GetEnvironmentVariable("IRONSHIFT_BENCH_COARSE_BATCH_PIXELS"), NumberStyles.Float, CultureInfo.InvariantCulture, out var bp) ? bp : null;
         var options = new HostOptions { Scene = SceneNames.MissionScene, DataDir = BenchLaunch.TempFolder("ironshift-missionbench-"), Width = c.Width, Height = c.Height };
         // IRONSHIFT_BENCH_MISSION_MODE picks the play mode (2 and 3 light the city after dark).
         if (int.TryParse(Environment.GetEnvironmentVariable("IRONSHIFT_BENCH_MISSION_MODE"), out int mode))
@@ -222,7 +218,6 @@ public static class MissionWindowBench
                 var renderer = engine.GetKit<IWorldRenderer>() as WorldRenderer;
                 if (farPixels is { } limit && renderer != null) renderer.FarDetailPixels = limit;
                 if (coarsePixels is { } coarse && renderer != null) renderer.CoarsePixels = coarse;
-                if (batchPixels is { } batchCoarse && renderer != null) renderer.CoarseBatchPixels = batchCoarse;
                 if (fight && Ironshift.Player.RoboTransformControler_KX71.instance is { } robo)
                 {
                     FightBench.Immortal(robo);
@@ -319,20 +314,12 @@ public static class MissionWindowBench
         var plain = new List<double>();
         var bare = new List<double>();
         var single = new List<double>();
-        var full = new List<double>();
-        float coarse = renderer.CoarseBatchPixels;
-        long coarseTriangles = 0, fullTriangles = 0;
         for (int round = 0; round < CheckRounds; round++)
         {
             Block(flushed, () => raw.RendererFrame(engine));
-            coarseTriangles = renderer.Stats.Triangles;
             renderer.FlushEarly = false;
             Block(plain, () => raw.RendererFrame(engine));
             renderer.FlushEarly = true;
-            renderer.CoarseBatchPixels = 0f;
-            Block(full, () => raw.RendererFrame(engine));
-            fullTriangles = renderer.Stats.Triangles;
-            renderer.CoarseBatchPixels = coarse;
             Block(bare, raw.RawFrame);
             Block(single, one.Frame);
         }
@@ -341,8 +328,6 @@ public static class MissionWindowBench
         run.FrameOverOneDraw.Add(Stats.Median(recent) / oneDraw);
         run.RendererOverRaw.Add(Stats.Median(flushed) / Stats.Median(bare));
         run.FlushedOverNot.Add(Stats.Median(flushed) / Stats.Median(plain));
-        run.CoarseOverFull.Add(Stats.Median(flushed) / Stats.Median(full));
-        run.CoarseTrianglesOverFull.Add(coarseTriangles / (double)Math.Max(1, fullTriangles));
     }
 
     private static void Block(List<double> into, Func<double> frame)
@@ -364,7 +349,6 @@ public static class MissionWindowBench
         o.WriteLine(I($"| {label}: frame p50 {p50:F2} ms (goal <= {goal:F0}), p99 {p99:F2} ms, p99/p50 {p99 / p50:F2} (goal <= 1.5), worst {worst:F2} ms over {f.Count} frames in {seconds:F0} s"));
         o.WriteLine(I($"|   whole frame / one colour-only draw of its triangles: {Range(run.FrameOverOneDraw)} (goal <= 1.2; one draw {Stats.Median(run.OneDraw):F2} ms)"));
         o.WriteLine(I($"|   renderer alone / raw instanced loop of its draws: {Range(run.RendererOverRaw)}; renderer with its early GL flushes / without: {Range(run.FlushedOverNot)}"));
-        o.WriteLine(I($"|   renderer with far batches' coarse copies / with full batches: {Range(run.CoarseOverFull)}; triangles {Range(run.CoarseTrianglesOverFull)}"));
         o.WriteLine(I($"|   renderer: prepare p50 {Stats.Median(run.Prepare):F2} ms, submit p50 {Stats.Median(run.Submit):F2} ms; {Stats.Median(run.Triangles) / 1000.0:F0} k triangles and {Stats.Median(run.Calls):F0} draws per frame (p50)"));
         o.WriteLine(I($"|   CPU per frame p50: frame thread {Stats.Median(run.ThreadCpu):F2} ms, all threads {Stats.Median(run.ProcessCpu):F2} ms"));
         o.WriteLine(I($"|   allocated {run.Allocated / (double)Math.Max(1, f.Count):F0} B/frame on all threads ({run.MainAllocated / (double)Math.Max(1, f.Count):F0} on the game's), GCs over the game frames gen0 {GC.CollectionCount(0) - run.Gen0}, gen1 {GC.CollectionCount(1) - run.Gen1}, gen2 {GC.CollectionCount(2) - run.Gen2}; peak working set {peak / 1048576.0:F0} MB (goal <= 250)"));

@@ -43,9 +43,6 @@ internal sealed unsafe class GpuMeshBuilder
     public bool Deferred { get; init; }
 
     private readonly List<GpuMeshPartData> kept = new();
-    /// <summary>For coarse runs: each member's grouped corners in the open part, and the triangles already kept.</summary>
-    private readonly Dictionary<long, int> coarseCorners = new();
-    private readonly HashSet<(int, int, int, int)> coarseKept = new();
 
     /// <summary>Colours go over as the batches' shader reads them (see <see cref="Bake"/>), not as the instanced one does.</summary>
     public bool Baked { get; init; }
@@ -60,8 +57,6 @@ internal sealed unsafe class GpuMeshBuilder
         keepSizes = false;
         triangles = 0;
         stamp++;
-        coarseCorners.Clear();
-        coarseKept.Clear();
     }
 
     /// <summary>
@@ -195,57 +190,6 @@ internal sealed unsafe class GpuMeshBuilder
         triangles += count;
     }
 
-    /// <summary>
-    /// Like <see cref="AddRun"/>, for a coarse copy: corners go to their group's mean (<paramref name="groups"/>);
-    /// triangles that fold to a line, or onto three groups <paramref name="member"/> already has a triangle on,
-    /// are left out. Each kept one is lit as its own face was.
-    /// </summary>
-    // Optimised at the first call: it runs on the loading workers over every small static face.
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    public void AddCoarseRun(Mesh mesh, in Matrix4x4 world, Vector4 colour, int first, int count, float size, StaticClusters groups, float grid, int member)
-    {
-        var idx = mesh.Indices;
-        var col = mesh.Colors;
-        var uv = mesh.Uvs;
-        var groupOf = groups.GroupOf;
-        var mean = groups.Mean;
-        if (vertexCount + 3 * count > MaxVertices) ClosePart();
-        if (!float.IsPositiveInfinity(size)) keepSizes = true;
-        EnsureRoom(3 * count);
-        bool plainColour = colour == Vector4.One;
-        float minArea = grid * grid * 1e-3f;
-        Vector3 normal = Vector3.UnitY;
-        for (int t = first; t < first + count; t++)
-        {
-            int a = groupOf[idx[3 * t]], b = groupOf[idx[3 * t + 1]], c = groupOf[idx[3 * t + 2]];
-            if (a == b || b == c || a == c) continue;
-            if (Vector3.Cross(mean[b] - mean[a], mean[c] - mean[a]).Length() * 0.5f < minArea) continue;
-            // Rotated so the smallest comes first: the same triangle the same way round is the same key.
-            if (!coarseKept.Add(a < b && a < c ? (member, a, b, c) : b < c ? (member, b, c, a) : (member, c, a, b))) continue;
-            if (Baked && Bake != null) normal = FaceNormal(mesh, world, t);
-            for (int k = 0; k < 3; k++)
-            {
-                int i = idx[3 * t + k], g = groupOf[i];
-                uint packed = plainColour ? PackedVertex.Pack(col[i]) : PackedVertex.Pack(col[i], colour);
-                if (Baked) packed = BakeColour(packed, normal);
-                long key = (long)member << 32 | (uint)g;
-                if (!coarseCorners.TryGetValue(key, out int v) || vertices[v].Color != packed)
-                {
-                    v = vertexCount++;
-                    ref var vertex = ref vertices[v];
-                    vertex.Position = mean[g];
-                    vertex.Uv = uv[i];
-                    vertex.Color = packed;
-                    Grow(vertex.Position);
-                    coarseCorners[key] = v;
-                }
-                indices[indexCount++] = (ushort)v;
-            }
-            sizes.Add(size);
-            triangles++;
-        }
-    }
-
     /// <summary>The batches' colour of a vertex: lit by <see cref="Bake"/> when set, alpha 255 where the street darkening does not reach.</summary>
     // Optimised at the first call: it first runs on a new scene's first frame, over every static triangle.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
@@ -323,7 +267,6 @@ internal sealed unsafe class GpuMeshBuilder
         vertexCount = indexCount = 0;
         sizes.Clear();
         stamp++;
-        coarseCorners.Clear();
     }
 
     /// <summary>A vertex array with the interleaved layout of <see cref="PackedVertex"/>.</summary>

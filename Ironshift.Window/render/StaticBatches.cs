@@ -32,9 +32,7 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>Builders and face lists for the workers that pack batches, kept for the next rebuild.</summary>
     private readonly System.Collections.Concurrent.ConcurrentBag<BatchWorker> workers = new();
     private readonly List<StaticCell> building = new();
-    private (GpuMeshData? Data, GpuMeshData?[]? Coarse, Vector3[] Walls)[] built = new (GpuMeshData?, GpuMeshData?[]?, Vector3[])[64];
-    /// <summary>In a coarse copy, faces at least this many grid steps across keep their corners where they are (ground, walls).</summary>
-    private const float BigFace = 4f;
+    private (GpuMeshData? Data, Vector3[] Walls)[] built = new (GpuMeshData?, Vector3[])[64];
     /// <summary>Fewer dirty batches than this are packed on this thread: not worth waking workers for.</summary>
     private const int ParallelFrom = 8;
     private readonly Dictionary<StaticCellKey, List<StaticFace>> buckets = new();
@@ -125,10 +123,9 @@ internal sealed class StaticBatches : IDisposable
             int take = Math.Min(dirty.Count, 16);
             var slice = dirty.GetRange(dirty.Count - take, take);
             dirty.RemoveRange(dirty.Count - take, take);
-            BuildCells(slice, coarse: true);
+            BuildCells(slice);
         }
         if (!allJoined || dirty.Count > 0) return false;
-        foreach (var r in records.Values) r.DropClusters();
         Finish();
         return true;
     }
@@ -243,15 +240,11 @@ internal sealed class StaticBatches : IDisposable
     /// </summary>
     private void BuildDirty()
     {
-        // Coarse copies at a scene's first build (a long frame anyway), not at a change in play.
-        bool first = Builds == 0;
-        BuildCells(dirty, coarse: first);
+        BuildCells(dirty);
         dirty.Clear();
-        if (first) foreach (var r in records.Values) r.DropClusters();
     }
 
-    /// <param name="coarse">Pack the coarse copies too: they take several times as long, so not for a change in play (a batch rebuilt then draws in full).</param>
-    private void BuildCells(List<StaticCell> cells, bool coarse)
+    private void BuildCells(List<StaticCell> cells)
     {
         building.Clear();
         foreach (var cell in cells)
@@ -261,24 +254,23 @@ internal sealed class StaticBatches : IDisposable
             cell.Dirty = false;
             if (cell.Slices.Count > 0) building.Add(cell);
         }
-        if (built.Length < building.Count) built = new (GpuMeshData?, GpuMeshData?[]?, Vector3[])[Math.Max(building.Count, built.Length * 2)];
+        if (built.Length < building.Count) built = new (GpuMeshData?, Vector3[])[Math.Max(building.Count, built.Length * 2)];
         if (building.Count < ParallelFrom)
         {
             var w = TakeWorker();
-            for (int i = 0; i < building.Count; i++) built[i] = Pack(building[i], w, coarse);
+            for (int i = 0; i < building.Count; i++) built[i] = Pack(building[i], w);
             workers.Add(w);
         }
         else
             Parallel.For(0, building.Count, TakeWorker, (i, _, w) =>
             {
-                built[i] = Pack(building[i], w, coarse);
+                built[i] = Pack(building[i], w);
                 return w;
             }, workers.Add);
         for (int i = 0; i < building.Count; i++)
         {
-            var (data, copies, walls) = built[i];
+            var (data, walls) = built[i];
             building[i].Mesh = data?.Upload(instanced: false);
-            for (int k = 0; copies != null && k < copies.Length; k++) building[i].Coarse[k] = copies[k]?.Upload(instanced: false);
             building[i].Walls = walls;
             built[i] = default;
         }
@@ -290,7 +282,7 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>One batch's vertices (world space, light baked) and its walls; touches nothing shared.</summary>
     // Optimised at the first call: it first runs on a new scene's first frame, over every static triangle.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    private (GpuMeshData?, GpuMeshData?[]?, Vector3[]) Pack(StaticCell cell, BatchWorker w, bool coarse)
+    private (GpuMeshData?, Vector3[]) Pack(StaticCell cell, BatchWorker w)
     {
         // Biggest faces first, so a far batch can stop early (see GpuMeshPart.IndicesFor).
         var faces = w.Faces;
@@ -306,45 +298,8 @@ internal sealed class StaticBatches : IDisposable
             var m = cell.Slices[s].Member.State;
             builder.AddRun(m.Mesh, m.World, m.Colour, f.First, f.Count, f.Size);
         }
-        string name = $"static {cell.Key.X},{cell.Key.Z}/{cell.Key.Facing}/{cell.Key.Band}{(cell.Key.Unlit ? " unlit" : "")}";
-        var data = builder.TakeDataOrNull(name);
-        return (data, data == null || !coarse ? null : PackCoarse(cell, w, data.Triangles, name), WallsOf(cell, faces));
-    }
-
-    /// <summary>
-    /// The batch's coarse copies (see <see cref="StaticCell.Coarse"/>): its small faces' corners grouped
-    /// on ever coarser grids (<see cref="StaticClusters"/>), its big faces as they are. A level that would not save a
-    /// quarter of the triangles of the one below is left out. Uses the faces <see cref="Pack"/> sorted.
-    /// </summary>
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    private GpuMeshData?[]? PackCoarse(StaticCell cell, BatchWorker w, int triangles, string name)
-    {
-        GpuMeshData?[]? result = null;
-        var faces = w.Faces;
-        var builder = w.Builder;
-        int below = triangles;
-        for (int level = 1; level <= StaticCell.CoarseLevels; level++)
-        {
-            float grid = StaticCell.GridOf(level), big = BigFace * grid;
-            int small = 0;
-            foreach (var (_, f) in faces)
-                if (f.Size < big) small += f.Count;
-            if (small * 4 < below) continue;
-            builder.Begin();
-            builder.Bake = cell.Key.Unlit ? null : light;
-            foreach (var (s, f) in faces)
-            {
-                var member = cell.Slices[s].Member;
-                var m = member.State;
-                if (f.Size >= big) builder.AddRun(m.Mesh, m.World, m.Colour, f.First, f.Count, f.Size);
-                else builder.AddCoarseRun(m.Mesh, m.World, m.Colour, f.First, f.Count, f.Size, member.ClustersAt(level), grid, s);
-            }
-            var data = builder.TakeDataOrNull($"{name} coarse {level}");
-            if (data == null || data.Triangles * 4 > below * 3) continue;
-            (result ??= new GpuMeshData?[StaticCell.CoarseLevels])[level - 1] = data;
-            below = data.Triangles;
-        }
-        return result;
+        var data = builder.TakeDataOrNull($"static {cell.Key.X},{cell.Key.Z}/{cell.Key.Facing}/{cell.Key.Band}{(cell.Key.Unlit ? " unlit" : "")}");
+        return (data, WallsOf(cell, faces));
     }
 
     /// <summary>The batch's quads of at least <see cref="MinWall"/> metres that stand straight up (facing along X or Z).</summary>

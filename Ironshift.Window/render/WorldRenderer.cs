@@ -94,12 +94,6 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
     /// </summary>
     public float CoarsePixels { get; set; } = 3f;
 
-    /// <summary>
-    /// A static batch is drawn from a coarse copy (<see cref="StaticCell.MeshAt"/>) whose grid covers at most
-    /// this many pixels at the batch's nearest point; 0 draws every batch in full.
-    /// </summary>
-    public float CoarseBatchPixels { get; set; } = 3f;
-
     /// <summary>Figures of the last drawn frame.</summary>
     public RenderStats Stats { get; } = new();
 
@@ -348,7 +342,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
                 if (Occlusion && occlusion.Hides(c.Bounds)) { culledCells++; hidden++; continue; }
                 drawnCells++;
                 float distance = Vector3.Distance(Closest(c.Bounds, view.Position), view.Position);
-                AddRun(c.MeshAt(BatchLevel(distance, pixelsPerMetre))!, 0, 1, c.Key.Unlit, DrawPass.Opaque, distance * detail, batch: true);
+                AddRun(c.Mesh, 0, 1, c.Key.Unlit, DrawPass.Opaque, distance * detail, batch: true);
             }
         }
 
@@ -616,15 +610,6 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         float cells = CoarsePixels * MathF.Max(distance, 0.1f) / (MeshCache.CoarseCell * MathF.Max(1f, pixelsPerMetre));
         if (cells < 1f) return 0;
         return Math.Min(MeshCache.CoarseLevels, 1 + (int)MathF.Log2(cells));
-    }
-
-    /// <summary>The coarsest batch level whose grid covers at most <see cref="CoarseBatchPixels"/> pixels at <paramref name="distance"/> (0: the full batch).</summary>
-    private int BatchLevel(float distance, float pixelsPerMetre)
-    {
-        if (CoarseBatchPixels <= 0f) return 0;
-        float steps = CoarseBatchPixels * distance / (StaticCell.CoarseGrid * MathF.Max(1f, pixelsPerMetre));
-        if (steps < 1f) return 0;
-        return Math.Min(StaticCell.CoarseLevels, 1 + (int)MathF.Log2(steps));
     }
 
     /// <summary>0 within <see cref="FarDetailFrom"/>, then 1, 2, ... for each doubling of the distance (at most 6).</summary>
