@@ -133,6 +133,24 @@ public sealed class WorldRenderTests
     }
 
     [WorldWindowFact]
+    public void AStaticBoxInsideAnotherPartOfItsMeshIsNotDrawn()
+    {
+        long Triangles(bool inner)
+        {
+            var b = new MeshBuilder().Box(new Vector3(2f), new ColorRgba(230, 20, 20));
+            if (inner) b.Box(Vector3.Zero, new Vector3(1f), new ColorRgba(20, 220, 20));
+            var mesh = b.Build(inner ? "box in a box" : "box");
+            using var h = Scene(w => Show(w.Spawn("boxes", new Vector3(0f, 0f, 6f)), mesh, isStatic: true));
+            using var renderer = new WorldRenderer(h.Log);
+            var picture = Draw(renderer, h);
+            Assert.True(picture.Share(WorldPicture.Red, 0.47, 0.47, 0.53, 0.53) > 0.9, "the outer box is missing");
+            return renderer.Stats.Triangles;
+        }
+
+        Assert.Equal(Triangles(inner: false), Triangles(inner: true));
+    }
+
+    [WorldWindowFact]
     public void AStaticViewThatChangesIsDrawnAsItIsNow()
     {
         MeshView? view = null;

@@ -9,7 +9,8 @@ namespace Ironshift.Window.Render;
 /// faces along (most level geometry is boxes), with the world placement and the material colour and tint
 /// baked into the vertices. So a mesh that spans the whole level is cut up and culled square by square,
 /// and the faces of a square that all turn their backs to the camera are not sent at all (the software
-/// rasteriser pays for every triangle it is given, culled or not). Each frame the scene walk offers every active static view: one baked and
+/// rasteriser pays for every triangle it is given, culled or not); triangles buried inside another part of
+/// their mesh (<see cref="BuriedFaces"/>) are not packed at all. Each frame the scene walk offers every active static view: one baked and
 /// unchanged is drawn by the batches; a new or changed one is drawn on its own this frame and joins them at
 /// the rebuild before drawing. Batches that lost a member (deactivated, destroyed, changed) or gained one
 /// are rebuilt, and only those. A view that keeps changing (or moving) stops being batched.
@@ -115,6 +116,9 @@ internal sealed class StaticBatches : IDisposable
         while (joined < pending.Count && (joined == 0 || !Spent())) Join(pending[joined++]);
         bool allJoined = joined == pending.Count;
         pending.Clear();
+        // Packing waits for the members' buried faces, worked out meanwhile on the thread pool: not here.
+        foreach (var r in records.Values)
+            if (!BuriedFaces.Ready(r.State.Mesh)) return false;
         // Packed in slices, so one frame never takes them all.
         bool packed = false;
         while (dirty.Count > 0 && (!packed || !Spent()))
@@ -180,6 +184,7 @@ internal sealed class StaticBatches : IDisposable
         if (Builds > 0) churn[m.View] = churn.GetValueOrDefault(m.View) + 1;
         var r = new StaticRecord(m) { SeenFrame = frame };
         records[m.View] = r;
+        BuriedFaces.Start(m.Mesh);
         var mesh = m.Mesh;
         var world = m.World;
         if (placed.Length < mesh.Positions.Length) placed = new Vector3[Math.Max(mesh.Positions.Length, placed.Length * 2)];
@@ -296,7 +301,20 @@ internal sealed class StaticBatches : IDisposable
         foreach (var (s, f) in faces)
         {
             var m = cell.Slices[s].Member.State;
-            builder.AddRun(m.Mesh, m.World, m.Colour, f.First, f.Count, f.Size);
+            var buried = BuriedFaces.Of(m.Mesh);
+            if (buried == null)
+            {
+                builder.AddRun(m.Mesh, m.World, m.Colour, f.First, f.Count, f.Size);
+                continue;
+            }
+            // Triangles inside another part of the mesh are never seen: the runs between them.
+            for (int t = f.First, end = f.First + f.Count; t < end;)
+            {
+                if (buried[t]) { t++; continue; }
+                int from = t;
+                while (t < end && !buried[t]) t++;
+                builder.AddRun(m.Mesh, m.World, m.Colour, from, t - from, f.Size);
+            }
         }
         var data = builder.TakeDataOrNull($"static {cell.Key.X},{cell.Key.Z}/{cell.Key.Facing}/{cell.Key.Band}{(cell.Key.Unlit ? " unlit" : "")}");
         return (data, WallsOf(cell, faces));
