@@ -259,6 +259,10 @@ internal sealed class StaticBatches : IDisposable
             cell.Dirty = false;
             if (cell.Slices.Count > 0) building.Add(cell);
         }
+        // The members' buried faces are waited for here, not on the packing workers: a blocked worker makes the
+        // pool start more of them, each with its own builder's arrays.
+        foreach (var cell in building)
+            foreach (var slice in cell.Slices) BuriedFaces.Of(slice.Member.State.Mesh);
         if (built.Length < building.Count) built = new (GpuMeshData?, Vector3[])[Math.Max(building.Count, built.Length * 2)];
         if (building.Count < ParallelFrom)
         {
