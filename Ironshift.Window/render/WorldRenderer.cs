@@ -240,7 +240,12 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
             for (int c = 0; c < comps.Count; c++)
                 if (comps[c] is Ironshift.Platform.Stage.MeshView { Static: false, Mesh: { } mesh }) meshes.Get(mesh);
         }
+        if (compactedUpcoming) return;
+        compactedUpcoming = true;
+        HeapCompaction.AfterLoad(log);
     }
+
+    private bool compactedUpcoming;
 
     private int upcomingUploads;
 
@@ -254,6 +259,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         upcomingLoad = null;
         upcomingDone = false;
         upcomingUploads = 0;
+        compactedUpcoming = false;
     }
 
     /// <summary>Culls and groups the frame's draws into runs and fills the instance buffer.</summary>
