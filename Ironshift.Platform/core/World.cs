@@ -298,9 +298,10 @@ public sealed class World
         Lifecycle.Compact();
     }
 
-    internal void BeginStaging(SceneInstance scene)
+    /// <summary>New entities go into <paramref name="into"/> (a new list if not given) until <see cref="EndStaging"/>.</summary>
+    internal void BeginStaging(SceneInstance scene, List<Entity>? into = null)
     {
-        staged = new List<Entity>();
+        staged = into ?? new List<Entity>();
         stagingScene = scene;
     }
 

@@ -32,7 +32,8 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
     private readonly SceneWalk walk = new();
     private readonly InstanceBuffer instances = new();
     private readonly OcclusionBuffer occlusion = new();
-    private readonly WorldTextures textures = new();
+    private WorldTextures textures = new();
+    private WorldTextures upcomingTextures = new();
     private int lastWidth = 1, lastHeight = 1;
     /// <summary>Only the walls of batches this near are drawn as occluders: far walls hide little.</summary>
     private const float OccluderRange = 260f;
@@ -146,10 +147,15 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
                 statics = upcoming;
                 upcoming = null;
             }
+            textures.Clear();
+            if (upcomingLoad?.Instance == current && upcomingUploads > 0)
+            {
+                // Its textures too were uploaded behind the loading bar.
+                (textures, upcomingTextures) = (upcomingTextures, textures);
+            }
             DropUpcoming();
             walk.Forget();
             if (hadScene) meshes.Sweep(engine.World);
-            textures.Clear();
             meshes.Preload(engine.World);
         }
         if (Batching) statics.BeginFrame(frame);
@@ -221,6 +227,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         if (upcomingDone)
         {
             UploadUpcoming(load.Staged, budgetMilliseconds);
+            if (!warmed && upcomingUploads >= load.Staged.Count) WarmBehindCover(SceneLight.Of(load.Instance));
             return;
         }
         // Its own frame numbers, below zero, so they never meet the live batches'.
@@ -229,7 +236,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         upcomingDone = upcoming.RebuildWithin(SceneLight.Of(load.Instance), budgetMilliseconds);
     }
 
-    /// <summary>Then the GPU copies of the loading scene's other meshes (its robot, enemies, effects), a few a frame.</summary>
+    /// <summary>Then the GPU copies of the loading scene's other meshes (its robot, enemies, effects) and its textures, a few a frame.</summary>
     private void UploadUpcoming(List<Entity> staged, double budgetMilliseconds)
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -238,7 +245,11 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
             if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMilliseconds) return;
             var comps = staged[upcomingUploads].Components;
             for (int c = 0; c < comps.Count; c++)
-                if (comps[c] is Ironshift.Platform.Stage.MeshView { Static: false, Mesh: { } mesh }) meshes.Get(mesh);
+            {
+                if (comps[c] is not Ironshift.Platform.Stage.MeshView view) continue;
+                if (!view.Static && view.Mesh is { } mesh) meshes.Get(mesh);
+                if (view.Material?.MainTexture is { } picture) upcomingTextures.Get(picture);
+            }
         }
         if (compactedUpcoming) return;
         compactedUpcoming = true;
@@ -248,6 +259,33 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
     private bool compactedUpcoming;
 
     private int upcomingUploads;
+    private int coverWarms;
+
+    /// <summary>
+    /// The first frame's warm-up draws (see <see cref="WarmUp"/>) done behind the loading screen, one a frame, with a
+    /// camera of zero matrices so nothing reaches the screen: the rasteriser's code for the world's programs
+    /// is then ready before the scene's first frame, which would otherwise pay for it.
+    /// </summary>
+    private void WarmBehindCover(in SceneLight light)
+    {
+        Rlgl.DrawRenderBatchActive();
+        instances.Clear();
+        warmSlot = instances.Add(default);
+        instances.Upload();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        // One draw a frame: each costs the rasteriser a compile.
+        WarmOne(coverWarms++, default, light);
+        warmSlot = -1;
+        warmed = coverWarms == WarmDraws;
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        instances.Clear();
+    }
 
     /// <summary>Whether the loading scene's batches are all built.</summary>
     internal bool UpcomingReady => upcomingDone;
@@ -260,10 +298,14 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         upcomingDone = false;
         upcomingUploads = 0;
         compactedUpcoming = false;
+        upcomingTextures.Clear();
     }
 
     /// <summary>Culls and groups the frame's draws into runs and fills the instance buffer.</summary>
     /// <param name="pixelsPerMetre">Pixels one metre covers one metre in front of the camera.</param>
+    // Compiled optimised at once (on the warm-up worker): a per-frame loop left to tier up is recompiled
+    // mid-loop on the frame thread, a stall of tens of milliseconds in the first seconds of play.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void Collect(in CameraView view, PhysicsWorld? physics, float pixelsPerMetre)
     {
         instances.Clear();
@@ -371,6 +413,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
     }
 
     /// <summary>The walls of the batches in view, nearest first, into the occlusion picture.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void DrawOccluders(in CameraView view, int visible)
     {
         occlusion.Begin(view, lastWidth, lastHeight);
@@ -458,19 +501,62 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
     /// </summary>
     private void WarmUp(in CameraView view, in SceneLight light)
     {
-        var quad = meshes.Get(BlobShadows.Mesh).Parts[0];
-        Rlgl.EnableVertexArray(quad.Vao);
-        instances.Point(warmSlot);
-        foreach (var (program, blend) in new[] { (shader!, false), (shader!, true), (texturedShader!, false), (texturedShader!, true), (blobShader!, true), (blobShader!, false) })
+        for (int i = 0; i < WarmDraws; i++) WarmOne(i, view, light);
+        warmSlot = -1;
+        warmed = true;
+    }
+
+    /// <summary>A part of some built batch, the loading scene's if it has one, else the live scene's.</summary>
+    private GpuMeshPart? AnyBatch(StaticBatches? loading)
+    {
+        foreach (var batches in new[] { loading, statics })
+            if (batches != null)
+                foreach (var cell in batches.Cells)
+                    if (cell.Mesh is { Parts.Length: > 0 } mesh) return mesh.Parts[0];
+        return null;
+    }
+
+    /// <summary>How many warm-up draws there are: one per program and state, and the sky's.</summary>
+    private const int WarmDraws = 8;
+
+    /// <summary>One warm-up draw: the <paramref name="index"/>th program in its state.</summary>
+    private void WarmOne(int index, in CameraView view, in SceneLight light)
+    {
+        if (index == WarmDraws - 1)
         {
-            if (blend) { Rlgl.EnableColorBlend(); Rlgl.SetBlendMode(BlendMode.Alpha); Rlgl.DisableDepthMask(); }
-            else { Rlgl.DisableColorBlend(); Rlgl.EnableDepthMask(); }
-            program.Begin(view, light);
+            // The sky, drawn after the opaque pass with the depth buffer kept as it is.
+            Rlgl.DisableDepthMask();
+            sky!.Warm();
+            Rlgl.EnableDepthMask();
+            return;
+        }
+        var (program, blend) = index switch
+        {
+            0 => (batchShader!, false),
+            1 => (shader!, false),
+            2 => (shader!, true),
+            3 => (texturedShader!, false),
+            4 => (texturedShader!, true),
+            5 => (blobShader!, true),
+            _ => (blobShader!, false),
+        };
+        if (blend) { Rlgl.EnableColorBlend(); Rlgl.SetBlendMode(BlendMode.Alpha); Rlgl.DisableDepthMask(); }
+        else { Rlgl.DisableColorBlend(); Rlgl.EnableDepthMask(); }
+        program.Begin(view, light);
+        // The batches' program with a batch's own vertices (their layout is part of what gets compiled).
+        if (program == batchShader && AnyBatch(upcoming) is { } batch)
+        {
+            Rlgl.EnableVertexArray(batch.Vao);
+            unsafe { Rlgl.DrawVertexArrayElements(0, 3, null); }
+        }
+        else
+        {
+            var quad = meshes.Get(BlobShadows.Mesh).Parts[0];
+            Rlgl.EnableVertexArray(quad.Vao);
+            instances.Point(warmSlot);
             unsafe { Rlgl.DrawVertexArrayElementsInstanced(0, quad.IndexCount, null, 1); }
         }
         Rlgl.EnableColorBlend();
-        warmSlot = -1;
-        warmed = true;
     }
 
     private void Execute(WorldShader program, in DrawRun run, ref int calls, ref long triangles, ref int drawn)
@@ -541,6 +627,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         blobShader?.Dispose();
         texturedShader?.Dispose();
         textures.Dispose();
+        upcomingTextures.Dispose();
         sky?.Dispose();
     }
 }
