@@ -59,9 +59,8 @@ public static class Program
     /// <summary>
     /// Before a window run: the menu's pictures and sounds and the first screens' code are made and compiled
     /// on workers while the window opens and the first scene is built (the benchmarks start the same way).
-    /// Even starting them is left to a worker, so the window starts opening at once.
     /// </summary>
-    public static void PrepareWindowRun() => Task.Run(() =>
+    public static void PrepareWindowRun()
     {
         _ = MenuArt.Prepare();
         _ = Task.Run(() => SoundBank.MenuMusic);
@@ -75,7 +74,7 @@ public static class Program
         _ = Task.Run(() => CodeWarmer.Warm(typeof(Engine).Assembly, "Ironshift.Platform.UI", "Ironshift.Platform.Kits.Ads", "Ironshift.Platform.Stage",
             "Ironshift.Platform.Kits.Tween", "Ironshift.Platform.Core"));
         _ = Task.Run(() => CodeWarmer.Warm(typeof(WindowHost).Assembly, "Ironshift.Window"));
-    });
+    }
 
     private static int RunHeadless(HostOptions options, RunScript? script)
     {
