@@ -7,8 +7,8 @@ namespace Ironshift.Window;
 /// <summary>
 /// The last picture of a screen made only of UI (one that hides the 3D pass under a full-window
 /// panel), kept in a render texture. While the screen stands still the window shows the kept picture
-/// instead of drawing every panel again: with software rendering that is one copy instead of the
-/// blending of every layer. A screen where only a small part changes has that part drawn again in the
+/// instead of drawing every panel again: with software rendering that is one opaque copy instead of
+/// the blending of every layer. A screen where only a small part changes has that part drawn again in the
 /// kept picture (<see cref="UIDamage"/>); one that changes more is drawn directly, and kept again once
 /// it has stood still for <see cref="StillFrames"/> frames.
 /// </summary>
@@ -59,9 +59,6 @@ internal sealed class FrameCache : IDisposable
         return true;
     }
 
-    /// <summary>The kept picture holds the frame last drawn (whole or in part).</summary>
-    public bool Valid => valid;
-
     public void EndKeep(ulong signature)
     {
         Raylib.EndTextureMode();
@@ -72,11 +69,6 @@ internal sealed class FrameCache : IDisposable
 
     public void Show()
     {
-        if (GlBlit.Available)
-        {
-            GlBlit.ToWindow(target.Id, width, height);
-            return;
-        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         // Render textures are stored bottom-up.

@@ -44,6 +44,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
     private long frame;
     private long[] keys = new long[256];
     private int[] order = new int[256];
+    private GpuMesh[] chosen = new GpuMesh[256];
     private float[] depths = new float[64];
     private int[] squareOrder = new int[64];
     private DrawRun[] runs = new DrawRun[256];
@@ -86,6 +87,12 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
 
     /// <summary>Faces of a far view that would cover less than this many pixels across at its band's nearest distance are left out.</summary>
     public float FarDetailPixels { get; set; } = 1.5f;
+
+    /// <summary>
+    /// A moving view is drawn from a coarse copy of its mesh (<see cref="CoarseMesh"/>) whose grid cells cover
+    /// at most this many pixels where the view is; 0 draws every view in full.
+    /// </summary>
+    public float CoarsePixels { get; set; } = 3f;
 
     /// <summary>Figures of the last drawn frame.</summary>
     public RenderStats Stats { get; } = new();
@@ -247,7 +254,8 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
             for (int c = 0; c < comps.Count; c++)
             {
                 if (comps[c] is not Ironshift.Platform.Stage.MeshView view) continue;
-                if (!view.Static && view.Mesh is { } mesh) meshes.Get(mesh);
+                // Its far copies too, so the first far sighting of a model makes none of them in play.
+                if (!view.Static && view.Mesh is { } mesh) meshes.GetCoarse(mesh, MeshCache.CoarseLevels);
                 if (view.Material?.MainTexture is { } picture) upcomingTextures.Get(picture);
             }
         }
@@ -349,6 +357,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         int n = walk.Count;
         Grow(ref keys, n);
         Grow(ref order, n);
+        Grow(ref chosen, n);
         int opaque = 0;
         for (int i = 0; i < n; i++)
         {
@@ -357,10 +366,14 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
             if (!frustum.Touches(it.Bounds)) { culledViews++; continue; }
             if (it.Colour.W < 0.999f) continue;
             if (Occlusion && occlusion.Hides(it.Bounds)) { culledViews++; hidden++; continue; }
-            int band = FarBand(Vector3.Distance(Closest(it.Bounds, view.Position), view.Position));
+            float distance = Vector3.Distance(Closest(it.Bounds, view.Position), view.Position);
+            int band = FarBand(distance);
             it.Mesh ??= meshes.Get(it.Source);
+            int level = CoarseLevel(distance, pixelsPerMetre);
+            var mesh = it.Texture == null ? meshes.GetCoarse(it.Source, level) : it.Mesh;
+            chosen[i] = mesh;
             // Textured views last and one run each: every one has its own texture offset.
-            keys[opaque] = it.Texture != null ? (1L << 41) + i : (it.Unlit ? 1L << 40 : 0L) | (long)band << 32 | (uint)it.Mesh.Id;
+            keys[opaque] = it.Texture != null ? (1L << 41) + i : (it.Unlit ? 1L << 40 : 0L) | (long)band << 32 | (uint)mesh.Id;
             order[opaque++] = i;
         }
         Array.Sort(keys, order, 0, opaque);
@@ -375,7 +388,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
                 ref var it = ref items[order[k]];
                 instances.Add(new InstanceData(it.World, it.Colour));
             }
-            AddRun(head.Mesh!, first, k - start, head.Unlit, DrawPass.Opaque, BandSize((int)(key >> 32) & 0xFF, pixelsPerMetre));
+            AddRun(chosen[order[start]], first, k - start, head.Unlit, DrawPass.Opaque, BandSize((int)(key >> 32) & 0xFF, pixelsPerMetre));
             if (head.Texture != null) Texture(head);
         }
 
@@ -458,11 +471,11 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
             if (r + 1 == nearRuns && r + 1 < batchRuns) GlFlush.Now();
         }
         if (FlushEarly && batchRuns > 0) GlFlush.Now();
-        shader!.Begin(view, light);
-        var opaque = shader;
+        var opaque = (WorldShader?)null;
         for (; r < runCount && runs[r].Pass == DrawPass.Opaque; r++)
         {
-            if (runs[r].Texture != 0 && opaque != texturedShader) (opaque = texturedShader!).Begin(view, light);
+            var want = runs[r].Texture != 0 ? texturedShader! : shader!;
+            if (want != opaque) (opaque = want).Begin(view, light);
             Execute(opaque, runs[r], ref calls, ref triangles, ref drawn);
         }
 
@@ -475,7 +488,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         var active = (WorldShader?)null;
         for (; r < runCount; r++)
         {
-            var want = runs[r].Pass == DrawPass.Shadow ? blobShader! : runs[r].Texture != 0 ? texturedShader! : shader;
+            var want = runs[r].Pass == DrawPass.Shadow ? blobShader! : runs[r].Texture != 0 ? texturedShader! : shader!;
             if (want != active) want.Begin(view, light);
             active = want;
             Execute(active, runs[r], ref calls, ref triangles, ref drawn);
@@ -593,6 +606,16 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         ref var run = ref runs[runCount - 1];
         run.Texture = textures.Get(item.Texture!);
         run.Uv = item.Uv;
+    }
+
+    /// <summary>The coarsest level whose cells cover at most <see cref="CoarsePixels"/> pixels at <paramref name="distance"/> (0: the full mesh).</summary>
+    private int CoarseLevel(float distance, float pixelsPerMetre)
+    {
+        if (CoarsePixels <= 0f) return 0;
+        // Cells of level k are CoarseCell * 2^(k-1) metres and cover that times pixelsPerMetre / distance pixels.
+        float cells = CoarsePixels * MathF.Max(distance, 0.1f) / (MeshCache.CoarseCell * MathF.Max(1f, pixelsPerMetre));
+        if (cells < 1f) return 0;
+        return Math.Min(MeshCache.CoarseLevels, 1 + (int)MathF.Log2(cells));
     }
 
     /// <summary>0 within <see cref="FarDetailFrom"/>, then 1, 2, ... for each doubling of the distance (at most 6).</summary>
