@@ -231,6 +231,8 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
             upcoming = new StaticBatches();
             upcomingLoad = load;
         }
+        // Packing batches and uploads leave their arrays behind as they go: collected behind the bar, not in play.
+        HeapCompaction.WhenGrown(log);
         if (upcomingDone)
         {
             UploadUpcoming(load.Staged, budgetMilliseconds);
@@ -261,7 +263,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         }
         if (compactedUpcoming) return;
         compactedUpcoming = true;
-        HeapCompaction.AfterLoad(log);
+        HeapCompaction.AfterLoad(log, "loading");
     }
 
     private bool compactedUpcoming;
