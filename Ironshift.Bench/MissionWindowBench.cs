@@ -23,8 +23,8 @@ namespace Ironshift.Bench;
 /// loop drawing the renderer's very draws instanced with the same shaders (<see cref="RawMeshLoop"/>),
 /// and one colour-only draw of the frame's triangles (<see cref="OneDrawProbe"/>). So each ratio compares
 /// the same frames in the same run: the whole game frames of the two seconds before a check against that
-/// check's one-draw frames, the renderer against the raw loop. Allocations are counted on all threads over
-/// the game frames only. Each case runs in a child process.
+/// check's one-draw frames, the renderer against the raw loop. Allocations are counted on all threads and on the
+/// main thread over the game frames only. Each case runs in a child process.
 /// </summary>
 public static class MissionWindowBench
 {
@@ -113,7 +113,8 @@ public static class MissionWindowBench
     /// <summary>Level 10 with its enemies fighting the robot (kept alive) and 100 enemy projectiles kept in flight.</summary>
     private const string FightLabel = "level 10 fighting, 100 projectiles in flight, 1280x720";
 
-    public static void Run(TextWriter o)
+    /// <summary>Every case, or with <paramref name="only"/> the cases whose label holds that word (or whose number, from 1, it is).</summary>
+    public static void Run(TextWriter o, string? only = null)
     {
         var child = Environment.GetEnvironmentVariable(ChildVariable);
         if (child != null)
@@ -131,11 +132,14 @@ public static class MissionWindowBench
         }
         o.WriteLine($"{(display ? "The display at hand" : "Xvfb (software rendering)")}, vsync off, {Seconds():F0} s a case; load {Load()}");
         // IRONSHIFT_BENCH_CASES=1,3 runs only those cases (counted from 1).
-        var only = Environment.GetEnvironmentVariable("IRONSHIFT_BENCH_CASES")?.Split(',').Select(x => int.TryParse(x, out var n) ? n - 1 : -1).ToHashSet();
+        var picked = Environment.GetEnvironmentVariable("IRONSHIFT_BENCH_CASES")?.Split(',').Select(x => int.TryParse(x, out var n) ? n - 1 : -1).ToHashSet();
         for (int i = 0; i < Cases.Length; i++)
-            if (only == null || only.Contains(i)) RunChild(o, i, display);
+            if ((picked == null || picked.Contains(i)) && Picks(only, i)) RunChild(o, i, display);
         o.WriteLine($"load at the end {Load()}");
     }
+
+    private static bool Picks(string? only, int index) =>
+        only == null || (int.TryParse(only, out int n) ? n - 1 == index : Cases[index].Label.Contains(only, StringComparison.OrdinalIgnoreCase));
 
     internal static string Load() =>
         File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
@@ -181,7 +185,7 @@ public static class MissionWindowBench
         public readonly List<double> OneDraw = new();
         public int SinceCheck;
         public double MeasureFrom = double.NaN, NextCheck;
-        public long Last, AllocMark, Allocated;
+        public long Last, AllocMark, Allocated, MainMark, MainAllocated;
         public int Skip, Gen0, Gen1, Gen2;
         public bool CrowdPlaced, Volleyed;
     }
@@ -232,6 +236,7 @@ public static class MissionWindowBench
                     run.MeasureFrom = t;
                     run.NextCheck = t + CheckEvery;
                     run.AllocMark = GC.GetTotalAllocatedBytes(true);
+                    run.MainMark = GC.GetAllocatedBytesForCurrentThread();
                     (run.Gen0, run.Gen1, run.Gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
                     return;
                 }
@@ -250,6 +255,7 @@ public static class MissionWindowBench
                 if (t >= run.NextCheck && renderer != null)
                 {
                     run.Allocated += GC.GetTotalAllocatedBytes(true) - run.AllocMark;
+                    run.MainAllocated += GC.GetAllocatedBytesForCurrentThread() - run.MainMark;
                     var gcs = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
                     Check(engine, renderer, run);
                     // The check's own garbage is collected here, so the game frames neither pay for it nor count it.
@@ -259,12 +265,14 @@ public static class MissionWindowBench
                     run.Gen1 += GC.CollectionCount(1) - gcs.Item2;
                     run.Gen2 += GC.CollectionCount(2) - gcs.Item3;
                     run.AllocMark = GC.GetTotalAllocatedBytes(true);
+                    run.MainMark = GC.GetAllocatedBytesForCurrentThread();
                     run.Skip = SkipAfterCheck;
                     run.NextCheck = engine.Time.RealTime + CheckEvery;
                     run.Last = Stopwatch.GetTimestamp();
                 }
                 if (t - run.MeasureFrom < seconds) return;
                 run.Allocated += GC.GetTotalAllocatedBytes(true) - run.AllocMark;
+                run.MainAllocated += GC.GetAllocatedBytesForCurrentThread() - run.MainMark;
                 Report(o, c.Label, c.Goal, seconds, run);
                 o.Flush();
                 engine.Quit();
@@ -330,7 +338,7 @@ public static class MissionWindowBench
         o.WriteLine(I($"|   whole frame / one colour-only draw of its triangles: {Range(run.FrameOverOneDraw)} (goal <= 1.2; one draw {Stats.Median(run.OneDraw):F2} ms)"));
         o.WriteLine(I($"|   renderer alone / raw instanced loop of its draws: {Range(run.RendererOverRaw)}; renderer with its early GL flushes / without: {Range(run.FlushedOverNot)}"));
         o.WriteLine(I($"|   renderer: prepare p50 {Stats.Median(run.Prepare):F2} ms, submit p50 {Stats.Median(run.Submit):F2} ms; {Stats.Median(run.Triangles) / 1000.0:F0} k triangles and {Stats.Median(run.Calls):F0} draws per frame (p50)"));
-        o.WriteLine(I($"|   allocated {run.Allocated / (double)Math.Max(1, f.Count):F0} B/frame on all threads, GCs over the game frames gen0 {GC.CollectionCount(0) - run.Gen0}, gen1 {GC.CollectionCount(1) - run.Gen1}, gen2 {GC.CollectionCount(2) - run.Gen2}; peak working set {peak / 1048576.0:F0} MB (goal <= 250)"));
+        o.WriteLine(I($"|   allocated {run.Allocated / (double)Math.Max(1, f.Count):F0} B/frame on all threads, {run.MainAllocated / (double)Math.Max(1, f.Count):F0} B/frame on the main thread (goal 0), GCs over the game frames gen0 {GC.CollectionCount(0) - run.Gen0}, gen1 {GC.CollectionCount(1) - run.Gen1}, gen2 {GC.CollectionCount(2) - run.Gen2}; peak working set {peak / 1048576.0:F0} MB (goal <= 250)"));
     }
 
     /// <summary>Median of the checks' ratios, and their range.</summary>

@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Ironshift.Platform.Core;
 
-/// <summary>What a component hears when its entity touches another: the other entity and where they met.</summary>
-public sealed class Contact
+/// <summary>What a component hears when its entity touches another: the other entity and where they met (a value, so an event costs no allocation).</summary>
+public readonly struct Contact
 {
     public Contact(Entity other, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
     {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Ironshift.Platform.Core;
 
 namespace Ironshift.Platform.UI;
@@ -10,6 +11,8 @@ public sealed class Button : Component
 {
     private List<Action> listeners = new();
     private List<ButtonBinding> bindings = new();
+    // Each binding's operation, bound at its first press (a failed lookup is tried and logged again next time).
+    private List<Action?> bound = new();
 
     public bool Interactable { get; set; } = true;
 
@@ -52,6 +55,7 @@ public sealed class Button : Component
     public Button Bind(Component target, string operation, object? argument = null)
     {
         bindings.Add(new ButtonBinding(target, operation, argument));
+        bound.Add(null);
         return this;
     }
 
@@ -65,14 +69,39 @@ public sealed class Button : Component
     {
         if (!CanPress) return false;
         var log = Engine.Log;
-        foreach (var l in listeners.ToArray())
+        int count = listeners.Count;
+        if (count > 0)
         {
-            try { l(); }
-            catch (Exception ex) { log.Error($"Button '{Entity.Name}' handler failed: {ex}"); }
+            // A handler may add or remove listeners: the ones there at the press all run, from a pooled copy.
+            var snapshot = ArrayPool<Action>.Shared.Rent(count);
+            listeners.CopyTo(snapshot);
+            try
+            {
+                for (int i = 0; i < count; i++)
+                {
+                    try { snapshot[i](); }
+                    catch (Exception ex) { log.Error($"Button '{Entity.Name}' handler failed: {ex}"); }
+                }
+            }
+            finally { ArrayPool<Action>.Shared.Return(snapshot, clearArray: true); }
         }
-        foreach (var b in bindings.ToArray())
-            OperationInvoker.Invoke(b.Target, b.Operation, b.Argument, log);
+        // Bindings are only ever added; one added by a handler waits for the next press.
+        for (int i = 0, n = bindings.Count; i < n; i++)
+        {
+            var b = bindings[i];
+            (bound[i] ??= OperationInvoker.Bind(b.Target, b.Operation, b.Argument, log))?.Invoke();
+        }
         return true;
+    }
+
+    /// <summary>The bindings are bound while the scene starts, so the first press costs no lookup either.</summary>
+    protected internal override void OnBegin()
+    {
+        for (int i = 0; i < bindings.Count; i++)
+        {
+            var b = bindings[i];
+            bound[i] ??= OperationInvoker.TryBind(b.Target, b.Operation, b.Argument, Engine.Log);
+        }
     }
 
     protected internal override void OnCopied(Component source, CopyMap map)
@@ -82,5 +111,6 @@ public sealed class Button : Component
         Hovered = Held = Focused = false;
         listeners = new List<Action>(src.listeners);
         bindings = src.bindings.ConvertAll(b => b with { Target = map.Map(b.Target) });
+        bound = new List<Action?>(new Action?[bindings.Count]);
     }
 }

@@ -14,6 +14,8 @@ namespace Ironshift.Platform.Kits.Weapons;
 public sealed class HoldButton : Component
 {
     private List<ButtonBinding> bindings = new();
+    // Each binding's operation bound with true and with false, at the first press and release.
+    private List<Action?> onDown = new(), onUp = new();
     private bool scriptHeld;
 
     /// <summary>The action that holds it (the fire button: <see cref="InputAction.Fire"/>).</summary>
@@ -31,6 +33,8 @@ public sealed class HoldButton : Component
     public HoldButton Bind(Component target, string operation)
     {
         bindings.Add(new ButtonBinding(target, operation));
+        onDown.Add(null);
+        onUp.Add(null);
         return this;
     }
 
@@ -56,6 +60,17 @@ public sealed class HoldButton : Component
 
     protected internal override void OnFrame() => Refresh();
 
+    /// <summary>The bindings are bound while the scene starts, so the first press costs no lookup.</summary>
+    protected internal override void OnBegin()
+    {
+        for (int i = 0; i < bindings.Count; i++)
+        {
+            var b = bindings[i];
+            onDown[i] ??= OperationInvoker.TryBind(b.Target, b.Operation, true, Engine.Log);
+            onUp[i] ??= OperationInvoker.TryBind(b.Target, b.Operation, false, Engine.Log);
+        }
+    }
+
     protected internal override void OnDisabled()
     {
         scriptHeld = false;
@@ -65,6 +80,8 @@ public sealed class HoldButton : Component
     protected internal override void OnCopied(Component source, CopyMap map)
     {
         bindings = ((HoldButton)source).bindings.ConvertAll(b => b with { Target = map.Map(b.Target) });
+        onDown = new List<Action?>(new Action?[bindings.Count]);
+        onUp = new List<Action?>(new Action?[bindings.Count]);
         scriptHeld = false;
         IsHeld = false;
     }
@@ -90,12 +107,16 @@ public sealed class HoldButton : Component
         var log = Engine.Log;
         var handlers = held ? Pressed : Released;
         if (handlers != null)
-            foreach (var d in handlers.GetInvocationList())
+            foreach (var d in Delegate.EnumerateInvocationList(handlers))
             {
-                try { ((Action)d)(); }
+                try { d(); }
                 catch (Exception ex) { log.Error($"Hold button '{Entity.Name}' handler failed: {ex}"); }
             }
-        foreach (var b in bindings.ToArray())
-            OperationInvoker.Invoke(b.Target, b.Operation, held, log);
+        var calls = held ? onDown : onUp;
+        for (int i = 0, n = bindings.Count; i < n; i++)
+        {
+            var b = bindings[i];
+            (calls[i] ??= OperationInvoker.Bind(b.Target, b.Operation, held, log))?.Invoke();
+        }
     }
 }
