@@ -55,7 +55,8 @@ public sealed class Button : Component
     public Button Bind(Component target, string operation, object? argument = null)
     {
         bindings.Add(new ButtonBinding(target, operation, argument));
-        bound.Add(null);
+        // Bound now, while the scene is built: neither the first showing nor the first press looks it up.
+        bound.Add(OperationInvoker.TryBind(target, operation, argument));
         return this;
     }
 
@@ -89,19 +90,10 @@ public sealed class Button : Component
         for (int i = 0, n = bindings.Count; i < n; i++)
         {
             var b = bindings[i];
-            (bound[i] ??= OperationInvoker.Bind(b.Target, b.Operation, b.Argument, log))?.Invoke();
+            if ((bound[i] ??= OperationInvoker.Bind(b.Target, b.Operation, b.Argument, log)) is { } call)
+                OperationInvoker.Run(call, b.Target, b.Operation, log);
         }
         return true;
-    }
-
-    /// <summary>The bindings are bound while the scene starts, so the first press costs no lookup either.</summary>
-    protected internal override void OnBegin()
-    {
-        for (int i = 0; i < bindings.Count; i++)
-        {
-            var b = bindings[i];
-            bound[i] ??= OperationInvoker.TryBind(b.Target, b.Operation, b.Argument, Engine.Log);
-        }
     }
 
     protected internal override void OnCopied(Component source, CopyMap map)

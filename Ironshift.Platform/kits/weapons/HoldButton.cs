@@ -33,8 +33,9 @@ public sealed class HoldButton : Component
     public HoldButton Bind(Component target, string operation)
     {
         bindings.Add(new ButtonBinding(target, operation));
-        onDown.Add(null);
-        onUp.Add(null);
+        // Bound now, while the scene is built, so the first press costs no lookup.
+        onDown.Add(OperationInvoker.TryBind(target, operation, true));
+        onUp.Add(OperationInvoker.TryBind(target, operation, false));
         return this;
     }
 
@@ -60,16 +61,6 @@ public sealed class HoldButton : Component
 
     protected internal override void OnFrame() => Refresh();
 
-    /// <summary>The bindings are bound while the scene starts, so the first press costs no lookup.</summary>
-    protected internal override void OnBegin()
-    {
-        for (int i = 0; i < bindings.Count; i++)
-        {
-            var b = bindings[i];
-            onDown[i] ??= OperationInvoker.TryBind(b.Target, b.Operation, true, Engine.Log);
-            onUp[i] ??= OperationInvoker.TryBind(b.Target, b.Operation, false, Engine.Log);
-        }
-    }
 
     protected internal override void OnDisabled()
     {
@@ -116,7 +107,8 @@ public sealed class HoldButton : Component
         for (int i = 0, n = bindings.Count; i < n; i++)
         {
             var b = bindings[i];
-            (calls[i] ??= OperationInvoker.Bind(b.Target, b.Operation, held, log))?.Invoke();
+            if ((calls[i] ??= OperationInvoker.Bind(b.Target, b.Operation, held, log)) is { } call)
+                OperationInvoker.Run(call, b.Target, b.Operation, log);
         }
     }
 }
