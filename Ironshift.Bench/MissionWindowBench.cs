@@ -59,31 +59,39 @@ public static class MissionWindowBench
         """;
 
     /// <summary>
-    /// The bodies' minute: the robot changes into the car, the helicopter and the plane (both flown under
-    /// the stick), back into the robot, which takes off and lands, then the bike and the car.
+    /// The bodies' minute: the robot changes into the car (driven), the helicopter and the plane (both flown
+    /// under the stick, turning back before the map's edge), back into the robot, which takes off and lands,
+    /// then the bike (ridden), the car (the bike's row has no robot button) and the robot.
     /// </summary>
     private const string BodiesScript = """
         at 0.3 call * GameDialogs_KX71 PlayNow
         at 0.6 stick playerjoystick 0 1
         at 1.0 press "Car Button"
         at 2.5 stick playerjoystick 0 0
+        at 3.8 key down W
+        at 4.6 key down D
+        at 5.2 key up D
+        at 5.6 key up W
         at 6 press "Helicopter Button"
         at 10.5 stick playerjoystick 0.5 1
         at 14 stick playerjoystick -0.4 0.8
         at 17 stick playerjoystick 0 0
         at 17.5 press "Plane Button"
-        at 22 stick playerjoystick 0.6 1
-        at 26 stick playerjoystick 0 0
+        at 22 stick playerjoystick -0.7 1
+        at 24.5 stick playerjoystick 0 0
         at 26.5 press "Robot Button"
-        at 33 stick playerjoystick 0 1
-        at 33.5 press "Take Off"
-        at 36 stick playerjoystick 0.4 1
-        at 39 press "Landing"
-        at 39.2 stick playerjoystick 0 0
-        at 43 press "Lion Button"
-        at 48 press "Robot Button"
-        at 55 stick playerjoystick 0.5 1
-        at 58 press "Car Button"
+        at 35 stick playerjoystick 0 1
+        at 35.5 press "Take Off"
+        at 38 stick playerjoystick 0.4 1
+        at 40 press "Landing"
+        at 40.2 stick playerjoystick 0 0
+        at 44 press "Lion Button"
+        at 48.5 key down W
+        at 50 key down A
+        at 51 key up A
+        at 52 key up W
+        at 52.5 press "Car Button"
+        at 58 press "Robot Button"
         """;
 
     /// <summary>The crowd's minute: the robot stands and fires now and then, so the crowd stays in view.</summary>
