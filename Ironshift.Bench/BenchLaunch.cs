@@ -35,11 +35,29 @@ internal static class BenchLaunch
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, name + ".dll"));
     }
 
-    /// <summary>A fresh data folder for one run, so runs never share saved progress.</summary>
+    private static readonly List<string> Folders = [];
+
+    /// <summary>A fresh data folder for one run, so runs never share saved progress; removed when this process exits.</summary>
     public static string TempFolder(string prefix)
     {
         var dir = Path.Combine(Path.GetTempPath(), prefix + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
+        lock (Folders)
+        {
+            if (Folders.Count == 0) AppDomain.CurrentDomain.ProcessExit += (_, _) => RemoveFolders();
+            Folders.Add(dir);
+        }
         return dir;
+    }
+
+    private static void RemoveFolders()
+    {
+        lock (Folders)
+            foreach (var dir in Folders)
+            {
+                try { Directory.Delete(dir, recursive: true); }
+                catch (IOException) { } // a child still letting go of a file; temp is cleaned eventually
+                catch (UnauthorizedAccessException) { }
+            }
     }
 }

@@ -33,6 +33,8 @@ public static class FightBench
         using var h = new BenchHarness(new SceneCatalog().Add(SceneNames.MissionScene, CityScene.Build), Dt,
             _ => GlobalScripts.CurrLevelIndex = 9);
         var engine = h.Engine;
+        // What the loading bar does in the game before the mission opens.
+        CityScene.Prepare(night: false).Wait();
         UISystem.Install(engine);
         engine.Store.SetInt(SettingKeys.ModeSelect, 1);
         h.Host.Run(2);

@@ -19,13 +19,12 @@ using Ironshift.Window;
 namespace Ironshift.Bench;
 
 /// <summary>
-/// A still main menu in a 1280x720 window with the player's default settings (vsync asked for, which a
-/// virtual display ignores, and the menus' frame cap): the process's CPU time over 10 s after a 2-second
-/// warm-up, as a share of one core, and the frame rate held. Needs a display (run under xvfb-run -a).
+/// Menus in a 1280x720 window with the player's default settings (vsync asked for, which a virtual
+/// display ignores, and the menus' frame cap): the process's CPU time over a stretch after a warm-up, as
+/// a share of one core, and the frame rate held. Needs a display (run under xvfb-run -a).
 /// </summary>
 public static class IdleMenuBench
 {
-    private const double WarmUpSeconds = 2.0, MeasureSeconds = 10.0;
 
     public static void Run(TextWriter o)
     {
@@ -37,11 +36,14 @@ public static class IdleMenuBench
             return;
         }
         // The mode selection stands still; the main menu's backdrop has a car and a helicopter gliding across it.
-        Measure(o, "ModeSelect", "still mode selection");
-        Measure(o, "MainMenu3", "main menu (its backdrop animates)");
+        Measure(o, "ModeSelect", "still mode selection", 2, 10, goal: true);
+        // One whole turn of the backdrop: the car's pass, the helicopter's, and the rests between them.
+        Measure(o, "MainMenu3", "main menu, its set pieces passing", 2, 26, goal: false);
+        // Nobody has touched anything for 30 s: the backdrop has come to rest.
+        Measure(o, "MainMenu3", "main menu left alone", 32, 10, goal: true);
     }
 
-    private static void Measure(TextWriter o, string scene, string what)
+    private static void Measure(TextWriter o, string scene, string what, double warmUpSeconds, double measureSeconds, bool goal)
     {
         var self = Process.GetCurrentProcess();
         TimeSpan cpuStart = default;
@@ -58,14 +60,14 @@ public static class IdleMenuBench
                 double t = engine.Time.RealTime;
                 if (!wall.IsRunning)
                 {
-                    if (t < WarmUpSeconds) return;
+                    if (t < warmUpSeconds) return;
                     self.Refresh();
                     cpuStart = self.TotalProcessorTime;
                     frameStart = frame;
                     wall.Start();
                     return;
                 }
-                if (wall.Elapsed.TotalSeconds < MeasureSeconds) return;
+                if (wall.Elapsed.TotalSeconds < measureSeconds) return;
                 self.Refresh();
                 double seconds = wall.Elapsed.TotalSeconds;
                 share = (self.TotalProcessorTime - cpuStart).TotalSeconds / seconds;
@@ -78,6 +80,6 @@ public static class IdleMenuBench
         try { Directory.Delete(folder, true); } catch (IOException) { }
         if (double.IsNaN(share)) { o.WriteLine($"{what}: no figures (the window closed early)"); return; }
         o.WriteLine(FormattableString.Invariant(
-            $"{what}, default settings: CPU {share * 100:F1} % of one core over {MeasureSeconds:F0} s (goal < 10 %), {fps:F1} frames/s (cap {PlayerSettings.MenuFrameCap})"));
+            $"{what}, default settings: CPU {share * 100:F1} % of one core over {measureSeconds:F0} s{(goal ? " (goal < 10 %)" : "")}, {fps:F1} frames/s (cap {PlayerSettings.MenuFrameCap})"));
     }
 }

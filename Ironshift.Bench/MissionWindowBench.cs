@@ -187,6 +187,10 @@ public static class MissionWindowBench
         public readonly List<double> Submit = new(100_000);
         public readonly List<double> Triangles = new(100_000);
         public readonly List<double> Calls = new(100_000);
+        /// <summary>CPU time of each game frame on the frame thread and on all threads (the rasteriser's too): work done, however busy the machine.</summary>
+        public readonly List<double> ThreadCpu = new(100_000);
+        public readonly List<double> ProcessCpu = new(100_000);
+        public double LastThreadCpu, LastProcessCpu;
         public readonly List<double> FrameOverOneDraw = new();
         public readonly List<double> RendererOverRaw = new();
         public readonly List<double> FlushedOverNot = new();
@@ -204,6 +208,8 @@ public static class MissionWindowBench
         var run = new Figures();
         // IRONSHIFT_BENCH_FAR_PIXELS=N tries another far-detail limit (pixels) for comparisons.
         float? farPixels = float.TryParse(Environment.GetEnvironmentVariable("IRONSHIFT_BENCH_FAR_PIXELS"), NumberStyles.Float, CultureInfo.InvariantCulture, out var fp) ? fp : null;
+        // IRONSHIFT_BENCH_COARSE_PIXELS=N tries another limit for the far views' coarse meshes (0: full meshes).
+        float? coarsePixels = float.TryParse(Environment.GetEnvironmentVariable("IRONSHIFT_BENCH_COARSE_PIXELS"), NumberStyles.Float, CultureInfo.InvariantCulture, out var cp) ? cp : null;
         var options = new HostOptions { Scene = SceneNames.MissionScene, DataDir = BenchLaunch.TempFolder("ironshift-missionbench-"), Width = c.Width, Height = c.Height };
         // IRONSHIFT_BENCH_MISSION_MODE picks the play mode (2 and 3 light the city after dark).
         if (int.TryParse(Environment.GetEnvironmentVariable("IRONSHIFT_BENCH_MISSION_MODE"), out int mode))
@@ -223,6 +229,7 @@ public static class MissionWindowBench
                 double t = engine.Time.RealTime;
                 var renderer = engine.GetKit<IWorldRenderer>() as WorldRenderer;
                 if (farPixels is { } limit && renderer != null) renderer.FarDetailPixels = limit;
+                if (coarsePixels is { } coarse && renderer != null) renderer.CoarsePixels = coarse;
                 if (fight && Ironshift.Player.RoboTransformControler_KX71.instance is { } robo)
                 {
                     FightBench.Immortal(robo);
@@ -240,6 +247,7 @@ public static class MissionWindowBench
                 if (double.IsNaN(run.MeasureFrom))
                 {
                     run.Last = now;
+                    (run.LastThreadCpu, run.LastProcessCpu) = (CpuClock.ThreadMilliseconds(), CpuClock.ProcessMilliseconds());
                     if (t < WarmUpSeconds + (c.Crowd ? 1.5 : 0.0) || renderer == null || renderer.Stats.DrawCalls == 0) return;
                     run.MeasureFrom = t;
                     run.NextCheck = t + CheckEvery;
@@ -250,10 +258,15 @@ public static class MissionWindowBench
                 }
                 double ms = (now - run.Last) * 1000.0 / Stopwatch.Frequency;
                 run.Last = now;
+                double threadCpu = CpuClock.ThreadMilliseconds(), processCpu = CpuClock.ProcessMilliseconds();
+                double frameThread = threadCpu - run.LastThreadCpu, frameProcess = processCpu - run.LastProcessCpu;
+                (run.LastThreadCpu, run.LastProcessCpu) = (threadCpu, processCpu);
                 if (run.Skip > 0) run.Skip--;
                 else
                 {
                     run.Frames.Add(ms);
+                    run.ThreadCpu.Add(frameThread);
+                    run.ProcessCpu.Add(frameProcess);
                     run.SinceCheck++;
                     run.Prepare.Add(renderer!.Stats.PrepareMilliseconds);
                     run.Submit.Add(renderer.Stats.DrawMilliseconds - renderer.Stats.PrepareMilliseconds);
@@ -275,6 +288,7 @@ public static class MissionWindowBench
                     run.AllocMark = GC.GetTotalAllocatedBytes(true);
                     run.MainMark = GC.GetAllocatedBytesForCurrentThread();
                     run.Skip = SkipAfterCheck;
+                    (run.LastThreadCpu, run.LastProcessCpu) = (CpuClock.ThreadMilliseconds(), CpuClock.ProcessMilliseconds());
                     run.NextCheck = engine.Time.RealTime + CheckEvery;
                     run.Last = Stopwatch.GetTimestamp();
                 }
@@ -291,6 +305,8 @@ public static class MissionWindowBench
             // The level is the engine's state: chosen on the thread that plays, before the mission is built.
             engine.MakeCurrent();
             GlobalScripts.CurrLevelIndex = c.Level - 1;
+            // What the loading bar does before a mission opens in play (a start straight into the scene skips it).
+            Ironshift.Scenes.CityScene.PrepareFor(engine).Wait();
             return GameBoot.StartScene(engine, options);
         });
     }
@@ -346,6 +362,7 @@ public static class MissionWindowBench
         o.WriteLine(I($"|   whole frame / one colour-only draw of its triangles: {Range(run.FrameOverOneDraw)} (goal <= 1.2; one draw {Stats.Median(run.OneDraw):F2} ms)"));
         o.WriteLine(I($"|   renderer alone / raw instanced loop of its draws: {Range(run.RendererOverRaw)}; renderer with its early GL flushes / without: {Range(run.FlushedOverNot)}"));
         o.WriteLine(I($"|   renderer: prepare p50 {Stats.Median(run.Prepare):F2} ms, submit p50 {Stats.Median(run.Submit):F2} ms; {Stats.Median(run.Triangles) / 1000.0:F0} k triangles and {Stats.Median(run.Calls):F0} draws per frame (p50)"));
+        o.WriteLine(I($"|   CPU per frame p50: frame thread {Stats.Median(run.ThreadCpu):F2} ms, all threads {Stats.Median(run.ProcessCpu):F2} ms"));
         o.WriteLine(I($"|   allocated {run.Allocated / (double)Math.Max(1, f.Count):F0} B/frame on all threads, {run.MainAllocated / (double)Math.Max(1, f.Count):F0} B/frame on the main thread (goal 0), GCs over the game frames gen0 {GC.CollectionCount(0) - run.Gen0}, gen1 {GC.CollectionCount(1) - run.Gen1}, gen2 {GC.CollectionCount(2) - run.Gen2}; peak working set {peak / 1048576.0:F0} MB (goal <= 250)"));
     }
 

@@ -24,6 +24,8 @@ internal sealed class CanvasPainter
     private readonly UIAtlas atlas;
     private bool scissor;
     private UIBox scissorBox;
+    // Only this part of the window is drawn (a redraw of part of the kept picture); empty: all of it.
+    private UIBox limit;
     private int pixelHeight;
 
     public CanvasPainter(GpuTextures textures, TextPainter text, UIAtlas atlas)
@@ -64,9 +66,11 @@ internal sealed class CanvasPainter
     }
 
     /// <param name="fromIsCover">Node <paramref name="from"/> is the opaque full-window cover (<see cref="FindCover"/>).</param>
-    public void Draw(UILayout layout, int from = 0, bool fromIsCover = false)
+    /// <param name="only">Draw only these window pixels (whole pixels), and only the nodes near them; empty: the whole window.</param>
+    public void Draw(UILayout layout, int from = 0, bool fromIsCover = false, UIBox only = default)
     {
         pixelHeight = (int)layout.PixelHeight;
+        limit = only;
         var nodes = layout.Nodes;
         for (int ci = 0; ci < layout.Canvases.Count; ci++)
         {
@@ -76,17 +80,20 @@ internal sealed class CanvasPainter
             for (int i = Math.Max(cv.FirstNode, from); i < cv.FirstNode + cv.NodeCount; i++)
             {
                 var n = nodes[i];
-                if (n.Clipped)
-                {
-                    if (n.Clip.Intersect(n.Rect).IsEmpty) continue;
-                    Clip(n.Clip.Scaled(s));
-                }
+                if (n.Clipped && n.Clip.Intersect(n.Rect).IsEmpty) continue;
+                // Glyphs and focus rings may reach a little past their box.
+                if (!limit.IsEmpty && Grown(n.Rect.Scaled(s), 16f * s).Intersect(limit).IsEmpty) continue;
+                if (n.Clipped) Clip(n.Clip.Scaled(s));
                 else Unclip();
                 DrawNode(n, n.Rect.Scaled(s), s, opaque: fromIsCover && i == from);
             }
         }
         Unclip();
+        if (scissor) Off();
+        limit = default;
     }
+
+    private static UIBox Grown(UIBox b, float by) => new(b.X - by, b.Y - by, b.W + 2f * by, b.H + 2f * by);
 
     private void DrawNode(in UINode n, UIBox px, float s, bool opaque = false)
     {
@@ -189,6 +196,7 @@ internal sealed class CanvasPainter
 
     private void Clip(UIBox px)
     {
+        if (!limit.IsEmpty) px = px.Intersect(limit);
         int x = (int)MathF.Floor(px.X), y = (int)MathF.Floor(px.Y);
         int w = (int)MathF.Ceiling(px.Right) - x, h = (int)MathF.Ceiling(px.Bottom) - y;
         var box = new UIBox(x, y, w, h);
@@ -201,9 +209,19 @@ internal sealed class CanvasPainter
         scissorBox = box;
     }
 
+    /// <summary>Back to drawing everywhere, or everywhere in the limit.</summary>
     private void Unclip()
     {
-        if (!scissor) return;
+        if (!limit.IsEmpty)
+        {
+            Clip(limit);
+            return;
+        }
+        if (scissor) Off();
+    }
+
+    private void Off()
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         scissor = false;

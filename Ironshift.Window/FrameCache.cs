@@ -8,8 +8,9 @@ namespace Ironshift.Window;
 /// The last picture of a screen made only of UI (one that hides the 3D pass under a full-window
 /// panel), kept in a render texture. While the screen stands still the window shows the kept picture
 /// instead of drawing every panel again: with software rendering that is one opaque copy instead of
-/// the blending of every layer. A screen that changes is drawn directly, and kept again once it has
-/// stood still for <see cref="StillFrames"/> frames.
+/// the blending of every layer. A screen where only a small part changes has that part drawn again in the
+/// kept picture (<see cref="UIDamage"/>); one that changes more is drawn directly, and kept again once
+/// it has stood still for <see cref="StillFrames"/> frames.
 /// </summary>
 internal sealed class FrameCache : IDisposable
 {
@@ -46,6 +47,16 @@ internal sealed class FrameCache : IDisposable
         Raylib.BeginTextureMode(target);
         Paint.PixelSpace(w, h);
         Raylib.ClearBackground(Color.Black);
+    }
+
+    /// <summary>Draws into the kept picture over what it holds (part of it is drawn again) until <see cref="EndKeep"/>; false when it holds nothing.</summary>
+    public bool BeginRedraw(int w, int h)
+    {
+        if (!valid || target.Id == 0 || w != width || h != height) return false;
+        valid = false;
+        Raylib.BeginTextureMode(target);
+        Paint.PixelSpace(w, h);
+        return true;
     }
 
     public void EndKeep(ulong signature)

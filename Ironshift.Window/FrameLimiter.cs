@@ -17,27 +17,46 @@ internal sealed class FrameLimiter
     // Below this much time left a sleep may wake too late; the rest is spun.
     private const double SpinSeconds = 0.0004;
 
-    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly Func<double> seconds;
+    private readonly Action<double> sleep;
     private double next;
+
+    public FrameLimiter()
+    {
+        var clock = Stopwatch.StartNew();
+        seconds = () => clock.Elapsed.TotalSeconds;
+        sleep = Sleep;
+    }
+
+    /// <summary>On a given clock and sleep (tests step them by hand).</summary>
+    internal FrameLimiter(Func<double> seconds, Action<double> sleep)
+    {
+        this.seconds = seconds;
+        this.sleep = sleep;
+    }
 
     /// <summary>Waits until the frame that began at the last call has lasted 1/<paramref name="fps"/> s; 0 or less waits nothing.</summary>
     public void Wait(int fps)
     {
-        double now = clock.Elapsed.TotalSeconds;
+        double now = seconds();
         if (fps <= 0)
         {
             next = now;
             return;
         }
-        double period = 1.0 / fps;
-        // Too far behind (a slow frame, a dragged window): start counting again from now.
-        if (next < now - period) next = now;
-        next += period;
+        next += 1.0 / fps;
+        // A frame that ran past its end (a slow frame, a dragged window) is not held any longer: counting
+        // starts again from now.
+        if (next <= now)
+        {
+            next = now;
+            return;
+        }
         while (true)
         {
-            double left = next - clock.Elapsed.TotalSeconds;
+            double left = next - seconds();
             if (left <= 0) return;
-            if (left > SpinSeconds) Sleep(left - SpinSeconds);
+            if (left > SpinSeconds) sleep(left - SpinSeconds);
             else Thread.SpinWait(20);
         }
     }

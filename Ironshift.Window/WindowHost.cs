@@ -41,6 +41,9 @@ public sealed class WindowHost : IScriptHost, IDisposable
     private readonly TextPainter text;
     private readonly CanvasPainter canvas;
     private readonly FrameCache kept = new();
+    private readonly UIDamage damage = new();
+    // The UI fingerprint of the last frame drawn (0: not a UI-only screen).
+    private ulong drawnSignature;
     private readonly RaylibAudioDevice? audio;
     private readonly PlayerSettings player;
     private readonly WindowDisplay display;
@@ -65,7 +68,17 @@ public sealed class WindowHost : IScriptHost, IDisposable
         WorldRenderer.Install(engine);
         renderScaleDefault = engine.Config.GetInt("render-scale", 100);
         // The 3D pass first runs in a mission, after the menus: its code is compiled on a worker meanwhile.
-        _ = Task.Run(() => CodeWarmer.Warm(typeof(WorldRenderer).Assembly, "Ironshift.Window.Render"));
+        _ = Task.Run(() =>
+        {
+            CodeWarmer.Warm(typeof(WorldRenderer).Assembly, "Ironshift.Window.Render");
+            // And the sorts it runs over value types, compiled only when first run.
+            var random = new Random(1);
+            var depths = new float[64];
+            var keys = new long[64];
+            for (int i = 0; i < 64; i++) (depths[i], keys[i]) = (random.NextSingle(), random.NextInt64());
+            Array.Sort(depths, new int[64]);
+            Array.Sort(keys, new int[64]);
+        });
         player = PlayerSettings.Of(engine);
         display = new WindowDisplay(player);
     }
@@ -291,22 +304,30 @@ public sealed class WindowHost : IScriptHost, IDisposable
         }
         try
         {
-            if (settled)
+            bool small = false;
+            UIBox dirty = default;
+            if (cover >= 0) small = damage.Small(ui.Layout, cover, w, h, out dirty);
+            else damage.Forget();
+            if (settled || small)
             {
                 if (!kept.Holds(signature, w, h))
                 {
-                    kept.BeginKeep(w, h);
-                    canvas.Draw(ui.Layout, cover, fromIsCover: true);
+                    // A small change to the picture drawn last frame redraws that part of it.
+                    bool part = small && kept.Holds(drawnSignature, w, h) && kept.BeginRedraw(w, h);
+                    if (!part) kept.BeginKeep(w, h);
+                    canvas.Draw(ui.Layout, cover, fromIsCover: true, only: part ? dirty : default);
                     kept.EndKeep(signature);
                 }
                 kept.Show();
             }
             else canvas.Draw(ui.Layout, Math.Max(0, cover), fromIsCover: cover >= 0);
+            drawnSignature = signature;
             if (muted) muteBadge.Draw(text, w, h);
         }
         catch (Exception e)
         {
             kept.Forget();
+            damage.Forget();
             engine.ReportFailure(e, "Drawing the UI");
         }
         PrepareUpcoming();

@@ -66,9 +66,13 @@ public static class Program
         _ = Task.Run(() => SoundBank.MenuMusic);
         // The level list's typing sound and the buttons' click, made before the player gets there.
         _ = Task.Run(() => (SoundBank.TypingLoop, SoundBank.Click));
+        // The level lists' pictures and the ad chime, painted and made before the player opens a list.
+        _ = Task.Run(() => (SelectionArt.Backdrop, SelectionArt.Padlock, SelectionArt.Pointer, SoundBank.AdChime));
         // The first screens' code is compiled on workers while the window opens, not frame by frame as it is first called.
-        _ = Task.Run(() => CodeWarmer.Warm(typeof(GameBoot).Assembly, "Ironshift.Frontend", "Ironshift.Services", "Ironshift.Scenes.UI"));
-        _ = Task.Run(() => CodeWarmer.Warm(typeof(Engine).Assembly, "Ironshift.Platform.UI", "Ironshift.Platform.Kits.Ads", "Ironshift.Platform.Stage"));
+        _ = Task.Run(() => CodeWarmer.Warm(typeof(GameBoot).Assembly, "Ironshift.Frontend", "Ironshift.Services", "Ironshift.Scenes.UI",
+            "Ironshift.Scenes.Art", "Ironshift.Effects"));
+        _ = Task.Run(() => CodeWarmer.Warm(typeof(Engine).Assembly, "Ironshift.Platform.UI", "Ironshift.Platform.Kits.Ads", "Ironshift.Platform.Stage",
+            "Ironshift.Platform.Kits.Tween", "Ironshift.Platform.Core"));
         _ = Task.Run(() => CodeWarmer.Warm(typeof(WindowHost).Assembly, "Ironshift.Window"));
     }
 

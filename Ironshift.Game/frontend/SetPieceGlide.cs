@@ -6,7 +6,9 @@ namespace Ironshift.Frontend;
 
 /// <summary>
 /// Glides a menu set piece across the backdrop (a UI element, by its offset) and, once it has crossed,
-/// starts the other set piece's cycle. A piece that no later cycle removes removes itself.
+/// starts the other set piece's cycle. A piece that no later cycle removes removes itself. Each piece
+/// waits off screen for <see cref="restSeconds"/> before it sets out (the backdrop stands still between
+/// passes), and for as long as the menu is left alone.
 /// </summary>
 public class SetPieceGlide : Script
 {
@@ -22,8 +24,14 @@ public class SetPieceGlide : Script
     /// <summary>Gentle up-and-down sway (a hovering helicopter), in canvas units.</summary>
     public float bob;
     public float bobRate = 1.5f;
+    /// <summary>Seconds off screen before setting out.</summary>
+    public float restSeconds;
+    /// <summary>Holds the piece off screen while nobody is at the menu; none: never held.</summary>
+    public MenuRest? rest;
 
-    private float travelled;
+    private const float ReferenceMiddle = 640f;
+
+    private float travelled, waited;
     private bool done;
 
     protected internal override void OnBegin() => MoveTo(0f);
@@ -31,8 +39,15 @@ public class SetPieceGlide : Script
     protected internal override void OnFrame()
     {
         if (done) return;
+        if (travelled == 0f && (waited < restSeconds || rest is { Resting: true }))
+        {
+            waited += Time.Delta;
+            MoveTo(0f); // off screen, whatever the window's shape has become
+            return;
+        }
         travelled += speed * Time.Delta;
-        float length = MathF.Abs(toX - fromX);
+        var (from, to) = Ends();
+        float length = MathF.Abs(to - from);
         MoveTo(MathF.Min(travelled, length));
         if (travelled < length) return;
         done = true;
@@ -45,8 +60,29 @@ public class SetPieceGlide : Script
     {
         var rect = Entity.Get<UIRect>();
         if (rect == null) return;
-        float x = fromX + MathF.Sign(toX - fromX) * distance;
+        var (from, to) = Ends();
+        float x = from + MathF.Sign(to - from) * MathF.Min(distance, MathF.Abs(to - from));
         float sway = bob == 0f ? 0f : bob * MathF.Sin(travelled / MathF.Max(speed, 1f) * bobRate * MathF.Tau);
         rect.Offset = new Vector2(x, y + sway);
+    }
+
+    /// <summary>
+    /// The pass's ends in this window: points past the middle are measured from the right edge, so on a
+    /// canvas wider than its reference the piece still sets out and rests beyond the edge.
+    /// </summary>
+    private (float from, float to) Ends()
+    {
+        float wider = Wider();
+        return (fromX > ReferenceMiddle ? fromX + wider : fromX, toX > ReferenceMiddle ? toX + wider : toX);
+    }
+
+    /// <summary>How much wider than its reference the piece's canvas is in this window, in canvas units.</summary>
+    private float Wider()
+    {
+        var ui = Engine.GetKit<UISystem>();
+        var canvas = Entity.Parent?.Get<Canvas>();
+        if (ui == null || canvas == null) return 0f;
+        float scale = UILayout.ScaleFor(canvas.ReferenceSize, canvas.MatchHeight, ui.PixelWidth, ui.PixelHeight, canvas.KeepWhole);
+        return MathF.Max(0f, ui.PixelWidth / scale - canvas.ReferenceSize.X);
     }
 }

@@ -32,16 +32,26 @@ public class Damage : Script, IProjectileDamage
     private double timer;
     private bool detonated;
     private List<Collider> overlaps = new();
+    // Scratch for the shapes of a new shot and its owner (a shot begins every few frames in a fight).
+    [ThreadStatic] private static List<Collider>? mineScratch, theirScratch;
 
     protected internal override void OnBegin()
     {
-        var ownerColliders = Owner?.GetAllInChildren<Collider>(includeInactive: true);
-        if (ownerColliders == null || ownerColliders.Count == 0) return;
+        if (Owner == null) return;
+        var ownerColliders = theirScratch ??= new List<Collider>();
+        Owner.GetAllInChildren(ownerColliders, includeInactive: true);
+        if (ownerColliders.Count == 0) return;
         var physics = Engine.GetKit<PhysicsWorld>();
         if (physics != null)
-            foreach (var mine in Entity.GetAllInChildren<Collider>(includeInactive: true))
+        {
+            var mine = mineScratch ??= new List<Collider>();
+            Entity.GetAllInChildren(mine, includeInactive: true);
+            foreach (var m in mine)
                 foreach (var theirs in ownerColliders)
-                    physics.IgnoreCollision(mine, theirs);
+                    physics.IgnoreCollision(m, theirs);
+            mine.Clear();
+        }
+        ownerColliders.Clear();
         timer = Time.GameTime;
     }
 
@@ -54,6 +64,11 @@ public class Damage : Script, IProjectileDamage
 
     protected internal override void OnCopied(Component source, CopyMap map)
     {
+        if (map.Recycling)
+        {
+            overlaps.Clear(); // its own list, refilled from the template's
+            return; // the launcher hands every shot its tags
+        }
         overlaps = new List<Collider>();
         TargetTag = (string[])((Damage)source).TargetTag.Clone();
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironshift.Effects;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Media;
+using Ironshift.Platform.Physics;
 using Ironshift.Platform.UI;
 using Ironshift.Scenes.City;
 using Ironshift.Scenes.Models;
@@ -21,6 +22,12 @@ public static class CityScene
 {
     public static void Build(SceneBuilder b)
     {
+        foreach (var _ in Parts(b)) { }
+    }
+
+    /// <summary>The scene's build in parts, each named as it ends (behind the loading bar a few run a frame).</summary>
+    public static IEnumerable<string> Parts(SceneBuilder b)
+    {
         var world = b.World;
         int mode = b.Engine.Store.GetInt(SettingKeys.ModeSelect, 0);
         int level = Math.Clamp(GlobalScripts.CurrLevelIndex, 0, CityLevels.Count - 1);
@@ -35,27 +42,39 @@ public static class CityScene
 
         var refs = new CityRefs(world, night: mode is 2 or 3) { Mode = mode };
         CityEffects.Build(refs);
+        yield return "effects";
         var environment = world.Spawn("Environment");
         CityLayout.Build(environment, refs.Night);
+        yield return "layout";
         CityJungle.Build(environment);
         environment.Add<environment>();
+        yield return "jungle";
         var mission = world.Spawn("Mission");
         mission.Add<Takingvalues>();
         CityLevels.Build(refs, mission);
+        yield return "levels";
         CityHazards.Spawners(refs);
         CityHazards.FailZones(world);
         CityTraffic.Build(refs);
+        yield return "hazards";
         CityPlayerRig.Build(refs, mode);
         var start = CityLevels.StartOf(level, mode);
         refs.Robot.Place.Position = start.Position;
         refs.Robot.Place.EulerAngles = new Vector3(0f, start.Yaw, 0f);
+        yield return "player";
         CityCamera.Build(refs, day, dusk, night);
+        // The sky and light the dialogs and the mood give the mode at the start, set now: the static
+        // batches built behind the loading bar bake this light, and a change at the start would rebuild them all.
+        b.Scene.Sky = mode switch { 1 => day, 2 => dusk, 3 => night, _ => b.Scene.Sky };
+        refs.Camera.Get<SkyMood>()?.Apply(b.Scene);
         CityAmbient.Build(refs, environment);
+        yield return "camera";
 
         CityHud.Build(refs);
         CityPlayerRig.Health(refs, refs.Robo.healthBar!);
         // Inside the play controls, so it shows and hides with them (not over the briefing or an outcome).
         CombatHudBuilder.Build(refs, refs.Dialogs.GameControls!, refs.Aim);
+        yield return "hud";
         // The panels take the keyboard and gamepad focus; the HUD under them never does (its keys steer).
         var panels = UiKit.Canvas(world, "Panels", order: 6);
         CityPanels.Build(refs, panels, level, mode);
@@ -64,6 +83,7 @@ public static class CityScene
         skip.Entity.SetActive(false);
         var statement = refs.Dialogs.DialogMission!.FindDescendant("Message")!.Get<UIText>()!;
         CityCamera.Opening(refs, skip.Entity, statement);
+        yield return "panels";
 
         if (refs.Night)
         {
@@ -75,13 +95,34 @@ public static class CityScene
         var walls = world.Spawn("Street Bounds").Add(new StreetBounds { robo = refs.Robo, lion = refs.LionControls });
         var spots = CityLayout.Buildings;
         walls.SetWalls(spots.Select(s => s.Area).ToArray(), spots.Select(s => s.TopHeight).ToArray());
+        yield return "bounds";
     }
 
     /// <summary>
     /// Builds the scenery's meshes and the HUD's icons on a worker thread, so the scene opens without the
     /// pause of making them (about a second the first time). Safe to call more than once, or not at all.
     /// </summary>
-    public static Task Prepare(bool night) => Task.Run(() => Parallel.Invoke(
+    public static Task Prepare(bool night) => Task.Run(() => Parallel.Invoke(Shares(night)));
+
+    /// <summary>
+    /// The preparation for the mode the player chose (night in modes 2 and 3), then a rehearsal of the
+    /// build on the same worker, once the meshes it reads are made: it makes the models' meshes and compiles
+    /// the build's code, so the real build behind the loading bar takes a few frames' slices.
+    /// </summary>
+    public static Task PrepareFor(Engine engine) => Task.Run(() =>
+    {
+        Parallel.Invoke(Behind, Shares(night: engine.Store.GetInt(SettingKeys.ModeSelect, 0) is 2 or 3));
+        SceneRehearsal.Run(engine, Build);
+    });
+
+    /// <summary>
+    /// Behind the loading bar there are seconds to spare, and the software rasteriser drawing the bar
+    /// needs the cores: a few workers, not all of them.
+    /// </summary>
+    private static readonly ParallelOptions Behind = new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 4, 1, 4) };
+
+    private static Action[] Shares(bool night) =>
+    [
         () => CityLayout.Meshes(night),
         () => CityJungle.Meshes(),
         () => { _ = CityIcons.Weapons; _ = CityIcons.Star; },
@@ -91,14 +132,12 @@ public static class CityScene
         () => _ = SoundBank.Failure, () => _ = SoundBank.Explosion, () => _ = SoundBank.GunShot,
         () => _ = SoundBank.RocketLaunch, () => _ = SoundBank.Hit, () => _ = SoundBank.FootstepLoop,
         () => _ = SoundBank.Transform, () => _ = SoundBank.Click,
-        // The mission's code, compiled here and not at its first call in play (the first shot among them).
-        () => CodeWarmer.Warm(typeof(CityScene).Assembly, "Ironshift.Scenes.City", "Ironshift.Scenes.Models", "Ironshift.Mission",
-            "Ironshift.Player", "Ironshift.Controls"),
-        () => CodeWarmer.Warm(typeof(Engine).Assembly, "Ironshift.Platform.Kits.Weapons", "Ironshift.Platform.Kits.Driving",
-            "Ironshift.Platform.Kits.Paths", "Ironshift.Platform.Kits.Minimap", "Ironshift.Platform.Physics")));
-
-    /// <summary>The preparation for the mode the player chose (night in modes 2 and 3).</summary>
-    public static Task PrepareFor(Engine engine) => Prepare(night: engine.Store.GetInt(SettingKeys.ModeSelect, 0) is 2 or 3);
+        // The mission's code, compiled here and not at its first call in play (the first shot among them),
+        // and the physics engine's, which the scene's first frame and first step run.
+        () => CodeWarmer.Warm(typeof(CityScene).Assembly, "Ironshift"),
+        () => CodeWarmer.Warm(typeof(Engine).Assembly, "Ironshift.Platform"),
+        PhysicsWorld.WarmUp,
+    ];
 
     private static Material Sky(string name, uint zenith) => new(name) { Color = ColorRgba.FromHex(zenith), Unlit = true };
 }

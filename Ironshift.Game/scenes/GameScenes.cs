@@ -29,7 +29,7 @@ public static class GameScenes
         catalog.Add(SceneNames.SpinWheel, SpinWheelScene.Build);            // 4
         catalog.Add(SceneNames.LevelSelection, LevelSelectionScene.Build);  // 5
         catalog.Add(SceneNames.Mission2, Mission2Scene.Build);              // 6
-        catalog.Add(SceneNames.MissionScene, CityScene.Build, CityScene.PrepareFor); // 7
+        catalog.AddInParts(SceneNames.MissionScene, CityScene.Parts, CityScene.PrepareFor); // 7
         catalog.Add("Start", StartScene.Build);                             // a developer scene: saved counters and analytics
         catalog.Add(HangarScene.Name, HangarScene.Build);                   // the pilot on foot, from the main menu
         return catalog;

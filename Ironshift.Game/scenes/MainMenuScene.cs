@@ -28,7 +28,7 @@ public static class MainMenuScene
         music.Volume = 0.35f;
 
         var live = root.Add<LiveMenu>();
-        Backdrop(b, live);
+        Backdrop(b, live, root.Add<MenuRest>());
         root.Add<LiveMenuCue>().menu = live;
 
         var ui = UiKit.Canvas(b.World, "Menu Canvas", 1);
@@ -82,20 +82,20 @@ public static class MainMenuScene
     private static UIRect Column(float w, float h, float x, float y) => UiKit.Anchored(0, 0.5f, w, h, x, y + h / 2f - 360f);
 
     /// <summary>The skyline with the two set pieces (templates, inactive) that <see cref="LiveMenu"/> copies.</summary>
-    private static void Backdrop(SceneBuilder b, LiveMenu live)
+    private static void Backdrop(SceneBuilder b, LiveMenu live, MenuRest rest)
     {
         var canvas = UiKit.Canvas(b.World, "Backdrop Canvas", 0);
         UiKit.Picture(canvas, "Skyline", new UIRect().Fill(), MenuArt.Skyline);
 
         // Each piece keeps its height on the stretched skyline (the road, the sky) in any window shape.
         var car = SetPiece(canvas, "Car", MenuArt.Car, 280, 96, 640f / 720f);
-        var carGlide = car.Add(new SetPieceGlide { menu = live, fromX = -180, toX = 1700, y = 0, speed = 260 });
+        var carGlide = car.Add(new SetPieceGlide { menu = live, fromX = -180, toX = 1700, y = 0, speed = 260, restSeconds = 4, rest = rest });
         carGlide.cueFirstCycle = false;
 
         var heli = SetPiece(canvas, "Helicopter", MenuArt.Helicopter, 264, 120, 150f / 720f);
         heli.Add(new SetPieceGlide
         {
-            menu = live, fromX = 1700, toX = -180, y = 0, speed = 170, bob = 6,
+            menu = live, fromX = 1700, toX = -180, y = 0, speed = 170, bob = 6, restSeconds = 4, rest = rest,
             cueFirstCycle = true, removeWhenDone = true,
         });
         live.first = car;

@@ -89,11 +89,27 @@ public abstract class Component
         return c;
     }
 
+    /// <summary>A parked copy put back into the state of <paramref name="template"/>, as <see cref="ShallowCopy"/> would make it.</summary>
+    internal void ResetFrom(Component template, Entity on)
+    {
+        FieldReset.Copy(template, this);
+        enabled = template.enabled;
+        Entity = on;
+        created = begun = removed = liveEnabled = queuedForBegin = runnable = false;
+        ResetRecycledState();
+    }
+
+    /// <summary>A parked copy is let go of for good (its pool is full or gone): engine-side things kept for it are released.</summary>
+    internal virtual void OnDropped() { }
+
     /// <summary>Right after the component is put on its entity (before any lifecycle hook).</summary>
     internal virtual void OnAttached() { }
 
     /// <summary>Engine-side state of subclasses (routines, caches) that a copy must not share.</summary>
     internal virtual void ResetCopiedState() { }
+
+    /// <summary>As <see cref="ResetCopiedState"/> for a recycled copy, which keeps (cleared) the collections it owns.</summary>
+    internal virtual void ResetRecycledState() => ResetCopiedState();
 
     public override string ToString() => $"{GetType().Name} on '{Entity?.Name}'";
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Ironshift.Platform.Core;
 
-/// <summary>What a component hears when its entity touches another: the other entity and where they met (a value, so an event costs no allocation).</summary>
+/// <summary>What a component hears when its entity touches another: the other entity and where they met (a value: a hit makes no garbage).</summary>
 public readonly struct Contact
 {
     public Contact(Entity other, Vector3 point, Vector3 normal, Vector3 relativeVelocity)

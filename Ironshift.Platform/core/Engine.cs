@@ -76,6 +76,9 @@ public sealed class Engine : IDisposable
     /// <summary>Makes this engine <see cref="Current"/> on this thread (a test driving two engines, a host action).</summary>
     public void MakeCurrent() => current = this;
 
+    /// <summary>Puts back a thread's engine pointer as it was before a <see cref="MakeCurrent"/> (null: none).</summary>
+    internal static void Restore(Engine? engine) => current = engine;
+
     /// <summary>The one random source of the game: every draw comes from here, so a seed replays a run.</summary>
     public Random Random { get; }
 

@@ -16,6 +16,8 @@ public sealed class Entity
     internal bool destroyed;
     internal bool destroyQueued;
     internal int order;          // creation order in the world, for finds and hook order
+    internal Entity? copiedFrom; // the template of a copy that goes back to its pool when destroyed
+    internal bool parking;       // being destroyed into its pool: its physics keeps its bodies, put aside
 
     internal Entity(World world, string name)
     {
@@ -45,6 +47,33 @@ public sealed class Entity
     public bool ActiveInHierarchy => activeInHierarchy;
 
     public bool IsDestroyed => destroyed;
+
+    /// <summary>
+    /// Copies of this template are recycled: a destroyed copy (made at the root) is parked, and a later
+    /// copy of this template takes it back, reset to the template's state. Meant for short-lived copies
+    /// such as shots and impacts; whoever keeps such a copy across its destruction compares <see cref="Generation"/>.
+    /// </summary>
+    public bool RecyclesCopies
+    {
+        get => recyclesCopies;
+        set
+        {
+            recyclesCopies = value;
+            if (value) PrepareResets(this);
+        }
+    }
+
+    private bool recyclesCopies;
+
+    // The resets of the components there already, built with the template rather than at the first recycle in play.
+    private static void PrepareResets(Entity e)
+    {
+        foreach (var c in e.components) FieldReset.Prepare(c);
+        foreach (var child in e.children) PrepareResets(child);
+    }
+
+    /// <summary>How many times this object came back from its pool: a recycled copy is another object than the one destroyed before.</summary>
+    public int Generation { get; internal set; }
 
     public void SetActive(bool value)
     {
@@ -126,6 +155,12 @@ public sealed class Entity
         if (component.Entity != null) throw new InvalidOperationException($"{component.GetType().Name} already belongs to '{component.Entity.Name}'.");
         component.Entity = this;
         components.Add(component);
+        for (var e = this; e != null; e = e.Parent)
+        {
+            if (!e.recyclesCopies) continue;
+            FieldReset.Prepare(component); // built with the template, not at the first recycle in play
+            break;
+        }
         component.OnAttached();
         World.Lifecycle.ComponentAdded(component);
         return component;

@@ -12,6 +12,7 @@ namespace Ironshift.Platform.Core;
 internal static class FieldCopier
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> cache = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> refilled = new();
 
     public static void Redirect(Component c, CopyMap map)
     {
@@ -41,6 +42,56 @@ internal static class FieldCopier
             }
         }
     }
+
+    /// <summary>
+    /// As <see cref="Redirect"/> for a recycled copy whose plain fields were reset from <paramref name="source"/>:
+    /// its arrays and lists of references are refilled in place from the template's (new only when the size changed).
+    /// </summary>
+    public static void RedirectInto(Component source, Component c, CopyMap map)
+    {
+        foreach (var f in RefilledOf(c.GetType()))
+        {
+            var value = f.GetValue(source);
+            switch (value)
+            {
+                case null:
+                    f.SetValue(c, null);
+                    break;
+                case Entity or Component:
+                    f.SetValue(c, map.Map(value));
+                    break;
+                case Array array:
+                    var into = f.GetValue(c) as Array;
+                    if (into == null || into == array || into.Length != array.Length || into.GetType() != array.GetType())
+                        into = (Array)array.Clone();
+                    for (int i = 0; i < array.Length; i++)
+                    {
+                        var item = array.GetValue(i);
+                        into.SetValue(item == null ? null : map.Map(item), i);
+                    }
+                    f.SetValue(c, into);
+                    break;
+                case IList list:
+                    var dup = f.GetValue(c) as IList;
+                    if (dup == null || dup == list || dup.GetType() != list.GetType()) dup = (IList)Activator.CreateInstance(value.GetType())!;
+                    else dup.Clear();
+                    for (int i = 0; i < list.Count; i++)
+                    {
+                        var item = list[i];
+                        dup.Add(item == null ? null : map.Map(item));
+                    }
+                    f.SetValue(c, dup);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Whether the field is one that <see cref="Redirect"/> rebuilds (an array or list of references) rather than a plain copy.</summary>
+    public static bool Rebuilds(FieldInfo f) => !IsRef(f.FieldType) && Holds(f.FieldType);
+
+    // The engine's own collections are left to the component's reset.
+    private static FieldInfo[] RefilledOf(Type type) => refilled.GetOrAdd(type, static t =>
+        FieldsOf(t).Where(f => !f.IsDefined(typeof(OwnStateAttribute))).ToArray());
 
     private static FieldInfo[] FieldsOf(Type type) => cache.GetOrAdd(type, static t =>
     {

@@ -3,15 +3,17 @@ namespace Ironshift.Platform.Core;
 /// <summary>What scene-building code works with: the scene being built and the world its objects go into.</summary>
 public sealed class SceneBuilder
 {
-    internal SceneBuilder(Engine engine, SceneInstance scene)
+    internal SceneBuilder(Engine engine, SceneInstance scene, World? world = null)
     {
         Engine = engine;
         Scene = scene;
+        World = world ?? engine.World;
     }
 
     public Engine Engine { get; }
     public SceneInstance Scene { get; }
-    public World World => Engine.World;
+    /// <summary>Where the scene's objects go: the engine's world (a thrown-away one for a rehearsal).</summary>
+    public World World { get; }
 
-    public Entity Spawn(string name, Entity? parent = null) => Engine.World.Spawn(name, parent);
+    public Entity Spawn(string name, Entity? parent = null) => World.Spawn(name, parent);
 }

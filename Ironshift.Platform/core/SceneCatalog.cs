@@ -12,6 +12,14 @@ public sealed class SceneCatalog
         return this;
     }
 
+    /// <summary>A scene built in parts (see <see cref="SceneDefinition.Parts"/>).</summary>
+    public SceneCatalog AddInParts(string name, Func<SceneBuilder, IEnumerable<string>> parts, Func<Engine, Task>? prepare = null)
+    {
+        if (IndexOf(name) >= 0) throw new ArgumentException($"Scene '{name}' is already in the build order.", nameof(name));
+        scenes.Add(SceneDefinition.InParts(name, parts, prepare));
+        return this;
+    }
+
     public int Count => scenes.Count;
 
     public SceneDefinition this[int index] => scenes[index];

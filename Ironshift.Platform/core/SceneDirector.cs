@@ -33,6 +33,12 @@ public sealed class SceneDirector
     /// </summary>
     public bool PrepareAhead { get; set; }
 
+    /// <summary>
+    /// What a frame spends building a scene made in parts while it loads ahead (at least one part a frame;
+    /// 0: one part a frame), so a long build does not stop the loading screen.
+    /// </summary>
+    public double PartMilliseconds { get; set; } = 8.0;
+
     /// <summary>The asynchronous load under way, if any (a renderer may get the staged scene ready while it waits).</summary>
     internal SceneLoad? Pending => asyncLoad;
 
@@ -117,8 +123,17 @@ public sealed class SceneDirector
         load.Preparing = null;
         if (!load.Built)
         {
-            load.Instance = new SceneInstance(load.SceneName, load.BuildIndex);
-            load.Staged = Build(Catalog[load.BuildIndex], load.Instance);
+            var def = Catalog[load.BuildIndex];
+            load.Instance ??= new SceneInstance(load.SceneName, load.BuildIndex);
+            if (PrepareAhead && def.Parts != null)
+            {
+                if (!BuildParts(def, load))
+                {
+                    load.Progress = (float)(0.89 * share);
+                    return;
+                }
+            }
+            else load.Staged = Build(def, load.Instance);
             load.Built = true;
         }
         load.Progress = (float)(0.9 * share);
@@ -140,6 +155,41 @@ public sealed class SceneDirector
         return world.EndStaging();
     }
 
+    /// <summary>Builds parts of a scene made in parts until this frame's share is spent; true once the last is built.</summary>
+    private bool BuildParts(SceneDefinition def, SceneLoad load)
+    {
+        var world = engine.World;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        bool done = false;
+        // Staged only while its parts run: whatever the current scene makes between them stays its own.
+        world.BeginStaging(load.Instance!, load.Staged ??= new List<Entity>());
+        try
+        {
+            load.Parts ??= def.Parts!(new SceneBuilder(engine, load.Instance!)).GetEnumerator();
+            do
+            {
+                if (!load.Parts.MoveNext())
+                {
+                    done = true;
+                    break;
+                }
+            }
+            while (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < PartMilliseconds);
+        }
+        catch (Exception ex)
+        {
+            engine.Log.Error($"Building scene '{def.Name}' failed: {ex}");
+            done = true;
+        }
+        finally { world.EndStaging(); }
+        if (done)
+        {
+            load.Parts?.Dispose();
+            load.Parts = null;
+        }
+        return done;
+    }
+
     private void Activate(SceneInstance instance, List<Entity> staged)
     {
         var world = engine.World;
@@ -154,6 +204,8 @@ public sealed class SceneDirector
     private static void Abandon(SceneLoad load)
     {
         load.Abandoned = true;
+        load.Parts?.Dispose();
+        load.Parts = null;
         if (load.Staged != null) World.Discard(load.Staged);
     }
 }

@@ -26,5 +26,7 @@ public sealed class SceneLoad
     internal Task? Preparing;
     internal bool Abandoned;
     internal List<Entity>? Staged;
+    /// <summary>The parts still to build, for a scene built in parts behind a loading screen.</summary>
+    internal IEnumerator<string>? Parts;
     internal SceneInstance? Instance;
 }

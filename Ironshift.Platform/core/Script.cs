@@ -11,14 +11,16 @@ namespace Ironshift.Platform.Core;
 /// </summary>
 public abstract class Script : Component
 {
-    private List<Routine>? routines;
-    private Dictionary<string, Action>? calls;
+    [OwnState] private List<Routine>? routines;
+    [OwnState] private Dictionary<string, Action>? calls; // bound to this object, so a recycled copy keeps them
 
     internal override void ResetCopiedState()
     {
         routines = null;
         calls = null;
     }
+
+    internal override void ResetRecycledState() => routines?.Clear();
 
     protected Timing Time => Engine.Time;
     protected World World => Entity.World;

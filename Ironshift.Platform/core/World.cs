@@ -11,7 +11,8 @@ public sealed class World
     private readonly List<Entity> entities = new();
     private readonly List<Entity> destroyQueue = new();
     private readonly List<Component> removalQueue = new();
-    private readonly List<(Entity entity, double at)> timedDestroys = new();
+    private readonly List<(Entity entity, int generation, double at)> timedDestroys = new();
+    private readonly CopyPool pool = new(Drop);
     private List<Entity>? staged;
     private SceneInstance? stagingScene;
     private int nextOrder;
@@ -22,6 +23,7 @@ public sealed class World
     private readonly List<Entity> copyList = new();
     private readonly List<(Component src, Component dst)> copyPairs = new();
     private int copyDepth;
+    private bool stocking;
 
     internal World(Engine engine)
     {
@@ -34,6 +36,9 @@ public sealed class World
 
     /// <summary>The scene new entities belong to (the staged one while a scene is being built).</summary>
     internal SceneInstance? CurrentScene { get; set; }
+
+    /// <summary>Destroyed copies waiting to be recycled (see <see cref="Entity.RecyclesCopies"/>).</summary>
+    public int ParkedCount => pool.Count;
 
     /// <summary>Live entities in creation order (a copy is not made: do not keep it across frames).</summary>
     public IReadOnlyList<Entity> Entities => entities;
@@ -151,6 +156,7 @@ public sealed class World
                 // Nothing of this copy is kept alive by the scratch, nor the room a whole scene's copy took.
                 bool large = copies.Count > 256;
                 map.Pairs.Clear();
+                map.Recycling = false;
                 copies.Clear();
                 pairs.Clear();
                 if (large)
@@ -166,7 +172,16 @@ public sealed class World
     private Entity Copy(Entity template, Vector3? position, Quaternion? rotation, Entity? parent,
         CopyMap map, List<Entity> copies, List<(Component src, Component dst)> pairs)
     {
-        var root = CopyTree(template, parent, map, copies);
+        var recycled = staged == null && !stocking && template.RecyclesCopies ? pool.Take(template) : null;
+        Entity root;
+        if (recycled != null)
+        {
+            recycled.inWorld = false; // no hooks while it is put back together
+            if (parent != null) recycled.SetParent(parent, keepWorldPlacement: false);
+            root = ResetTree(template, recycled, parent, map, copies);
+        }
+        else root = CopyTree(template, parent, map, copies);
+        root.copiedFrom = template.RecyclesCopies ? template : null;
         if (parent == null && template.Parent == null && position == null && rotation == null)
         {
             root.Place.LocalPosition = template.Place.LocalPosition;
@@ -181,16 +196,47 @@ public sealed class World
 
         foreach (var kv in map.Pairs)
             if (kv.Key is Component src) pairs.Add((src, (Component)kv.Value));
-        foreach (var (src, dst) in pairs) FieldCopier.Redirect(dst, map);
+        map.Recycling = recycled != null;
+        if (recycled != null)
+            foreach (var (src, dst) in pairs) FieldCopier.RedirectInto(src, dst, map);
+        else
+            foreach (var (src, dst) in pairs) FieldCopier.Redirect(dst, map);
         foreach (var (src, dst) in pairs)
         {
             try { dst.OnCopied(src, map); }
             catch (Exception ex) { Engine.Report(ex, dst, "OnCopied"); }
         }
 
-        if (staged == null)
+        if (staged == null && !stocking)
             foreach (var e in copies) Lifecycle.Admit(e);
         return root;
+    }
+
+    /// <summary>
+    /// Parks <paramref name="count"/> copies of a template that recycles its copies, made now (while a
+    /// scene is built) rather than at the first shots of a fight; none of their hooks runs until one is taken.
+    /// </summary>
+    public void StockCopies(Entity template, int count)
+    {
+        if (!template.RecyclesCopies) throw new InvalidOperationException($"'{template.Name}' does not recycle its copies.");
+        for (int i = 0; i < count; i++)
+        {
+            Entity copy;
+            stocking = true;
+            try { copy = Copy(template); }
+            finally { stocking = false; }
+            MarkParked(copy);
+            anyDestroyed = true;
+            if (!pool.Park(copy)) break;
+        }
+    }
+
+    private static void MarkParked(Entity e)
+    {
+        e.destroyed = true;
+        e.activeInHierarchy = e.inWorld = false;
+        for (int i = 0; i < e.components.Count; i++) e.components[i].removed = true;
+        for (int i = 0; i < e.children.Count; i++) MarkParked(e.children[i]);
     }
 
     private Entity CopyTree(Entity src, Entity? parent, CopyMap map, List<Entity> copies)
@@ -220,12 +266,44 @@ public sealed class World
         return e;
     }
 
+    /// <summary>A parked copy back in the template's state, as <see cref="CopyTree"/> would have made it.</summary>
+    private Entity ResetTree(Entity src, Entity e, Entity? parent, CopyMap map, List<Entity> copies)
+    {
+        e.order = nextOrder++;
+        e.Generation++;
+        e.Name = src.Name;
+        e.Tag = src.Tag;
+        e.Scene = CurrentScene;
+        e.destroyed = e.destroyQueued = e.inWorld = e.parking = false;
+        e.copiedFrom = null;
+        e.activeSelf = src.activeSelf;
+        e.activeInHierarchy = src.activeSelf && (parent?.activeInHierarchy ?? true);
+        e.Place.LocalPosition = src.Place.LocalPosition;
+        e.Place.LocalRotation = src.Place.LocalRotation;
+        e.Place.LocalScale = src.Place.LocalScale;
+        map.Pairs[src] = e;
+        int j = 0;
+        foreach (var c in src.components)
+        {
+            if (c.removed) continue;
+            var dup = e.components[j++];
+            dup.ResetFrom(c, e);
+            map.Pairs[c] = dup;
+        }
+        entities.Add(e);
+        copies.Add(e);
+        for (int i = 0; i < src.children.Count; i++)
+            ResetTree(src.children[i], e.children[i], e, map, copies);
+        return e;
+    }
+
     internal void QueueDestroy(Entity e, float delay)
     {
         if (e.destroyed) return;
         if (delay > 0f)
         {
-            timedDestroys.Add((e, Engine.Time.GameTime + Timing.Exact(delay)));
+            // The generation tells a recycled copy from the one this destruction was asked for.
+            timedDestroys.Add((e, e.Generation, Engine.Time.GameTime + Timing.Exact(delay)));
             return;
         }
         if (e.destroyQueued) return;
@@ -247,9 +325,9 @@ public sealed class World
             for (int i = timedDestroys.Count - 1; i >= 0; i--)
             {
                 if (timedDestroys[i].at > now + 1e-9) continue;
-                var e = timedDestroys[i].entity;
+                var (e, generation, _) = timedDestroys[i];
                 timedDestroys.RemoveAt(i);
-                QueueDestroy(e, 0f);
+                if (e.Generation == generation) QueueDestroy(e, 0f);
             }
         }
         for (int i = 0; i < removalQueue.Count; i++)
@@ -267,14 +345,39 @@ public sealed class World
             entities.RemoveAll(static e => e.destroyed);
         }
         Lifecycle.Compact();
+        pool.Settle();
     }
 
     /// <summary>Destroys at once: components told first (parent before children), then the entity leaves the tree.</summary>
     internal void DestroyNow(Entity e)
     {
         if (e.destroyed) return;
+        bool park = e.copiedFrom != null && pool.CanPark(e);
+        if (park) SetParking(e, true);
         MarkDestroyed(e);
         e.Parent?.children.Remove(e);
+        if (park && pool.Park(e)) CancelCalls(e);
+    }
+
+    private static void SetParking(Entity e, bool value)
+    {
+        e.parking = value;
+        for (int i = 0; i < e.children.Count; i++) SetParking(e.children[i], value);
+    }
+
+    /// <summary>A parked copy let go of for good: its components release what they kept for it.</summary>
+    private static void Drop(Entity e)
+    {
+        for (int i = 0; i < e.components.Count; i++) e.components[i].OnDropped();
+        for (int i = 0; i < e.children.Count; i++) Drop(e.children[i]);
+    }
+
+    /// <summary>A parked copy's delayed calls must not reach the object it becomes next.</summary>
+    private void CancelCalls(Entity e)
+    {
+        for (int i = 0; i < e.components.Count; i++)
+            if (e.components[i] is Script s && Engine.Delayed.Count > 0) Engine.Delayed.Cancel(s, null);
+        for (int i = 0; i < e.children.Count; i++) CancelCalls(e.children[i]);
     }
 
     private void MarkDestroyed(Entity e)
@@ -296,11 +399,13 @@ public sealed class World
         entities.RemoveAll(static e => e.destroyed);
         timedDestroys.RemoveAll(t => t.entity.destroyed);
         Lifecycle.Compact();
+        pool.Forget(scene);
     }
 
-    internal void BeginStaging(SceneInstance scene)
+    /// <summary>New entities go into <paramref name="into"/> (a new list if not given) until <see cref="EndStaging"/>.</summary>
+    internal void BeginStaging(SceneInstance scene, List<Entity>? into = null)
     {
-        staged = new List<Entity>();
+        staged = into ?? new List<Entity>();
         stagingScene = scene;
     }
 

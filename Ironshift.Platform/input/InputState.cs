@@ -71,8 +71,33 @@ public sealed class InputState
         mouse[(int)PointerButton.Left] = down;
     }
 
+    /// <summary>
+    /// Something was pressed, released, moved or turned this frame (a held key alone is not activity):
+    /// what tells a screen that someone is there.
+    /// </summary>
+    public bool Activity { get; private set; }
+
+    private Vector2 pointerPositionBefore;
+
     /// <summary>Called by the engine before each frame's work: the actions are made of the raw input.</summary>
-    internal void BeginFrame() => Actions.Update(this);
+    internal void BeginFrame()
+    {
+        Actions.Update(this);
+        Activity = Changed(keys, keysBefore) || Changed(pad, padBefore) || Changed(mouse, mouseBefore)
+            || pointer != pointerBefore || PointerPosition != pointerPositionBefore || Wheel != 0f
+            || LeftStick.LengthSquared() > StickRest || RightStick.LengthSquared() > StickRest;
+        pointerPositionBefore = PointerPosition;
+    }
+
+    // A stick resting off-centre by less than this is not someone playing.
+    private const float StickRest = 0.2f * 0.2f;
+
+    private static bool Changed(bool[] now, bool[] before)
+    {
+        for (int i = 0; i < now.Length; i++)
+            if (now[i] != before[i]) return true;
+        return false;
+    }
 
     /// <summary>Called by the engine after each frame: this frame's state becomes "before".</summary>
     internal void EndFrame()

@@ -1,6 +1,7 @@
 using System.Globalization;
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Ironshift.Platform.Machine;
 
 namespace Ironshift.Platform.Kits;
@@ -52,10 +53,24 @@ public sealed class AnalyticsSdk
         ArgumentNullException.ThrowIfNull(name);
         if (!up) throw new InvalidOperationException("The analytics app has not been brought up.");
         if (failSends) throw new IOException("The analytics service refused the event.");
-        var line = JsonSerializer.Serialize(new AnalyticsEvent(DateTime.UtcNow.ToString("o", CultureInfo.InvariantCulture), name));
-        lock (gate) File.AppendAllText(path, line + "\n");
+        lock (gate) File.AppendAllText(path, Line(DateTime.UtcNow.ToString("o", CultureInfo.InvariantCulture), name) + "\n");
     }
 
-    // The log's field names are lower case; readers of analytics.jsonl rely on them.
-    private sealed record AnalyticsEvent([property: JsonPropertyName("time")] string Time, [property: JsonPropertyName("name")] string Name);
+    /// <summary>
+    /// One event's line. Written field by field rather than serialised by reflection: the serializer's first
+    /// use took tens of milliseconds on the frame that sent the first event (a menu press). The field names
+    /// are lower case; readers of analytics.jsonl rely on them.
+    /// </summary>
+    internal static string Line(string time, string name)
+    {
+        var buffer = new ArrayBufferWriter<byte>(64 + name.Length * 2);
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteString("time", time);
+            json.WriteString("name", name);
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
 }

@@ -3,6 +3,7 @@ using Ironshift.Platform.Core;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
 using JWorld = Jitter2.World;
 
 namespace Ironshift.Platform.Physics;
@@ -25,6 +26,7 @@ internal sealed class BodyTable
     private readonly List<RigidBody> pendingBodies = new();
     private readonly List<Collider> pendingColliders = new();
     private readonly List<RigidBody> massDirty = new();
+    private readonly List<JBody> reused = new();
     private readonly Dictionary<ulong, Collider> byShape = new();
     private ContactTracker contacts = null!;
     private ZoneTracker zones = null!;
@@ -107,6 +109,50 @@ internal sealed class BodyTable
         rb.ClearMotion();
     }
 
+    /// <summary>Where parked bodies sleep: far below everything, out of every query's way.</summary>
+    private static readonly JVector ParkingLot = new(0f, -100_000f, 0f);
+
+    /// <summary>
+    /// A body whose copy is parked leaves the simulation but keeps its engine body and shapes: its
+    /// contacts end, its shapes stop being ours (no filter, ray or overlap sees them), and it sleeps far away.
+    /// </summary>
+    public void Park(RigidBody rb)
+    {
+        var jb = rb.body;
+        if (jb == null) return;
+        for (int i = 0; i < rb.colliders.Count; i++)
+        {
+            var c = rb.colliders[i];
+            var shape = c.shape;
+            if (shape == null) continue;
+            contacts.EndCollider(c);
+            zones.EndCollider(c);
+            byShape.Remove(shape.ShapeId);
+            if (c.inTriggers)
+            {
+                triggers.Remove(c);
+                c.inTriggers = false;
+            }
+            c.keptShape = shape;
+            c.shape = null;
+            c.attachedTo = null;
+        }
+        rb.colliders.Clear();
+        contacts.Unwatch(jb);
+        jb.Velocity = JVector.Zero;
+        jb.AngularVelocity = JVector.Zero;
+        jb.Position = ParkingLot;
+        jb.SetActivationState(false);
+        rb.keptBody = jb;
+        rb.body = null;
+        SwapRemove(bodies, rb.index, static (x, i) => x.index = i);
+        rb.index = -1;
+        rb.ClearMotion();
+    }
+
+    /// <summary>A parked body that will not come back.</summary>
+    public void Release(JBody jb) => jitter.Remove(jb);
+
     public void KinematicChanged(RigidBody rb)
     {
         var jb = rb.body!;
@@ -148,6 +194,18 @@ internal sealed class BodyTable
                 Attach(c, owner);
             }
             pendingColliders.Clear();
+        }
+        if (reused.Count > 0)
+        {
+            // A recycled copy's body keeps only the shapes its colliders took back.
+            for (int i = 0; i < reused.Count; i++)
+            {
+                var jb = reused[i];
+                for (int k = jb.Shapes.Count - 1; k >= 0; k--)
+                    if (!byShape.ContainsKey(jb.Shapes[k].ShapeId)) jb.RemoveShape(jb.Shapes[k], MassInertiaUpdateMode.Preserve);
+                if (jb.Tag is RigidBody owner) MarkMass(owner);
+            }
+            reused.Clear();
         }
         if (massDirty.Count > 0)
         {
@@ -302,7 +360,10 @@ internal sealed class BodyTable
 
     private void CreateBody(RigidBody rb)
     {
-        var jb = jitter.CreateRigidBody();
+        var jb = rb.keptBody;
+        rb.keptBody = null;
+        if (jb != null) reused.Add(jb); // its shapes that find no collider again are dropped after this flush
+        else jb = jitter.CreateRigidBody();
         jb.Tag = rb;
         jb.AffectedByGravity = false; // applied in BeforeStep, so it acts in the step it is added
         jb.Damping = (0f, 0.005f);    // drag is ours too
@@ -319,6 +380,7 @@ internal sealed class BodyTable
             jb.Velocity = rb.StoredVelocity;
             if (!rb.FreezeRotation) jb.AngularVelocity = rb.StoredAngularVelocity;
         }
+        if (!jb.IsActive) jb.SetActivationState(true);
         rb.body = jb;
         rb.index = bodies.Count;
         bodies.Add(rb);
@@ -358,9 +420,17 @@ internal sealed class BodyTable
                 offset = Vector3.Transform(place.Position - bodyPlace.Position, inverse);
                 turn = Quaternion.Normalize(inverse * place.Rotation);
             }
-            shape = Build(c, scale, offset, turn);
+            var kept = c.keptShape;
+            c.keptShape = null;
+            if (kept != null && kept.RigidBody == owner.body && offset == Vector3.Zero && PoseMath.IsIdentity(turn) && c.Center == Vector3.Zero && c.Fits(kept, scale))
+                shape = kept; // still on the body it was parked with
+            else
+            {
+                if (kept?.RigidBody is { } holder) holder.RemoveShape(kept, MassInertiaUpdateMode.Preserve);
+                shape = Build(c, scale, offset, turn);
+                owner.body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            }
             byShape[shape.ShapeId] = c;
-            owner.body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
             owner.colliders.Add(c);
             c.attachedTo = owner;
             MarkMass(owner);

@@ -14,9 +14,9 @@ public sealed class BoxCollider : Collider
         set { if (size != value) { size = value; Reshape(); } }
     }
 
-    internal override RigidBodyShape CreateShape(Vector3 scale)
-    {
-        var s = Vector3.Abs(size * scale);
-        return new BoxShape(Vector3.Max(s, new Vector3(ShapeLimits.MinExtent)));
-    }
+    internal override RigidBodyShape CreateShape(Vector3 scale) => new BoxShape(SizeAt(scale));
+
+    internal override bool Fits(RigidBodyShape shape, Vector3 scale) => shape is BoxShape b && (Vector3)b.Size == SizeAt(scale);
+
+    private Vector3 SizeAt(Vector3 scale) => Vector3.Max(Vector3.Abs(size * scale), new Vector3(ShapeLimits.MinExtent));
 }

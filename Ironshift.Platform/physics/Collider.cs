@@ -29,7 +29,9 @@ public abstract class Collider : Component
     internal bool inTriggers;
     internal int contactCount;
     internal int zoneCount;
-    internal List<Collider>? ignored;
+    [OwnState] internal List<Collider>? ignored;
+    /// <summary>The shape left on a parked body, for the copy that takes this one back.</summary>
+    [OwnState] internal RigidBodyShape? keptShape;
 
     // Last placement pushed to a static body, to notice scripts moving level geometry.
     internal Vector3 lastPosition;
@@ -80,17 +82,34 @@ public abstract class Collider : Component
         world.Table.Enlist(this);
     }
 
-    protected internal override void OnDisabled() => world?.Table.Withdraw(this);
+    protected internal override void OnDisabled()
+    {
+        // Parked with its body: the body puts its shape aside with it.
+        if (Entity.parking && attachedTo is { } rb && rb.Entity.parking) return;
+        world?.Table.Withdraw(this);
+    }
+
+    internal override void OnDropped() => keptShape = null;
+
+    /// <summary>Whether <paramref name="shape"/> is what this collider would build at <paramref name="scale"/> (a parked shape can then serve again).</summary>
+    internal virtual bool Fits(RigidBodyShape shape, Vector3 scale) => false;
 
     protected internal override void OnRemoved()
     {
         if (ignored == null) return;
         foreach (var other in ignored) other.ignored?.Remove(this);
         world?.Table.ForgetIgnores(ignored.Count);
-        ignored = null;
+        ignored.Clear(); // kept for a recycled copy
     }
 
     internal override void ResetCopiedState()
+    {
+        ResetRecycledState();
+        ignored = null;
+        keptShape = null;
+    }
+
+    internal override void ResetRecycledState()
     {
         id = Interlocked.Increment(ref lastId);
         world = null;
@@ -100,7 +119,7 @@ public abstract class Collider : Component
         staticIndex = -1;
         pending = shapeDirty = inTriggers = false;
         contactCount = zoneCount = 0;
-        ignored = null;
+        ignored?.Clear();
         hooksOwnCount = hooksBodyCount = -1;
         hooksBody = null;
     }

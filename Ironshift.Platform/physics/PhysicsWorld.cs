@@ -53,6 +53,9 @@ public sealed class PhysicsWorld : IStepSystem, IDisposable
         return world;
     }
 
+    /// <summary>Compiles and runs the physics engine's code once on this thread (a worker behind a loading screen), so a scene's first frames do not.</summary>
+    public static void WarmUp() => PhysicsWarmUp.Run();
+
     internal BodyTable Table { get; }
 
     /// <summary>The Jitter2 world underneath (the benchmark copies its bodies into a bare one).</summary>

@@ -23,7 +23,9 @@ public sealed class RigidBody : Component
 
     internal PhysicsWorld? world;
     internal JBody? body;
-    internal List<Collider> colliders = new(2);
+    [OwnState] internal List<Collider> colliders = new(2);
+    /// <summary>The engine's body of a parked copy, put aside asleep far away, for the copy that takes this one back.</summary>
+    [OwnState] internal JBody? keptBody;
     internal int index = -1;
     internal bool pending;
     internal bool massDirty;
@@ -184,13 +186,30 @@ public sealed class RigidBody : Component
         world.Table.Enlist(this);
     }
 
-    protected internal override void OnDisabled() => world?.Table.Withdraw(this);
+    protected internal override void OnDisabled()
+    {
+        if (Entity.parking) world?.Table.Park(this);
+        else world?.Table.Withdraw(this);
+    }
+
+    internal override void OnDropped()
+    {
+        if (keptBody != null) world?.Table.Release(keptBody);
+        keptBody = null;
+    }
 
     internal override void ResetCopiedState()
     {
+        colliders = new List<Collider>(2);
+        keptBody = null;
+        ResetRecycledState();
+    }
+
+    internal override void ResetRecycledState()
+    {
+        colliders.Clear();
         world = null;
         body = null;
-        colliders = new List<Collider>(2);
         index = -1;
         pending = massDirty = hasMove = false;
         pendingForce = pendingTorque = Vector3.Zero;

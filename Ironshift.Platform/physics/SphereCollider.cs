@@ -14,9 +14,13 @@ public sealed class SphereCollider : Collider
         set { if (radius != value) { radius = value; Reshape(); } }
     }
 
-    internal override RigidBodyShape CreateShape(Vector3 scale)
+    internal override RigidBodyShape CreateShape(Vector3 scale) => new SphereShape(RadiusAt(scale));
+
+    internal override bool Fits(RigidBodyShape shape, Vector3 scale) => shape is SphereShape s && s.Radius == RadiusAt(scale);
+
+    private float RadiusAt(Vector3 scale)
     {
         float s = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
-        return new SphereShape(MathF.Max(MathF.Abs(radius * s), ShapeLimits.MinExtent));
+        return MathF.Max(MathF.Abs(radius * s), ShapeLimits.MinExtent);
     }
 }

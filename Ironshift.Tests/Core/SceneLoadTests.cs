@@ -120,4 +120,84 @@ public class SceneLoadTests
         h.Frames(1);
         Assert.Equal(0f, h.Engine.Time.Scale);
     }
+
+    private sealed class Order : Script
+    {
+        public List<string> Said = null!;
+        protected internal override void OnCreated() => Said.Add("created " + Entity.Name);
+        protected internal override void OnBegin() => Said.Add("begun " + Entity.Name);
+    }
+
+    /// <summary>Spawns an object of its own scene every frame (a menu busy while the next scene is built).</summary>
+    private sealed class Spawner : Script
+    {
+        protected internal override void OnFrame() => World.Spawn("menu spawn " + Time.FrameCount);
+    }
+
+    [Fact]
+    public void A_scene_built_in_parts_behind_a_load_takes_a_part_a_frame_and_starts_whole_in_its_build_order()
+    {
+        var log = new List<string>();
+        IEnumerable<string> Parts(SceneBuilder b)
+        {
+            var root = b.Spawn("root");
+            root.Add(new Order { Said = log });
+            yield return "root";
+            b.Spawn("child", root).Add(new Order { Said = log });
+            yield return "child";
+            b.Spawn("last").Add(new Order { Said = log });
+            yield return "last";
+        }
+        var catalog = new SceneCatalog()
+            .Add("menu", b => b.Spawn("menu").Add<Spawner>())
+            .AddInParts("mission", Parts, _ => Task.CompletedTask);
+        using var h = new Harness(catalog);
+        h.Engine.Scenes.PrepareAhead = true;
+        h.Engine.Scenes.PartMilliseconds = 0;
+        var load = h.Engine.Scenes.LoadAsync("mission")!;
+        h.Frames(2);
+        // Two parts built, staged: nothing of the scene runs or is found, and the menu's own objects stay the menu's.
+        Assert.Empty(log);
+        Assert.Null(h.World.Find("root"));
+        Assert.False(load.IsDone);
+        Assert.All(h.World.Entities, e => Assert.Equal("menu", e.Scene?.Name));
+        h.Frames(2);
+        Assert.True(load.IsDone);
+        Assert.Equal("mission", h.Engine.Scenes.CurrentName);
+        Assert.DoesNotContain(h.World.Entities, e => e.Name.StartsWith("menu", StringComparison.Ordinal));
+        Assert.Equal(new[] { "root", "child", "last" }, h.World.Entities.Select(e => e.Name));
+        h.Frames(1);
+        Assert.Equal(new[] { "created root", "created child", "created last", "begun root", "begun child", "begun last" }, log);
+    }
+
+    [Fact]
+    public void A_scene_built_in_parts_is_built_whole_when_loaded_at_once_and_an_abandoned_one_is_let_go()
+    {
+        int parts = 0, finished = 0;
+        IEnumerable<string> Parts(SceneBuilder b)
+        {
+            try
+            {
+                for (int i = 0; i < 3; i++)
+                {
+                    b.Spawn("part " + i);
+                    parts++;
+                    yield return "part " + i;
+                }
+            }
+            finally { finished++; }
+        }
+        var catalog = new SceneCatalog().Add("menu", b => b.Spawn("menu")).AddInParts("mission", Parts);
+        using var h = new Harness(catalog);
+        h.Engine.Scenes.PrepareAhead = true;
+        h.Engine.Scenes.PartMilliseconds = 0;
+        h.Engine.Scenes.LoadAsync("mission");
+        h.Frames(1);
+        // Another load replaces it half built: its parts stop there and nothing of it is let in.
+        h.Engine.Scenes.Load("mission");
+        h.Frames(1);
+        Assert.Equal(1 + 3, parts);
+        Assert.Equal(2, finished);
+        Assert.Equal(new[] { "part 0", "part 1", "part 2" }, h.World.Entities.Select(e => e.Name));
+    }
 }

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Ironshift.Frontend;
 using Ironshift.Platform.Core;
+using Ironshift.Platform.UI;
 using Ironshift.State;
 
 namespace Ironshift.Tests.Frontend;
@@ -76,8 +78,9 @@ public class MenuBackdropTests
         var live = r.Component<LiveMenu>();
         var cars = new HashSet<Entity>();
         bool helicopterSeen = false;
-        for (int i = 0; i < 2500; i++) // 50 s: several crossings of each
+        for (int i = 0; i < 3000; i++) // 60 s: several crossings of each, with their rests
         {
+            if (i % 500 == 0) r.Engine.Input.PointerPosition = new Vector2(i / 10f, 300f); // someone is there
             r.Frames(1);
             var activeCars = r.World.Entities.Where(e => e.Name == "Car" && e.ActiveInHierarchy).ToList();
             var activeHelis = r.World.Entities.Where(e => e.Name == "Helicopter" && e.ActiveInHierarchy).ToList();
@@ -91,4 +94,24 @@ public class MenuBackdropTests
         Assert.NotNull(live.LastCopy);
         Assert.Empty(r.Errors);
     }
+
+    [Fact]
+    public void A_menu_left_alone_comes_to_rest_and_the_next_input_sets_it_going()
+    {
+        using var r = new FrontendRig(SceneNames.MainMenu);
+        r.Seconds(60); // nobody at the menu: the pass under way when the rest began has ended
+        var before = Pieces(r);
+        r.Seconds(20);
+        Assert.Equal(before, Pieces(r));
+        Assert.All(before, p => Assert.True(p.x < -100f || p.x > 1500f, $"a piece stopped on screen at {p.x}"));
+
+        r.Engine.Input.PointerPosition = new Vector2(400f, 300f);
+        r.Seconds(6);
+        Assert.NotEqual(before, Pieces(r));
+        Assert.Empty(r.Errors);
+    }
+
+    private static List<(string name, float x)> Pieces(FrontendRig r) =>
+        r.World.Entities.Where(e => e.Name is "Car" or "Helicopter" && e.ActiveInHierarchy)
+            .Select(e => (e.Name, e.Get<UIRect>()!.Offset.X)).ToList();
 }

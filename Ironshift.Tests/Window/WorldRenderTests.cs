@@ -171,6 +171,23 @@ public sealed class WorldRenderTests
     }
 
     [WorldWindowFact]
+    public void AFarViewDrawsACoarseCopyThatCoversTheSamePixels()
+    {
+        var ball = new MeshBuilder().Sphere(3f, 24, 16, new ColorRgba(230, 20, 20)).Build("ball");
+        using var h = Scene(w => Show(w.Spawn("ball", new Vector3(0f, 0f, 60f)), ball));
+        using var renderer = new WorldRenderer(h.Log) { CoarsePixels = 0f, FarDetailFrom = 0f };
+        double full = Draw(renderer, h).Share(WorldPicture.Red, 0.4, 0.35, 0.6, 0.65);
+        long fullTriangles = renderer.Stats.Triangles;
+        renderer.CoarsePixels = 3f;
+        double coarse = Draw(renderer, h).Share(WorldPicture.Red, 0.4, 0.35, 0.6, 0.65);
+
+        Assert.Equal(ball.TriangleCount, fullTriangles);
+        Assert.True(renderer.Stats.Triangles * 2 < fullTriangles, $"{renderer.Stats.Triangles} of {fullTriangles} triangles drawn far away");
+        Assert.True(full > 0.05, "the ball is missing");
+        Assert.True(Math.Abs(coarse - full) < full * 0.1, $"the coarse ball covers {coarse:P1} of its square, the full one {full:P1}");
+    }
+
+    [WorldWindowFact]
     public void ABoxBehindAWallIsLeftOutAndOneBesideItIsNot()
     {
         using var h = Scene(w =>

@@ -75,6 +75,42 @@ internal sealed unsafe class GpuMeshBuilder
         return new GpuMesh(mesh.Name, parts.ToArray(), anyVertex ? bounds : default, triangles) { Source = source };
     }
 
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh, Mesh> welded = new();
+
+    /// <summary>The mesh with corners of the same position, colour and texture coordinate made one; triangles keep their order.</summary>
+    private static Mesh Welded(Mesh mesh)
+    {
+        var pos = mesh.Positions;
+        var col = mesh.Colors;
+        var uv = mesh.Uvs;
+        var first = new Dictionary<(Vector3, Ironshift.Platform.Media.ColorRgba, Vector2), int>(pos.Length);
+        var map = new int[pos.Length];
+        int unique = 0;
+        for (int i = 0; i < pos.Length; i++)
+        {
+            if (!first.TryGetValue((pos[i], col[i], uv[i]), out int j)) first.Add((pos[i], col[i], uv[i]), j = i);
+            map[i] = j;
+            if (j == i) unique++;
+        }
+        if (unique == pos.Length) return mesh;
+        var idx = new int[mesh.Indices.Length];
+        for (int k = 0; k < idx.Length; k++) idx[k] = map[mesh.Indices[k]];
+        return new Mesh(mesh.Name, pos, mesh.Normals, col, uv, idx);
+    }
+
+    /// <summary>Triangle <paramref name="t"/>'s unit normal in the mesh's own space as x and y, z made non-negative.</summary>
+    private static Vector2 PackedFaceNormal(Mesh mesh, int t)
+    {
+        var idx = mesh.Indices;
+        var pos = mesh.Positions;
+        var a = pos[idx[3 * t]];
+        var n = Vector3.Cross(pos[idx[3 * t + 1]] - a, pos[idx[3 * t + 2]] - a);
+        float length = n.Length();
+        if (length < 1e-12f) return Vector2.Zero;
+        n /= length;
+        return n.Z < 0f ? new Vector2(-n.X, -n.Y) : new Vector2(n.X, n.Y);
+    }
+
     /// <summary>The mesh's faces (first triangle, triangle count, size in metres), biggest first; equal ones keep the mesh's order.</summary>
     // Optimised at the first call: it first runs on a new scene's first frame, over every static triangle.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
@@ -116,7 +152,9 @@ internal sealed unsafe class GpuMeshBuilder
         var pos = mesh.Positions;
         var col = mesh.Colors;
         var uv = mesh.Uvs;
-        var idx = mesh.Indices;
+        // Corners alike are one corner: the one thread that places corners does fewer.
+        // A mesh that changes keeps its own corners (two that meet now may part later).
+        var idx = mesh.Version == 0 ? welded.GetValue(mesh, Welded).Indices : mesh.Indices;
         if (remap.Length < pos.Length)
         {
             remap = new int[pos.Length];

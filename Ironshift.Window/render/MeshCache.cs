@@ -19,7 +19,15 @@ internal sealed class MeshCache : IDisposable
     {
         public required MeshCache Owner;
         public required GpuMesh Gpu;
+        /// <summary>The coarse copies by level (1 up; <see cref="CoarseMesh"/>), the full one where a level would save too little.</summary>
+        public GpuMesh?[]? Coarse;
+        /// <summary>Keeps the coarse meshes alive for the GPU copies' weak references.</summary>
+        public Mesh?[]? CoarseSources;
     }
+
+    /// <summary>Coarse levels: level k clusters on cells of <see cref="CoarseCell"/> times 2^(k-1) metres.</summary>
+    public const int CoarseLevels = 5;
+    public const float CoarseCell = 0.1f;
 
     public int Count => uploads.Count;
 
@@ -31,12 +39,48 @@ internal sealed class MeshCache : IDisposable
         {
             old.Gpu.Dispose();
             Forget(old.Gpu);
+            DropCoarse(old);
         }
         var gpu = builder.Upload(mesh, new WeakReference<Mesh>(mesh));
         mesh.DeviceHandle = new Handle { Owner = this, Gpu = gpu };
         mesh.DeviceVersion = mesh.Version;
         uploads.Add((new WeakReference<Mesh>(mesh), gpu));
         return gpu;
+    }
+
+    /// <summary>
+    /// The copy of <paramref name="mesh"/> for a view: at <paramref name="level"/> 0 the full mesh, above it
+    /// its coarse copies for far views (<see cref="CoarseMesh"/>), made on first use. A mesh that changes
+    /// after it is built keeps its full copy.
+    /// </summary>
+    public GpuMesh GetCoarse(Mesh mesh, int level)
+    {
+        var full = Get(mesh);
+        if (level <= 0 || mesh.Version != 0) return full;
+        level = Math.Min(level, CoarseLevels);
+        var h = (Handle)mesh.DeviceHandle!;
+        h.Coarse ??= new GpuMesh?[CoarseLevels + 1];
+        h.CoarseSources ??= new Mesh?[CoarseLevels + 1];
+        if (h.Coarse[level] is { Disposed: false } made) return made;
+        // A level that saves too little falls back to the one below it.
+        var below = GetCoarse(mesh, level - 1);
+        var coarse = CoarseMesh.Of(mesh, CoarseCell * (1 << (level - 1)));
+        if (coarse == null || coarse.TriangleCount * 4 > below.Triangles * 3)
+        {
+            h.CoarseSources[level] = h.CoarseSources[level - 1];
+            return h.Coarse[level] = below;
+        }
+        h.CoarseSources[level] = coarse;
+        return h.Coarse[level] = builder.Upload(coarse, new WeakReference<Mesh>(coarse));
+    }
+
+    private static void DropCoarse(Handle h)
+    {
+        if (h.Coarse == null) return;
+        foreach (var g in h.Coarse)
+            if (g != null && g != h.Gpu) g.Dispose();
+        h.Coarse = null;
+        h.CoarseSources = null;
     }
 
     /// <summary>
@@ -70,7 +114,11 @@ internal sealed class MeshCache : IDisposable
             var (weak, gpu) = uploads[i];
             if (weak.TryGetTarget(out var mesh) && used.Contains(mesh)) continue;
             gpu.Dispose();
-            if (mesh != null && mesh.DeviceHandle is Handle h && h.Gpu == gpu) mesh.DeviceHandle = null;
+            if (mesh != null && mesh.DeviceHandle is Handle h && h.Gpu == gpu)
+            {
+                DropCoarse(h);
+                mesh.DeviceHandle = null;
+            }
             uploads.RemoveAt(i);
         }
     }
@@ -83,7 +131,11 @@ internal sealed class MeshCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var (_, gpu) in uploads) gpu.Dispose();
+        foreach (var (weak, gpu) in uploads)
+        {
+            gpu.Dispose();
+            if (weak.TryGetTarget(out var mesh) && mesh.DeviceHandle is Handle h && h.Owner == this) DropCoarse(h);
+        }
         uploads.Clear();
     }
 }

@@ -29,6 +29,9 @@ internal sealed class SceneWalk
     public int ViewsSeen { get; private set; }
 
     /// <param name="batches">Where static views go; null draws them like the others.</param>
+    // Compiled optimised at once (on the warm-up worker): a per-frame loop left to tier up is recompiled
+    // mid-loop on the frame thread, a stall of tens of milliseconds in the first seconds of play.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void Run(World world, MeshCache meshes, StaticBatches? batches)
     {
         cache = meshes;

@@ -32,6 +32,25 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>The untextured views' vertex stage: the same without a texture coordinate, one value fewer to set up per triangle.</summary>
+    public const string PlainVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 3) in vec4 vertexColor;
+        layout(location = 9) in mat4 instanceModel;
+        layout(location = 13) in vec4 instanceColor;
+        uniform mat4 viewProjection;
+        out vec3 fragWorld;
+        out vec4 fragColor;
+        void main()
+        {
+            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            fragWorld = world.xyz;
+            fragColor = vertexColor * instanceColor;
+            gl_Position = viewProjection * world;
+        }
+        """;
+
     /// <summary>The static batches: already in world space with their colours baked, one per draw, so no instance data to fetch.</summary>
     public const string BatchVertex = """
         #version 330

@@ -84,6 +84,30 @@ internal sealed unsafe class SkyPass : IDisposable
     }
 
     /// <summary>Band edges from the top of the screen to the bottom (normalised device y), one on the horizon; their count.</summary>
+    /// <summary>
+    /// Both programs drawn once in the pass's states with nothing to show (every band vertex at one point,
+    /// the sun through a zero matrix), so the rasteriser compiles them before the sky is first on screen.
+    /// </summary>
+    public void Warm()
+    {
+        Array.Clear(bandData);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableColorBlend();
+        bands.Use();
+        fixed (float* d = bandData) Rlgl.UpdateVertexBuffer(bandVbo, d, 2 * 2 * 16, 0);
+        Rlgl.EnableVertexArray(bandVao);
+        Rlgl.DrawVertexArrayElements(0, 6, null);
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Additive);
+        sun.Use();
+        ShaderProgram.Set(sunMatrix, default(Matrix4x4));
+        Rlgl.EnableVertexArray(sunVao);
+        Rlgl.DrawVertexArrayElements(0, 6, null);
+        Rlgl.DisableVertexArray();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableBackfaceCulling();
+    }
+
     private int FillBands(in CameraView camera, in SceneLight light)
     {
         // The view ray through (0, y) of the screen, and the y where it is level.

@@ -32,7 +32,8 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
     private readonly SceneWalk walk = new();
     private readonly InstanceBuffer instances = new();
     private readonly OcclusionBuffer occlusion = new();
-    private readonly WorldTextures textures = new();
+    private WorldTextures textures = new();
+    private WorldTextures upcomingTextures = new();
     private int lastWidth = 1, lastHeight = 1;
     /// <summary>Only the walls of batches this near are drawn as occluders: far walls hide little.</summary>
     private const float OccluderRange = 260f;
@@ -43,6 +44,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
     private long frame;
     private long[] keys = new long[256];
     private int[] order = new int[256];
+    private GpuMesh[] chosen = new GpuMesh[256];
     private float[] depths = new float[64];
     private int[] squareOrder = new int[64];
     private DrawRun[] runs = new DrawRun[256];
@@ -85,6 +87,12 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
 
     /// <summary>Faces of a far view that would cover less than this many pixels across at its band's nearest distance are left out.</summary>
     public float FarDetailPixels { get; set; } = 1.5f;
+
+    /// <summary>
+    /// A moving view is drawn from a coarse copy of its mesh (<see cref="CoarseMesh"/>) whose grid cells cover
+    /// at most this many pixels where the view is; 0 draws every view in full.
+    /// </summary>
+    public float CoarsePixels { get; set; } = 3f;
 
     /// <summary>Figures of the last drawn frame.</summary>
     public RenderStats Stats { get; } = new();
@@ -146,10 +154,15 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
                 statics = upcoming;
                 upcoming = null;
             }
+            textures.Clear();
+            if (upcomingLoad?.Instance == current && upcomingUploads > 0)
+            {
+                // Its textures too were uploaded behind the loading bar.
+                (textures, upcomingTextures) = (upcomingTextures, textures);
+            }
             DropUpcoming();
             walk.Forget();
             if (hadScene) meshes.Sweep(engine.World);
-            textures.Clear();
             meshes.Preload(engine.World);
         }
         if (Batching) statics.BeginFrame(frame);
@@ -221,6 +234,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         if (upcomingDone)
         {
             UploadUpcoming(load.Staged, budgetMilliseconds);
+            if (!warmed && upcomingUploads >= load.Staged.Count) WarmBehindCover(SceneLight.Of(load.Instance));
             return;
         }
         // Its own frame numbers, below zero, so they never meet the live batches'.
@@ -229,7 +243,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         upcomingDone = upcoming.RebuildWithin(SceneLight.Of(load.Instance), budgetMilliseconds);
     }
 
-    /// <summary>Then the GPU copies of the loading scene's other meshes (its robot, enemies, effects), a few a frame.</summary>
+    /// <summary>Then the GPU copies of the loading scene's other meshes (its robot, enemies, effects) and its textures, a few a frame.</summary>
     private void UploadUpcoming(List<Entity> staged, double budgetMilliseconds)
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -238,11 +252,43 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
             if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMilliseconds) return;
             var comps = staged[upcomingUploads].Components;
             for (int c = 0; c < comps.Count; c++)
-                if (comps[c] is Ironshift.Platform.Stage.MeshView { Static: false, Mesh: { } mesh }) meshes.Get(mesh);
+            {
+                if (comps[c] is not Ironshift.Platform.Stage.MeshView view) continue;
+                // Its far copies too, so the first far sighting of a model makes none of them in play.
+                if (!view.Static && view.Mesh is { } mesh) meshes.GetCoarse(mesh, MeshCache.CoarseLevels);
+                if (view.Material?.MainTexture is { } picture) upcomingTextures.Get(picture);
+            }
         }
     }
 
     private int upcomingUploads;
+    private int coverWarms;
+
+    /// <summary>
+    /// The first frame's warm-up draws (see <see cref="WarmUp"/>) done behind the loading screen, one a frame, with a
+    /// camera of zero matrices so nothing reaches the screen: the rasteriser's code for the world's programs
+    /// is then ready before the scene's first frame, which would otherwise pay for it.
+    /// </summary>
+    private void WarmBehindCover(in SceneLight light)
+    {
+        Rlgl.DrawRenderBatchActive();
+        instances.Clear();
+        warmSlot = instances.Add(default);
+        instances.Upload();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        // One draw a frame: each costs the rasteriser a compile.
+        WarmOne(coverWarms++, default, light);
+        warmSlot = -1;
+        warmed = coverWarms == WarmDraws;
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        instances.Clear();
+    }
 
     /// <summary>Whether the loading scene's batches are all built.</summary>
     internal bool UpcomingReady => upcomingDone;
@@ -254,10 +300,14 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         upcomingLoad = null;
         upcomingDone = false;
         upcomingUploads = 0;
+        upcomingTextures.Clear();
     }
 
     /// <summary>Culls and groups the frame's draws into runs and fills the instance buffer.</summary>
     /// <param name="pixelsPerMetre">Pixels one metre covers one metre in front of the camera.</param>
+    // Compiled optimised at once (on the warm-up worker): a per-frame loop left to tier up is recompiled
+    // mid-loop on the frame thread, a stall of tens of milliseconds in the first seconds of play.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void Collect(in CameraView view, PhysicsWorld? physics, float pixelsPerMetre)
     {
         instances.Clear();
@@ -301,6 +351,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         int n = walk.Count;
         Grow(ref keys, n);
         Grow(ref order, n);
+        Grow(ref chosen, n);
         int opaque = 0;
         for (int i = 0; i < n; i++)
         {
@@ -309,10 +360,14 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
             if (!frustum.Touches(it.Bounds)) { culledViews++; continue; }
             if (it.Colour.W < 0.999f) continue;
             if (Occlusion && occlusion.Hides(it.Bounds)) { culledViews++; hidden++; continue; }
-            int band = FarBand(Vector3.Distance(Closest(it.Bounds, view.Position), view.Position));
+            float distance = Vector3.Distance(Closest(it.Bounds, view.Position), view.Position);
+            int band = FarBand(distance);
             it.Mesh ??= meshes.Get(it.Source);
+            int level = CoarseLevel(distance, pixelsPerMetre);
+            var mesh = it.Texture == null ? meshes.GetCoarse(it.Source, level) : it.Mesh;
+            chosen[i] = mesh;
             // Textured views last and one run each: every one has its own texture offset.
-            keys[opaque] = it.Texture != null ? (1L << 41) + i : (it.Unlit ? 1L << 40 : 0L) | (long)band << 32 | (uint)it.Mesh.Id;
+            keys[opaque] = it.Texture != null ? (1L << 41) + i : (it.Unlit ? 1L << 40 : 0L) | (long)band << 32 | (uint)mesh.Id;
             order[opaque++] = i;
         }
         Array.Sort(keys, order, 0, opaque);
@@ -327,7 +382,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
                 ref var it = ref items[order[k]];
                 instances.Add(new InstanceData(it.World, it.Colour));
             }
-            AddRun(head.Mesh!, first, k - start, head.Unlit, DrawPass.Opaque, BandSize((int)(key >> 32) & 0xFF, pixelsPerMetre));
+            AddRun(chosen[order[start]], first, k - start, head.Unlit, DrawPass.Opaque, BandSize((int)(key >> 32) & 0xFF, pixelsPerMetre));
             if (head.Texture != null) Texture(head);
         }
 
@@ -365,6 +420,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
     }
 
     /// <summary>The walls of the batches in view, nearest first, into the occlusion picture.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void DrawOccluders(in CameraView view, int visible)
     {
         occlusion.Begin(view, lastWidth, lastHeight);
@@ -409,11 +465,11 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
             if (r + 1 == nearRuns && r + 1 < batchRuns) GlFlush.Now();
         }
         if (FlushEarly && batchRuns > 0) GlFlush.Now();
-        shader!.Begin(view, light);
-        var opaque = shader;
+        var opaque = (WorldShader?)null;
         for (; r < runCount && runs[r].Pass == DrawPass.Opaque; r++)
         {
-            if (runs[r].Texture != 0 && opaque != texturedShader) (opaque = texturedShader!).Begin(view, light);
+            var want = runs[r].Texture != 0 ? texturedShader! : shader!;
+            if (want != opaque) (opaque = want).Begin(view, light);
             Execute(opaque, runs[r], ref calls, ref triangles, ref drawn);
         }
 
@@ -426,7 +482,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         var active = (WorldShader?)null;
         for (; r < runCount; r++)
         {
-            var want = runs[r].Pass == DrawPass.Shadow ? blobShader! : runs[r].Texture != 0 ? texturedShader! : shader;
+            var want = runs[r].Pass == DrawPass.Shadow ? blobShader! : runs[r].Texture != 0 ? texturedShader! : shader!;
             if (want != active) want.Begin(view, light);
             active = want;
             Execute(active, runs[r], ref calls, ref triangles, ref drawn);
@@ -452,19 +508,62 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
     /// </summary>
     private void WarmUp(in CameraView view, in SceneLight light)
     {
-        var quad = meshes.Get(BlobShadows.Mesh).Parts[0];
-        Rlgl.EnableVertexArray(quad.Vao);
-        instances.Point(warmSlot);
-        foreach (var (program, blend) in new[] { (shader!, false), (shader!, true), (texturedShader!, false), (texturedShader!, true), (blobShader!, true), (blobShader!, false) })
+        for (int i = 0; i < WarmDraws; i++) WarmOne(i, view, light);
+        warmSlot = -1;
+        warmed = true;
+    }
+
+    /// <summary>A part of some built batch, the loading scene's if it has one, else the live scene's.</summary>
+    private GpuMeshPart? AnyBatch(StaticBatches? loading)
+    {
+        foreach (var batches in new[] { loading, statics })
+            if (batches != null)
+                foreach (var cell in batches.Cells)
+                    if (cell.Mesh is { Parts.Length: > 0 } mesh) return mesh.Parts[0];
+        return null;
+    }
+
+    /// <summary>How many warm-up draws there are: one per program and state, and the sky's.</summary>
+    private const int WarmDraws = 8;
+
+    /// <summary>One warm-up draw: the <paramref name="index"/>th program in its state.</summary>
+    private void WarmOne(int index, in CameraView view, in SceneLight light)
+    {
+        if (index == WarmDraws - 1)
         {
-            if (blend) { Rlgl.EnableColorBlend(); Rlgl.SetBlendMode(BlendMode.Alpha); Rlgl.DisableDepthMask(); }
-            else { Rlgl.DisableColorBlend(); Rlgl.EnableDepthMask(); }
-            program.Begin(view, light);
+            // The sky, drawn after the opaque pass with the depth buffer kept as it is.
+            Rlgl.DisableDepthMask();
+            sky!.Warm();
+            Rlgl.EnableDepthMask();
+            return;
+        }
+        var (program, blend) = index switch
+        {
+            0 => (batchShader!, false),
+            1 => (shader!, false),
+            2 => (shader!, true),
+            3 => (texturedShader!, false),
+            4 => (texturedShader!, true),
+            5 => (blobShader!, true),
+            _ => (blobShader!, false),
+        };
+        if (blend) { Rlgl.EnableColorBlend(); Rlgl.SetBlendMode(BlendMode.Alpha); Rlgl.DisableDepthMask(); }
+        else { Rlgl.DisableColorBlend(); Rlgl.EnableDepthMask(); }
+        program.Begin(view, light);
+        // The batches' program with a batch's own vertices (their layout is part of what gets compiled).
+        if (program == batchShader && AnyBatch(upcoming) is { } batch)
+        {
+            Rlgl.EnableVertexArray(batch.Vao);
+            unsafe { Rlgl.DrawVertexArrayElements(0, 3, null); }
+        }
+        else
+        {
+            var quad = meshes.Get(BlobShadows.Mesh).Parts[0];
+            Rlgl.EnableVertexArray(quad.Vao);
+            instances.Point(warmSlot);
             unsafe { Rlgl.DrawVertexArrayElementsInstanced(0, quad.IndexCount, null, 1); }
         }
         Rlgl.EnableColorBlend();
-        warmSlot = -1;
-        warmed = true;
     }
 
     private void Execute(WorldShader program, in DrawRun run, ref int calls, ref long triangles, ref int drawn)
@@ -503,6 +602,16 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         run.Uv = item.Uv;
     }
 
+    /// <summary>The coarsest level whose cells cover at most <see cref="CoarsePixels"/> pixels at <paramref name="distance"/> (0: the full mesh).</summary>
+    private int CoarseLevel(float distance, float pixelsPerMetre)
+    {
+        if (CoarsePixels <= 0f) return 0;
+        // Cells of level k are CoarseCell * 2^(k-1) metres and cover that times pixelsPerMetre / distance pixels.
+        float cells = CoarsePixels * MathF.Max(distance, 0.1f) / (MeshCache.CoarseCell * MathF.Max(1f, pixelsPerMetre));
+        if (cells < 1f) return 0;
+        return Math.Min(MeshCache.CoarseLevels, 1 + (int)MathF.Log2(cells));
+    }
+
     /// <summary>0 within <see cref="FarDetailFrom"/>, then 1, 2, ... for each doubling of the distance (at most 6).</summary>
     private int FarBand(float distance)
     {
@@ -535,6 +644,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         blobShader?.Dispose();
         texturedShader?.Dispose();
         textures.Dispose();
+        upcomingTextures.Dispose();
         sky?.Dispose();
     }
 }

@@ -25,7 +25,7 @@ internal sealed class WorldShader : IDisposable
         mainTexture = p.Location("mainTexture");
     }
 
-    public static WorldShader? LoadMeshes(Log log) => Load("world", ShaderSources.WorldVertex, ShaderSources.WorldFragment, log);
+    public static WorldShader? LoadMeshes(Log log) => Load("world", ShaderSources.PlainVertex, ShaderSources.WorldFragment, log);
 
     public static WorldShader? LoadBatches(Log log) => Load("batch", ShaderSources.BatchVertex, ShaderSources.BatchFragment, log);
 

@@ -22,15 +22,16 @@ internal sealed unsafe class WorldTextures : IDisposable
     {
         if (uploads.TryGetValue(picture, out var u) && u.Version == picture.Version) return u.Id;
         if (u.Id != 0) Rlgl.UnloadTexture(u.Id);
+        // Mipmaps keep fine patterns (LED dots, ripples) from shimmering in the distance. They are averaged
+        // here and sent with the picture: the driver's own mipmap pass cost a software rasteriser over a
+        // hundred milliseconds the first time it ran.
+        var chain = MipChain.Of(picture.Pixels, picture.Width, picture.Height, out int levels);
         uint id;
-        fixed (byte* p = picture.Pixels) id = Rlgl.LoadTexture(p, picture.Width, picture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        fixed (byte* p = chain) id = Rlgl.LoadTexture(p, picture.Width, picture.Height, PixelFormat.UncompressedR8G8B8A8, levels);
         int wrap = picture.Repeat ? Repeat : ClampToEdge;
         Rlgl.TextureParameters(id, WrapS, wrap);
         Rlgl.TextureParameters(id, WrapT, wrap);
         Rlgl.TextureParameters(id, MagFilter, Linear);
-        // Mipmaps keep fine patterns (LED dots, ripples) from shimmering in the distance.
-        int levels = 1;
-        Rlgl.GenTextureMipmaps(id, picture.Width, picture.Height, PixelFormat.UncompressedR8G8B8A8, &levels);
         Rlgl.TextureParameters(id, MinFilter, levels > 1 ? Trilinear : Linear);
         uploads[picture] = (id, picture.Version);
         return id;

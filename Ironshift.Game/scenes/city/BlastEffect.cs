@@ -25,7 +25,7 @@ public class BlastEffect : Script
     /// <summary>Destroys the effect's object (and its children) when it has faded.</summary>
     public bool DestroyWhenDone = true;
 
-    private MeshView[] views = [];
+    private readonly List<MeshView> views = new(1);
     private double startedAt;
     private Vector3 basePosition;
     private bool done;
@@ -33,11 +33,15 @@ public class BlastEffect : Script
     /// <summary>0 when it appears, 1 when it has faded.</summary>
     public float Progress { get; private set; }
 
-    protected internal override void OnCopied(Component source, CopyMap map) => views = [];
+    protected internal override void OnCopied(Component source, CopyMap map) => views.Clear();
 
     protected internal override void OnBegin()
     {
-        views = Entity.GetAll<MeshView>().ToArray(); // its own meshes: parts of a bigger blast fade on their own
+        // Its own meshes: parts of a bigger blast fade on their own.
+        views.Clear();
+        var parts = Entity.Components;
+        for (int i = 0; i < parts.Count; i++)
+            if (parts[i] is MeshView v && !v.IsRemoved) views.Add(v);
         startedAt = Time.GameTime + Delay;
         basePosition = Place.LocalPosition;
         if (Sound != null) AudioSource.PlayAtPoint(Sound, Place.Position, Volume);
@@ -65,6 +69,6 @@ public class BlastEffect : Script
         Place.LocalPosition = basePosition + new Vector3(0f, Rise * t, 0f);
         byte alpha = hidden ? (byte)0 : (byte)(Color.A * (1f - t * t));
         var tint = Color with { A = alpha };
-        for (int i = 0; i < views.Length; i++) views[i].Tint = tint;
+        for (int i = 0; i < views.Count; i++) views[i].Tint = tint;
     }
 }

@@ -28,12 +28,21 @@ public static class CityEffects
         refs.BigExplosion = Blast(refs, "vehicle explosion", glow, smoke, 5f, SoundBank.Explosion, 1f);
         refs.BigExplosion.Add(new DebrisBurst { Chunks = [Chunk(refs, "debris up", 25f, up: true), Chunk(refs, "debris ahead", 12f, up: false)] });
         refs.SmokePuff = Puff(refs, smoke);
+        // Made with the scene, so a fight's first hits and blasts take parked copies instead of new ones.
+        var world = refs.World;
+        world.StockCopies(refs.BulletImpact, 24);
+        world.StockCopies(refs.PlasmaImpact, 6);
+        world.StockCopies(refs.ShellBlast, 6);
+        world.StockCopies(refs.RocketBlast, 3);
+        world.StockCopies(refs.BigExplosion, 3);
+        world.StockCopies(refs.SmokePuff, 16);
     }
 
     /// <summary>A charred chunk thrown by its own push: up (heavier) or along the world's forward axis.</summary>
     private static Entity Chunk(CityRefs refs, string name, float mass, bool up)
     {
         var e = refs.World.Spawn(name, refs.Templates);
+        e.RecyclesCopies = true;
         ModelKit.View(e, ModelKit.Cached("fx.chunk", b => b.Box(new Vector3(0.5f, 0.3f, 0.6f), new ColorRgba(50, 46, 44))), ModelKit.Body("debris"));
         var ember = refs.World.Spawn("ember", e);
         ModelKit.View(ember, Sphere, ModelKit.Glow("ember")).Tint = new ColorRgba(255, 140, 40, 220);
@@ -43,6 +52,7 @@ public static class CityEffects
         e.Add(new BoxCollider { Size = new Vector3(0.5f, 0.3f, 0.6f) });
         if (up) e.Add(new Mission.AddForceDead());
         else e.Add(new Mission.AddForceForward());
+        refs.World.StockCopies(e, 6);
         return e;
     }
 
@@ -50,6 +60,7 @@ public static class CityEffects
     private static Entity Puff(CityRefs refs, Material smoke)
     {
         var e = refs.World.Spawn("smoke puff", refs.Templates);
+        e.RecyclesCopies = true;
         e.Add(new Mission.Bullet());
         // The swelling and fading sit on a child: the effect keeps its own object's place, the drift moves the root.
         var cloud = refs.World.Spawn("cloud", e);
@@ -63,6 +74,7 @@ public static class CityEffects
     private static Entity Small(CityRefs refs, string name, Material glow, ColorRgba color, float size, AudioClip? sound)
     {
         var e = refs.World.Spawn(name, refs.Templates);
+        e.RecyclesCopies = true; // one on every hit
         var view = ModelKit.View(e, Sphere, glow);
         Prime(e, view, e.Add(new BlastEffect { Duration = 0.22f, StartScale = 0.25f * size, EndScale = size, Color = color, Sound = sound }));
         return e;
@@ -73,6 +85,7 @@ public static class CityEffects
     {
         var world = refs.World;
         var root = world.Spawn(name, refs.Templates);
+        root.RecyclesCopies = true;
         root.Add(new BlastEffect { Duration = 1.8f, StartScale = 1f, EndScale = 1f, Sound = sound, Volume = volume });
         Part(root, "flash", Sphere, glow, Vector3.Zero, new BlastEffect
         {

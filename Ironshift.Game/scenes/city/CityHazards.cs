@@ -32,6 +32,8 @@ public static class CityHazards
         _ => EnemyKind.Lion,
     };
 
+    public const int StockedReinforcements = 3;
+
     public static void Spawners(CityRefs refs)
     {
         for (int i = 0; i < refs.Levels.Length; i++)
@@ -43,9 +45,13 @@ public static class CityHazards
             spawner.Place.Position = at;
             var path = CityPaths.Ellipse(at, 9f, 9f, 8, 0f);
             for (int k = 0; k < path.Count; k++) path[k] = refs.Bounds.Confine(path[k], 2f);
+            var reinforcement = CityEnemies.Reinforcement(refs, Reinforcement(i), path);
+            // A fallen reinforcement comes back as the next one; the level played gets a few made with the scene.
+            reinforcement.RecyclesCopies = true;
+            if (i == Math.Clamp(State.GlobalScripts.CurrLevelIndex, 0, refs.Levels.Length - 1)) refs.World.StockCopies(reinforcement, StockedReinforcements);
             spawner.Add(new Spawner
             {
-                ObjectSpawn = CityEnemies.Reinforcement(refs, Reinforcement(i), path),
+                ObjectSpawn = reinforcement,
                 TimeSpawn = Pressure[i].Interval,
                 ObjectCount = Pressure[i].Alive,
                 Radiun = 8,

@@ -59,6 +59,7 @@ public static class CityWeapons
     {
         var e = refs.World.Spawn("shot " + tuning.Name, refs.Templates);
         e.Tag = "Bullet";
+        e.RecyclesCopies = true; // ten a second while the trigger is held
         var glow = ModelKit.Glow("shot " + tuning.Name);
         var mesh = ModelKit.Cached("city.shot." + index, b =>
         {
@@ -82,6 +83,8 @@ public static class CityWeapons
             Effect = index switch { 1 or 3 => refs.ShellBlast, 2 => refs.PlasmaImpact, _ => refs.BulletImpact },
         });
         e.Add(new Projectile { LifeSeconds = tuning.LifeSeconds, TurnRate = 160f });
+        // As many as fly at once with the trigger held (a shot a fire interval, for its life), within reason.
+        refs.World.StockCopies(e, Math.Clamp((int)MathF.Ceiling(tuning.LifeSeconds / MathF.Max(tuning.FireInterval, 0.01f)) + 2, 4, 32));
         return e;
     }
 

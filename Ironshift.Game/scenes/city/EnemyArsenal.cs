@@ -27,10 +27,12 @@ public static class EnemyArsenal
     {
         var e = refs.World.Spawn("enemy strike " + damage, refs.Templates);
         e.Tag = "EnemyBullet";
+        e.RecyclesCopies = true;
         e.Add(new RigidBody { Mass = 0.2f, UseGravity = false, ContinuousCollision = true });
         e.Add(new SphereCollider { Radius = 0.6f }); // clear of the ground from a jaw a metre up
         e.Add(new Damage { damage = damage, Effect = refs.BulletImpact });
         e.Add(new Projectile { LifeSeconds = 0.15f });
+        refs.World.StockCopies(e, 4);
         return e;
     }
 
@@ -38,11 +40,13 @@ public static class EnemyArsenal
     {
         var e = refs.World.Spawn(name, refs.Templates);
         e.Tag = "EnemyBullet";
+        e.RecyclesCopies = true; // every enemy fires them all through a fight
         ModelKit.View(e, ModelKit.Cached("city.enemy." + name.Split(' ')[1], mesh), ModelKit.Glow("enemy shot")).CastsShadow = false;
         e.Add(new RigidBody { Mass = 0.2f, UseGravity = false, ContinuousCollision = true });
         e.Add(new SphereCollider { Radius = radius });
         e.Add(new Damage { damage = damage, Effect = effect });
         e.Add(new Projectile { LifeSeconds = life, Speed = speed });
+        refs.World.StockCopies(e, 8);
         return e;
     }
 }

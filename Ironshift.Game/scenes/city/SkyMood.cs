@@ -19,8 +19,12 @@ public class SkyMood : Script
 
     protected internal override void OnBegin()
     {
-        var scene = Scenes.Current;
-        if (scene == null) return;
+        if (Scenes.Current is { } scene) Apply(scene);
+    }
+
+    /// <summary>Gives <paramref name="scene"/> the look that goes with its sky (nothing for a sky not in the list).</summary>
+    public void Apply(SceneInstance scene)
+    {
         for (int i = 0; i < skies.Length; i++)
         {
             if (skies[i] == null || skies[i] != scene.Sky) continue;

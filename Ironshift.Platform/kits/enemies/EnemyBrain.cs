@@ -111,7 +111,8 @@ public sealed class EnemyBrain : Component
 
     protected internal override void OnCopied(Component source, CopyMap map)
     {
-        allies = new List<Entity>();
+        if (map.Recycling) allies.Clear(); // its own list already
+        else allies = new List<Entity>();
         alliesAge = float.PositiveInfinity;
         State = EnemyState.Idle;
         Target = null;

@@ -53,6 +53,9 @@ public sealed class MinimapView : Component
     }
 
     /// <summary>Fills <paramref name="into"/> (cleared first) with the enabled markers of active objects that fall on the panel; returns how many.</summary>
+    // Compiled optimised at once (on the warm-up worker): a per-frame loop left to tier up is recompiled
+    // mid-loop on the frame thread, a stall of tens of milliseconds in the first seconds of play.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public int CollectBlips(List<MinimapBlip> into)
     {
         into.Clear();

@@ -18,6 +18,8 @@ public sealed class Projectile : Component
     public const float RetargetSeconds = 0.1f;
 
     private readonly List<Entity> candidates = new();
+    // Scratch for a new shot's shapes and its owner's (a shot begins every few frames in a fight).
+    [ThreadStatic] private static List<Collider>? mineScratch, theirScratch;
     private Vector3 heading;
     private bool launched;
     private float sinceRetarget = float.PositiveInfinity;
@@ -64,11 +66,18 @@ public sealed class Projectile : Component
     {
         var physics = Engine.GetKit<PhysicsWorld>();
         if (physics == null || Owner == null || Owner.IsDestroyed) return;
-        var own = Entity.GetAllInChildren<Collider>(includeInactive: true);
-        if (own.Count == 0) return;
-        foreach (var theirs in Owner.GetAllInChildren<Collider>(includeInactive: true))
-            foreach (var mine in own)
-                physics.IgnoreCollision(mine, theirs);
+        var own = mineScratch ??= new List<Collider>();
+        var their = theirScratch ??= new List<Collider>();
+        Entity.GetAllInChildren(own, includeInactive: true);
+        if (own.Count > 0)
+        {
+            Owner.GetAllInChildren(their, includeInactive: true);
+            foreach (var theirs in their)
+                foreach (var mine in own)
+                    physics.IgnoreCollision(mine, theirs);
+        }
+        own.Clear();
+        their.Clear();
     }
 
     protected internal override void OnStep()
@@ -86,7 +95,7 @@ public sealed class Projectile : Component
 
     protected internal override void OnCopied(Component source, CopyMap map)
     {
-        TargetTag = (string[])((Projectile)source).TargetTag.Clone();
+        if (!map.Recycling) TargetTag = (string[])((Projectile)source).TargetTag.Clone(); // a recycled shot is handed its tags by the launcher
         Target = null;
         sinceRetarget = float.PositiveInfinity;
     }
