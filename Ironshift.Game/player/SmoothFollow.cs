@@ -1,16 +1,13 @@
 using System.Numerics;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Host;
-using Ironshift.Platform.Physics;
 
 namespace Ironshift.Player;
 
 /// <summary>
 /// The damped chase camera on the main camera object: follows <see cref="target"/> from
 /// <see cref="distance"/> behind and <see cref="height"/> above, easing its yaw and height. It runs after
-/// every frame's updates so it sees where the target ended the frame. A building between the target and
-/// the camera pulls the camera in front of it (at once), and it eases back out once the way is clear, so a
-/// body arriving beside a tower is never hidden behind it.
+/// every frame's updates so it sees where the target ended the frame.
 /// </summary>
 public class SmoothFollow : Script
 {
@@ -56,45 +53,8 @@ public class SmoothFollow : Script
         var behind = Vector3.Transform(Vector3.UnitZ, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * Angles.DegToRad));
         var position = targetPosition - behind * (distance * reach);
         position.Y = currentHeight;
-        Place.Position = KeepClear(target, targetPosition, position, dt);
+        Place.Position = position;
         Place.LookAt(targetPosition);
-    }
-
-    private float reach = float.PositiveInfinity;
-
-    /// <summary>
-    /// The camera's place, pulled in front of a wall between it and the target. Two rays a metre apart must
-    /// both be blocked, so a lamp post or a palm trunk sweeping past does not make the view jump.
-    /// </summary>
-    private Vector3 KeepClear(Entity followed, Vector3 from, Vector3 to, float dt)
-    {
-        var physics = Engine.GetKit<PhysicsWorld>();
-        var d = to - from;
-        float length = d.Length();
-        if (physics == null || length < 1e-3f) return to;
-        var own = OwnBody(followed);
-        var dir = d / length;
-        var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, dir) + new Vector3(1e-4f, 0f, 0f)) * 0.5f;
-        float clear = length;
-        bool blocked = false;
-        if (physics.Raycast(from + side, d, length, out var a, own) && physics.Raycast(from - side, d, length, out var b, own))
-        {
-            blocked = true;
-            clear = MathF.Max(1f, MathF.Max(a.Distance, b.Distance) - 0.5f);
-        }
-        // In at once; back out eased; in the open the place is the follow's own.
-        if (clear <= reach) reach = blocked ? clear : float.PositiveInfinity;
-        else reach += (clear - reach) * Math.Clamp(2.5f * dt, 0f, 1f);
-        if (!blocked && reach > length - 0.05f) reach = float.PositiveInfinity;
-        return reach >= length ? to : from + dir * reach;
-    }
-
-    /// <summary>The rigid body the followed object belongs to (its own colliders never block the view).</summary>
-    private static RigidBody? OwnBody(Entity followed)
-    {
-        for (var e = followed; e != null; e = e.Parent)
-            if (e.Get<RigidBody>() is { } rb) return rb;
-        return null;
     }
 
     private static float Lerp(float from, float to, float t) => from + (to - from) * Math.Clamp(t, 0f, 1f);

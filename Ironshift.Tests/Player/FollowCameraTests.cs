@@ -83,20 +83,4 @@ public class FollowCameraTests
     {
         public RollingBike(float speed) => CurrentSpeed = speed;
     }
-
-    [Theory]
-    [InlineData(20f, true)]
-    [InlineData(0.4f, false)] // a lamp post
-    public void A_building_between_the_target_and_the_camera_pulls_the_camera_in_front_of_it_and_a_post_does_not(float width, bool pulledIn)
-    {
-        using var h = new Harness(frameTime: 0.02);
-        Ironshift.Platform.Physics.PhysicsWorld.Install(h.Engine);
-        var target = h.World.Spawn("target", new Vector3(0, 24, 0));
-        h.World.Spawn("tower", new Vector3(0, 20, -12)).Add<Ironshift.Platform.Physics.BoxCollider>().Size = new Vector3(width, 40f, 6f);
-        var follow = h.World.Spawn("camera").Add(new SmoothFollow { target = target, distance = 27.5f, height = 10f, heightDamping = 100f });
-        h.Frames(30);
-        if (pulledIn) Assert.InRange(follow.Place.Position.Z, -9f, -1f);
-        else Assert.InRange(follow.Place.Position.Z, -27.6f, -27.4f);
-        Assert.True(Vector3.Distance(follow.Place.Forward, Vector3.Normalize(target.Place.Position - follow.Place.Position)) < 1e-3f);
-    }
 }
