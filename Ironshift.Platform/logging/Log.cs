@@ -78,13 +78,12 @@ public sealed class Log : IDisposable
         Written?.Invoke(line);
     }
 
+    /// <summary>The line as written; a plain information line is its own text, so writing it allocates nothing.</summary>
     private string Format(LogLine line)
     {
-        var sb = new StringBuilder();
-        if (Prefix != null) sb.Append(Prefix()).Append(' ');
-        if (line.Level == LogLevel.Error) sb.Append("ERROR ");
-        sb.Append(line.Text);
-        return sb.ToString();
+        string level = line.Level == LogLevel.Error ? "ERROR " : "";
+        return Prefix != null ? string.Concat(Prefix(), " ", level, line.Text)
+            : level.Length > 0 ? level + line.Text : line.Text;
     }
 
     /// <summary>A copy of the kept lines, oldest first.</summary>
