@@ -102,6 +102,9 @@ public abstract class Component
     /// <summary>A parked copy is let go of for good (its pool is full or gone): engine-side things kept for it are released.</summary>
     internal virtual void OnDropped() { }
 
+    /// <summary>A copy stocked for a pool (no hook has run, none will until it is taken): engine-side things it will need are made now.</summary>
+    internal virtual void OnStocked() { }
+
     /// <summary>Right after the component is put on its entity (before any lifecycle hook).</summary>
     internal virtual void OnAttached() { }
 
