@@ -77,6 +77,13 @@ public abstract class Component
     /// </summary>
     protected internal virtual void OnCopied(Component source, CopyMap map) { }
 
+    /// <summary>
+    /// On a copy stocked for a pool while its scene is built (after <see cref="OnCopied"/>; no other hook has
+    /// run, none will until the copy is taken): what its first use would make (lists, bindings) is made now,
+    /// so a fight's first copies cost the frame nothing.
+    /// </summary>
+    protected internal virtual void OnStocked() { }
+
     /// <summary>Removes this component at the end of the frame.</summary>
     public void Remove() => Entity.World.QueueRemoval(this);
 
@@ -101,9 +108,6 @@ public abstract class Component
 
     /// <summary>A parked copy is let go of for good (its pool is full or gone): engine-side things kept for it are released.</summary>
     internal virtual void OnDropped() { }
-
-    /// <summary>A copy stocked for a pool (no hook has run, none will until it is taken): engine-side things it will need are made now.</summary>
-    internal virtual void OnStocked() { }
 
     /// <summary>Right after the component is put on its entity (before any lifecycle hook).</summary>
     internal virtual void OnAttached() { }

@@ -193,7 +193,7 @@ public sealed class RigidBody : Component
     }
 
     // A stocked copy's first flight would otherwise build its engine body and shapes mid-fight.
-    internal override void OnStocked()
+    protected internal override void OnStocked()
     {
         // Not for a rehearsal's thrown-away world, built on a worker.
         if (!Enabled || Entity.World != Engine.World) return;

@@ -40,6 +40,8 @@ public class HitFlash : Script
         return m;
     }
 
+    protected internal override void OnStocked() => OnBegin(); // its arrays, so a recycled copy's first begin makes none
+
     protected internal override void OnBegin()
     {
         hp = Entity.Get<DamageManager>();

@@ -93,6 +93,8 @@ public sealed class ProceduralAnimator : Component
 
     protected internal override void OnBegin() => Bind();
 
+    protected internal override void OnStocked() => Bind();
+
     protected internal override void OnFrame()
     {
         float dt = Engine.Time.Delta;
