@@ -31,7 +31,14 @@ public sealed class Log : IDisposable
     public TimeSpan RetryAfter { get; set; } = TimeSpan.FromSeconds(5);
 
     /// <summary>Where the note that the file log is suspended goes (standard error; tests read it).</summary>
-    public TextWriter Errors { get; set; } = Console.Error;
+    // Looked up when first needed: opening the console's error stream costs milliseconds before the window opens.
+    public TextWriter Errors
+    {
+        get => errors ??= Console.Error;
+        set => errors = value;
+    }
+
+    private TextWriter? errors;
 
     /// <summary>Write lines to standard output too (off in tests that only read <see cref="Lines"/>).</summary>
     public bool Echo { get; set; } = true;
