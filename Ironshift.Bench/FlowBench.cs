@@ -59,6 +59,7 @@ public static class FlowBench
             if (line.StartsWith("| ", StringComparison.Ordinal)) { o.WriteLine(line[2..]); any = true; }
         if (!p.WaitForExit(120_000)) { try { p.Kill(true); } catch (InvalidOperationException) { } }
         if (!any) o.WriteLine("flow: no figures");
+        else o.WriteLine("    " + WindowBench.FloorLine(underXvfb: !display));
     }
 
     private static void Measure(TextWriter o)
@@ -89,12 +90,11 @@ public static class FlowBench
             },
         };
         WindowHost.Run(options, script, settings, (clock, log) => GameBoot.CreateEngine(options, clock, log), engine => GameBoot.StartScene(engine, options));
-        long peak;
-        using (var self = Process.GetCurrentProcess()) peak = self.PeakWorkingSet64;
-        Report(o, byScene, menuPeak, peak);
+        var end = MemoryFigures.Read();
+        Report(o, byScene, menuPeak, end);
     }
 
-    private static void Report(TextWriter o, List<(string Scene, List<double> Frames)> byScene, long menuPeak, long peak)
+    private static void Report(TextWriter o, List<(string Scene, List<double> Frames)> byScene, long menuPeak, MemoryFigures end)
     {
         var all = byScene.SelectMany(s => s.Frames).ToList();
         if (all.Count == 0)
@@ -119,6 +119,7 @@ public static class FlowBench
         for (int b = 0; b <= Edges.Length; b++)
             labels.Add(b == 0 ? I($"<= {Edges[0]:0.#}: {counts[0]}") : b == Edges.Length ? I($"> {Edges[^1]:0.#}: {counts[b]}") : I($"{Edges[b - 1]:0.#}-{Edges[b]:0.#}: {counts[b]}"));
         o.WriteLine("|   histogram (ms): " + string.Join(", ", labels));
-        o.WriteLine(I($"|   peak working set: {menuPeak / 1048576.0:F0} MB through the menus (goal <= 180), {peak / 1048576.0:F0} MB with the mission (goal <= 250); load {MissionWindowBench.Load()}"));
+        o.WriteLine(I($"|   peak working set: {menuPeak / 1048576.0:F0} MB through the menus (goal <= 180), {end.Peak / 1048576.0:F0} MB with the mission (goal <= 250); load {MissionWindowBench.Load()}"));
+        o.WriteLine("|     " + MemoryFigures.Describe(end.Peak, end.Anonymous, end.Files, end.Shared, end.ManagedCommitted, end.ManagedHeap));
     }
 }

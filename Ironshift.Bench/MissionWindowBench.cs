@@ -23,8 +23,8 @@ namespace Ironshift.Bench;
 /// loop drawing the renderer's very draws instanced with the same shaders (<see cref="RawMeshLoop"/>),
 /// and one colour-only draw of the frame's triangles (<see cref="OneDrawProbe"/>). So each ratio compares
 /// the same frames in the same run: the whole game frames of the two seconds before a check against that
-/// check's one-draw frames, the renderer against the raw loop. Allocations are counted on all threads over
-/// the game frames only. Each case runs in a child process.
+/// check's one-draw frames, the renderer against the raw loop. Allocations are counted on all threads and on the
+/// main thread over the game frames only. Each case runs in a child process.
 /// </summary>
 public static class MissionWindowBench
 {
@@ -59,31 +59,39 @@ public static class MissionWindowBench
         """;
 
     /// <summary>
-    /// The bodies' minute: the robot changes into the car, the helicopter and the plane (both flown under
-    /// the stick), back into the robot, which takes off and lands, then the bike and the car.
+    /// The bodies' minute: the robot changes into the car (driven), the helicopter and the plane (both flown
+    /// under the stick, turning back before the map's edge), back into the robot, which takes off and lands,
+    /// then the bike (ridden), the car (the bike's row has no robot button) and the robot.
     /// </summary>
     private const string BodiesScript = """
         at 0.3 call * GameDialogs_KX71 PlayNow
         at 0.6 stick playerjoystick 0 1
         at 1.0 press "Car Button"
         at 2.5 stick playerjoystick 0 0
+        at 3.8 key down W
+        at 4.6 key down D
+        at 5.2 key up D
+        at 5.6 key up W
         at 6 press "Helicopter Button"
         at 10.5 stick playerjoystick 0.5 1
         at 14 stick playerjoystick -0.4 0.8
         at 17 stick playerjoystick 0 0
         at 17.5 press "Plane Button"
-        at 22 stick playerjoystick 0.6 1
-        at 26 stick playerjoystick 0 0
+        at 22 stick playerjoystick -0.7 1
+        at 24.5 stick playerjoystick 0 0
         at 26.5 press "Robot Button"
-        at 33 stick playerjoystick 0 1
-        at 33.5 press "Take Off"
-        at 36 stick playerjoystick 0.4 1
-        at 39 press "Landing"
-        at 39.2 stick playerjoystick 0 0
-        at 43 press "Lion Button"
-        at 48 press "Robot Button"
-        at 55 stick playerjoystick 0.5 1
-        at 58 press "Car Button"
+        at 35 stick playerjoystick 0 1
+        at 35.5 press "Take Off"
+        at 38 stick playerjoystick 0.4 1
+        at 40 press "Landing"
+        at 40.2 stick playerjoystick 0 0
+        at 44 press "Lion Button"
+        at 48.5 key down W
+        at 50 key down A
+        at 51 key up A
+        at 52 key up W
+        at 52.5 press "Car Button"
+        at 58 press "Robot Button"
         """;
 
     /// <summary>The crowd's minute: the robot stands and fires now and then, so the crowd stays in view.</summary>
@@ -113,7 +121,8 @@ public static class MissionWindowBench
     /// <summary>Level 10 with its enemies fighting the robot (kept alive) and 100 enemy projectiles kept in flight.</summary>
     private const string FightLabel = "level 10 fighting, 100 projectiles in flight, 1280x720";
 
-    public static void Run(TextWriter o)
+    /// <summary>Every case, or with <paramref name="only"/> the cases whose label holds that word (or whose number, from 1, it is).</summary>
+    public static void Run(TextWriter o, string? only = null)
     {
         var child = Environment.GetEnvironmentVariable(ChildVariable);
         if (child != null)
@@ -131,11 +140,14 @@ public static class MissionWindowBench
         }
         o.WriteLine($"{(display ? "The display at hand" : "Xvfb (software rendering)")}, vsync off, {Seconds():F0} s a case; load {Load()}");
         // IRONSHIFT_BENCH_CASES=1,3 runs only those cases (counted from 1).
-        var only = Environment.GetEnvironmentVariable("IRONSHIFT_BENCH_CASES")?.Split(',').Select(x => int.TryParse(x, out var n) ? n - 1 : -1).ToHashSet();
+        var picked = Environment.GetEnvironmentVariable("IRONSHIFT_BENCH_CASES")?.Split(',').Select(x => int.TryParse(x, out var n) ? n - 1 : -1).ToHashSet();
         for (int i = 0; i < Cases.Length; i++)
-            if (only == null || only.Contains(i)) RunChild(o, i, display);
+            if ((picked == null || picked.Contains(i)) && Picks(only, i)) RunChild(o, i, display);
         o.WriteLine($"load at the end {Load()}");
     }
+
+    private static bool Picks(string? only, int index) =>
+        only == null || (int.TryParse(only, out int n) ? n - 1 == index : Cases[index].Label.Contains(only, StringComparison.OrdinalIgnoreCase));
 
     internal static string Load() =>
         File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
@@ -351,7 +363,7 @@ public static class MissionWindowBench
         o.WriteLine(I($"|   renderer alone / raw instanced loop of its draws: {Range(run.RendererOverRaw)}; renderer with its early GL flushes / without: {Range(run.FlushedOverNot)}"));
         o.WriteLine(I($"|   renderer: prepare p50 {Stats.Median(run.Prepare):F2} ms, submit p50 {Stats.Median(run.Submit):F2} ms; {Stats.Median(run.Triangles) / 1000.0:F0} k triangles and {Stats.Median(run.Calls):F0} draws per frame (p50)"));
         o.WriteLine(I($"|   CPU per frame p50: frame thread {Stats.Median(run.ThreadCpu):F2} ms, all threads {Stats.Median(run.ProcessCpu):F2} ms"));
-        o.WriteLine(I($"|   allocated {run.Allocated / (double)Math.Max(1, f.Count):F0} B/frame on all threads ({run.MainAllocated / (double)Math.Max(1, f.Count):F0} on the game's), GCs over the game frames gen0 {GC.CollectionCount(0) - run.Gen0}, gen1 {GC.CollectionCount(1) - run.Gen1}, gen2 {GC.CollectionCount(2) - run.Gen2}; peak working set {peak / 1048576.0:F0} MB (goal <= 250)"));
+        o.WriteLine(I($"|   allocated {run.Allocated / (double)Math.Max(1, f.Count):F0} B/frame on all threads, {run.MainAllocated / (double)Math.Max(1, f.Count):F0} B/frame on the main thread (goal 0), GCs over the game frames gen0 {GC.CollectionCount(0) - run.Gen0}, gen1 {GC.CollectionCount(1) - run.Gen1}, gen2 {GC.CollectionCount(2) - run.Gen2}; peak working set {peak / 1048576.0:F0} MB (goal <= 250)"));
     }
 
     /// <summary>Median of the checks' ratios, and their range.</summary>

@@ -19,7 +19,7 @@ public static class Program
             case "mission": MissionBench.Run(o); break;
             case "driving": DrivingBench.Run(o); break;
             case "bodies": BodiesBench.Run(o); break;
-            case "mission-window": MissionWindowBench.Run(o); break; // scripted minutes of levels 1 and 10, and of the bodies at level 6, in a window
+            case "mission-window": MissionWindowBench.Run(o, args.Length > 1 ? args[1] : null); break; // [CASE: a number or a word of its label] scripted minutes of levels 1 and 10, and of the bodies at level 6, in a window
             case "fight": FightBench.Run(o); break; // level 10 fighting with 100 projectiles in flight, headless
             case "window": WindowBench.Run(o); break; // opens windows (under xvfb-run when there is no display); ~45 s
             case "flow": FlowBench.Run(o); break; // the way from the splash into a mission, in a window

@@ -121,7 +121,7 @@ public static class WindowBench
 
     private static void PeakMemory(TextWriter o)
     {
-        long worst = 0;
+        Dictionary<string, double>? worst = null;
         string worstScene = "";
         foreach (var scene in MemoryScenes)
         {
@@ -134,11 +134,35 @@ public static class WindowBench
                 peak = lines.FirstOrDefault(l => l.StartsWith(StartupReport.PeakMemoryPrefix, StringComparison.Ordinal));
             }
             if (peak == null) continue;
-            long bytes = (long)Fields(peak)["bytes"];
-            if (bytes > worst) { worst = bytes; worstScene = scene; }
+            var fields = Fields(peak);
+            if (worst == null || fields["bytes"] > worst["bytes"]) { worst = fields; worstScene = scene; }
         }
-        if (worst == 0) o.WriteLine("peak working set: no figures");
-        else o.WriteLine(FormattableString.Invariant($"peak working set of the game: {worst / 1048576.0:F0} MB in \"{worstScene}\" over 600 frames (goal <= 250 MB)"));
+        if (worst == null)
+        {
+            o.WriteLine("peak working set: no figures");
+            return;
+        }
+        o.WriteLine(FormattableString.Invariant($"peak working set of the game: {worst["bytes"] / 1048576.0:F0} MB in \"{worstScene}\" over 600 frames (goal <= 250 MB)"));
+        o.WriteLine("  " + MemoryFigures.Describe((long)worst["bytes"], (long)worst.GetValueOrDefault("anon"), (long)worst.GetValueOrDefault("files"),
+            (long)worst.GetValueOrDefault("shared"), (long)worst.GetValueOrDefault("committed"), (long)worst.GetValueOrDefault("heap")));
+        o.WriteLine("  " + FloorLine());
+    }
+
+    /// <summary>
+    /// The memory a bare raylib program takes with the same window drawn for a few seconds (the runtime, the
+    /// software GL and its threads, the window's pixels): what the game cannot go below.
+    /// </summary>
+    internal static string FloorLine(bool underXvfb = false)
+    {
+        var info = BenchLaunch.Child(underXvfb);
+        BenchLaunch.AddSelf(info);
+        info.ArgumentList.Add("window");
+        info.Environment[ChildVariable] = "bare-memory";
+        var lines = RunToEnd(info, TimeSpan.FromSeconds(30));
+        var peak = lines.FirstOrDefault(l => l.StartsWith(StartupReport.PeakMemoryPrefix, StringComparison.Ordinal));
+        if (peak == null) return "bare raylib window: no figures";
+        var f = Fields(peak);
+        return FormattableString.Invariant($"floor, a bare raylib window: peak {f["bytes"] / 1048576.0:F0} MB (anonymous {f.GetValueOrDefault("anon") / 1048576.0:F0} MB, mapped files {f.GetValueOrDefault("files") / 1048576.0:F0} MB, shared {f.GetValueOrDefault("shared") / 1048576.0:F0} MB)");
     }
 
     /// <summary>Runs a process to its end; the milliseconds from launch to its first frame and to its first scene frame, as it reported them.</summary>
@@ -226,6 +250,7 @@ public static class WindowBench
         switch (kind)
         {
             case "bare": BareWindow.DrawOneFrame(o); break;
+            case "bare-memory": BareWindow.DrawFor(o, 3.0); break;
             case "frames": MeasureFrames(o, scene); break;
             case "game": RunGame(scene, 1); break;
             case "game-frames": RunGame(scene, 600); break;

@@ -27,6 +27,8 @@ public static class GameBoot
             Path.Combine(userData, GameConfig.FileName),
         }, log);
         var store = SettingsStore.OpenIn(userData, log);
+        // The splash deciphers the policy text while consent is pending: the ciphers are set up meanwhile, off the window's way.
+        if (!options.Headless && store.GetInt(Ironshift.State.SettingKeys.ConsentAd, 0) == 0) _ = Task.Run(Ironshift.Frontend.StringCipher.Warm);
         var engine = new Engine(new EngineOptions
         {
             Scenes = GameScenes.Build(),

@@ -28,11 +28,12 @@ internal sealed class DeviceInput
         (PadButton.Back, GamepadButton.MiddleLeft), (PadButton.Start, GamepadButton.MiddleRight),
         (PadButton.DpadUp, GamepadButton.LeftFaceUp), (PadButton.DpadDown, GamepadButton.LeftFaceDown),
         (PadButton.DpadLeft, GamepadButton.LeftFaceLeft), (PadButton.DpadRight, GamepadButton.LeftFaceRight),
+        (PadButton.LeftStick, GamepadButton.LeftThumb), (PadButton.RightStick, GamepadButton.RightThumb),
     };
 
     private readonly bool[] keyWas = new bool[(int)Key.F12 + 1];
     private readonly bool[] keyNow = new bool[(int)Key.F12 + 1];
-    private readonly bool[] padWas = new bool[(int)PadButton.DpadRight + 1];
+    private readonly bool[] padWas = new bool[(int)PadButton.RightStick + 1];
     private Vector2 lastPointer = new(float.NaN);
     private bool lastDown, lastInside, padSeen, rightWas, middleWas;
 

@@ -30,10 +30,7 @@ public static class StartupReport
 
     public static void PeakMemory(TextWriter o)
     {
-        long peak;
-        using (var self = Process.GetCurrentProcess()) peak = self.PeakWorkingSet64;
-        var gc = GC.GetGCMemoryInfo();
-        o.WriteLine(FormattableString.Invariant($"{PeakMemoryPrefix} bytes={peak} heap={gc.HeapSizeBytes} committed={gc.TotalCommittedBytes}"));
+        o.WriteLine($"{PeakMemoryPrefix} {MemoryFigures.Read().Fields()}");
         o.Flush();
     }
 }

@@ -25,6 +25,12 @@ public static class StringCipher
     // Strict decoding: a wrong pass phrase that happens to leave valid padding still fails here.
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
+    /// <summary>
+    /// Loads and sets up the ciphers (the system's crypto library, the block cipher's tables) with a throwaway
+    /// text, on whatever thread calls it: the first real use then costs a fraction of a millisecond.
+    /// </summary>
+    public static void Warm() => _ = Decrypt(Encrypt("warm", "warm"), "warm");
+
     public static string Encrypt(string plainText, string passPhrase) =>
         Encrypt(plainText, passPhrase, RandomNumberGenerator.GetBytes(SaltSize), RandomNumberGenerator.GetBytes(IvSize));
 

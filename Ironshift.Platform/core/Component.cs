@@ -77,6 +77,13 @@ public abstract class Component
     /// </summary>
     protected internal virtual void OnCopied(Component source, CopyMap map) { }
 
+    /// <summary>
+    /// On a copy stocked for a pool while its scene is built (after <see cref="OnCopied"/>; no other hook has
+    /// run, none will until the copy is taken): what its first use would make (lists, bindings) is made now,
+    /// so a fight's first copies cost the frame nothing.
+    /// </summary>
+    protected internal virtual void OnStocked() { }
+
     /// <summary>Removes this component at the end of the frame.</summary>
     public void Remove() => Entity.World.QueueRemoval(this);
 

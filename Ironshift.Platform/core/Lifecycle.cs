@@ -29,7 +29,13 @@ internal sealed class Lifecycle
     public void Admit(Entity e)
     {
         e.inWorld = true;
-        if (!e.activeInHierarchy) return;
+        if (!e.activeInHierarchy)
+        {
+            // Looked up now, while the scene goes live, so a body or panel first shown in play costs no reflection.
+            var list = e.components;
+            for (int i = 0; i < list.Count; i++) HookTable.For(list[i].GetType());
+            return;
+        }
         Activate(e, recurse: false);
     }
 

@@ -225,10 +225,17 @@ public sealed class World
             stocking = true;
             try { copy = Copy(template); }
             finally { stocking = false; }
+            Stocked(copy);
             MarkParked(copy);
             anyDestroyed = true;
             if (!pool.Park(copy)) break;
         }
+    }
+
+    private static void Stocked(Entity e)
+    {
+        for (int i = 0; i < e.components.Count; i++) e.components[i].OnStocked();
+        for (int i = 0; i < e.children.Count; i++) Stocked(e.children[i]);
     }
 
     private static void MarkParked(Entity e)

@@ -20,8 +20,8 @@ internal static class DefaultBindings
         InputAction.Fire => [Keys(Key.Space), Pad(PadButton.RightTrigger), Mouse(PointerButton.Right)],
         InputAction.Rocket => [Keys(Key.R), Pad(PadButton.RightBumper)],
         InputAction.NextWeapon => [Keys(Key.Q), Pad(PadButton.Y)],
-        // The D-pad changes bodies in play; zoom keeps its key and the mouse.
-        InputAction.Zoom => [Keys(Key.Z), Mouse(PointerButton.Middle)],
+        // The D-pad changes bodies in play; zoom is the right stick's click, which nothing else uses.
+        InputAction.Zoom => [Keys(Key.Z), Pad(PadButton.RightStick), Mouse(PointerButton.Middle)],
         InputAction.Pause => [Keys(Key.P), Pad(PadButton.Start)],
         InputAction.Mute => [Keys(Key.M)],
         InputAction.FullScreen => [Keys(Key.F11)],
@@ -38,7 +38,8 @@ internal static class DefaultBindings
         InputAction.FlyDown => [Keys(Key.C), Pad(PadButton.LeftTrigger)],
         InputAction.Run => [Keys(Key.LeftShift)],
         InputAction.Handbrake => [Keys(Key.X), Pad(PadButton.X)],
-        InputAction.Boost => [Keys(Key.N)], // every play button of the pad is taken; it can be bound on the Controls page
+        // Every face button, bumper and trigger is taken in play: the nitro is the left stick's click, as a sprint is.
+        InputAction.Boost => [Keys(Key.N), Pad(PadButton.LeftStick)],
         _ => [],
     };
 

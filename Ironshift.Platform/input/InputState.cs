@@ -24,8 +24,8 @@ public sealed class InputState
 
     private readonly bool[] keys = new bool[(int)Key.F12 + 1];
     private readonly bool[] keysBefore = new bool[(int)Key.F12 + 1];
-    private readonly bool[] pad = new bool[(int)PadButton.DpadRight + 1];
-    private readonly bool[] padBefore = new bool[(int)PadButton.DpadRight + 1];
+    private readonly bool[] pad = new bool[(int)PadButton.RightStick + 1];
+    private readonly bool[] padBefore = new bool[(int)PadButton.RightStick + 1];
     private bool pointer, pointerBefore;
 
     public bool IsDown(Key key) => keys[(int)key];

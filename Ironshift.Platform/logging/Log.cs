@@ -31,7 +31,14 @@ public sealed class Log : IDisposable
     public TimeSpan RetryAfter { get; set; } = TimeSpan.FromSeconds(5);
 
     /// <summary>Where the note that the file log is suspended goes (standard error; tests read it).</summary>
-    public TextWriter Errors { get; set; } = Console.Error;
+    // Looked up when first needed: opening the console's error stream costs milliseconds before the window opens.
+    public TextWriter Errors
+    {
+        get => errors ??= Console.Error;
+        set => errors = value;
+    }
+
+    private TextWriter? errors;
 
     /// <summary>Write lines to standard output too (off in tests that only read <see cref="Lines"/>).</summary>
     public bool Echo { get; set; } = true;
@@ -71,13 +78,12 @@ public sealed class Log : IDisposable
         Written?.Invoke(line);
     }
 
+    /// <summary>The line as written; a plain information line is its own text, so writing it allocates nothing.</summary>
     private string Format(LogLine line)
     {
-        var sb = new StringBuilder();
-        if (Prefix != null) sb.Append(Prefix()).Append(' ');
-        if (line.Level == LogLevel.Error) sb.Append("ERROR ");
-        sb.Append(line.Text);
-        return sb.ToString();
+        string level = line.Level == LogLevel.Error ? "ERROR " : "";
+        return Prefix != null ? string.Concat(Prefix(), " ", level, line.Text)
+            : level.Length > 0 ? level + line.Text : line.Text;
     }
 
     /// <summary>A copy of the kept lines, oldest first.</summary>

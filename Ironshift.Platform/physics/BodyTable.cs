@@ -150,6 +150,38 @@ internal sealed class BodyTable
         rb.ClearMotion();
     }
 
+    /// <summary>
+    /// Builds the engine body and shapes of a body on a copy being stocked for a pool and parks them at
+    /// once, as if the copy had flown and been destroyed: its first flight then finds them kept.
+    /// </summary>
+    public void Stock(RigidBody rb)
+    {
+        if (rb.body != null || rb.keptBody != null) return;
+        var jb = jitter.CreateRigidBody();
+        jb.Tag = rb;
+        var place = rb.Entity.Place;
+        jb.Position = place.Position;
+        jb.Orientation = place.Rotation;
+        rb.body = jb;
+        rb.index = bodies.Count;
+        bodies.Add(rb);
+        StockShapes(rb.Entity, rb);
+        UpdateMass(rb);
+        Park(rb);
+    }
+
+    // Inactive parts of the copy stay without shapes (its root is usually switched on only when it is taken).
+    private void StockShapes(Entity e, RigidBody rb)
+    {
+        if (e != rb.Entity && !e.ActiveSelf) return;
+        var list = e.components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is RigidBody other && other != rb && other.Enabled) return; // that subtree has its own body
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Collider c && c.Enabled && c.shape == null) Attach(c, rb);
+        for (int i = 0; i < e.children.Count; i++) StockShapes(e.children[i], rb);
+    }
+
     /// <summary>A parked body that will not come back.</summary>
     public void Release(JBody jb) => jitter.Remove(jb);
 

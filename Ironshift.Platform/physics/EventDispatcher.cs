@@ -42,12 +42,12 @@ internal sealed class EventDispatcher
 
     private void Send(PhysicsEventKind kind, in PhysicsSide side, Entity other, Vector3 point, Vector3 normal, Vector3 velocity)
     {
-        Contact? contact = null;
-        SendTo(side.Own, kind, other, point, normal, velocity, ref contact);
-        if (side.Body != null) SendTo(side.Body, kind, other, point, normal, velocity, ref contact);
+        var contact = new Contact(other, point, normal, velocity);
+        SendTo(side.Own, kind, other, in contact);
+        if (side.Body != null) SendTo(side.Body, kind, other, in contact);
     }
 
-    private void SendTo(Entity e, PhysicsEventKind kind, Entity other, Vector3 point, Vector3 normal, Vector3 velocity, ref Contact? contact)
+    private void SendTo(Entity e, PhysicsEventKind kind, Entity other, in Contact contact)
     {
         var list = e.components;
         var need = Flag(kind);
@@ -61,9 +61,9 @@ internal sealed class EventDispatcher
             {
                 switch (kind)
                 {
-                    case PhysicsEventKind.ContactEnter: c.OnContactEnter(contact ??= new Contact(other, point, normal, velocity)); break;
-                    case PhysicsEventKind.ContactStay: c.OnContactStay(contact ??= new Contact(other, point, normal, velocity)); break;
-                    case PhysicsEventKind.ContactExit: c.OnContactExit(contact ??= new Contact(other, point, normal, velocity)); break;
+                    case PhysicsEventKind.ContactEnter: c.OnContactEnter(contact); break;
+                    case PhysicsEventKind.ContactStay: c.OnContactStay(contact); break;
+                    case PhysicsEventKind.ContactExit: c.OnContactExit(contact); break;
                     case PhysicsEventKind.ZoneEnter: c.OnZoneEnter(other); break;
                     case PhysicsEventKind.ZoneStay: c.OnZoneStay(other); break;
                     case PhysicsEventKind.ZoneExit: c.OnZoneExit(other); break;

@@ -192,6 +192,15 @@ public sealed class RigidBody : Component
         else world?.Table.Withdraw(this);
     }
 
+    // A stocked copy's first flight would otherwise build its engine body and shapes mid-fight.
+    protected internal override void OnStocked()
+    {
+        // Not for a rehearsal's thrown-away world, built on a worker.
+        if (!Enabled || Entity.World != Engine.World) return;
+        world ??= PhysicsWorld.Install(Engine);
+        world.Table.Stock(this);
+    }
+
     internal override void OnDropped()
     {
         if (keptBody != null) world?.Table.Release(keptBody);

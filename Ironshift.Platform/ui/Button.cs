@@ -1,3 +1,4 @@
+using System.Buffers;
 using Ironshift.Platform.Core;
 
 namespace Ironshift.Platform.UI;
@@ -10,6 +11,8 @@ public sealed class Button : Component
 {
     private List<Action> listeners = new();
     private List<ButtonBinding> bindings = new();
+    // Each binding's operation, bound at its first press (a failed lookup is tried and logged again next time).
+    private List<Action?> bound = new();
 
     public bool Interactable { get; set; } = true;
 
@@ -52,6 +55,8 @@ public sealed class Button : Component
     public Button Bind(Component target, string operation, object? argument = null)
     {
         bindings.Add(new ButtonBinding(target, operation, argument));
+        // Bound now, while the scene is built: neither the first showing nor the first press looks it up.
+        bound.Add(OperationInvoker.TryBind(target, operation, argument));
         return this;
     }
 
@@ -65,13 +70,29 @@ public sealed class Button : Component
     {
         if (!CanPress) return false;
         var log = Engine.Log;
-        foreach (var l in listeners.ToArray())
+        int count = listeners.Count;
+        if (count > 0)
         {
-            try { l(); }
-            catch (Exception ex) { log.Error($"Button '{Entity.Name}' handler failed: {ex}"); }
+            // A handler may add or remove listeners: the ones there at the press all run, from a pooled copy.
+            var snapshot = ArrayPool<Action>.Shared.Rent(count);
+            listeners.CopyTo(snapshot);
+            try
+            {
+                for (int i = 0; i < count; i++)
+                {
+                    try { snapshot[i](); }
+                    catch (Exception ex) { log.Error($"Button '{Entity.Name}' handler failed: {ex}"); }
+                }
+            }
+            finally { ArrayPool<Action>.Shared.Return(snapshot, clearArray: true); }
         }
-        foreach (var b in bindings.ToArray())
-            OperationInvoker.Invoke(b.Target, b.Operation, b.Argument, log);
+        // Bindings are only ever added; one added by a handler waits for the next press.
+        for (int i = 0, n = bindings.Count; i < n; i++)
+        {
+            var b = bindings[i];
+            if ((bound[i] ??= OperationInvoker.Bind(b.Target, b.Operation, b.Argument, log)) is { } call)
+                OperationInvoker.Run(call, b.Target, b.Operation, log);
+        }
         return true;
     }
 
@@ -82,5 +103,6 @@ public sealed class Button : Component
         Hovered = Held = Focused = false;
         listeners = new List<Action>(src.listeners);
         bindings = src.bindings.ConvertAll(b => b with { Target = map.Map(b.Target) });
+        bound = new List<Action?>(new Action?[bindings.Count]);
     }
 }

@@ -15,6 +15,12 @@ public static class RichText
     public static void Parse(string text, float baseSize, List<TextSpan> into)
     {
         into.Clear();
+        // Most texts have no tag: one span, and nothing made for the tag stacks (a countdown relaid each second).
+        if (text.IndexOf('<') < 0)
+        {
+            if (text.Length > 0) into.Add(new TextSpan(0, text.Length, baseSize, false, null));
+            return;
+        }
         var sizes = new List<float> { baseSize };
         var colors = new List<ColorRgba>();
         int bold = 0;

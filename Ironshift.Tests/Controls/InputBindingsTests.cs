@@ -16,6 +16,28 @@ public sealed class InputBindingsTests
         }
     }
 
+    // The actions behind the mission HUD's buttons: each shows a key and a gamepad button.
+    [Theory]
+    [InlineData(InputAction.Fire)]
+    [InlineData(InputAction.Rocket)]
+    [InlineData(InputAction.NextWeapon)]
+    [InlineData(InputAction.Zoom)]
+    [InlineData(InputAction.Pause)]
+    [InlineData(InputAction.Boost)]
+    [InlineData(InputAction.Robot)]
+    [InlineData(InputAction.Car)]
+    [InlineData(InputAction.Bike)]
+    [InlineData(InputAction.Helicopter)]
+    [InlineData(InputAction.Plane)]
+    [InlineData(InputAction.FlyUp)]
+    [InlineData(InputAction.FlyDown)]
+    public void Every_hud_button_has_a_key_and_a_gamepad_button_by_default(InputAction action)
+    {
+        var bindings = new InputBindings().Get(action);
+        Assert.Contains(bindings, b => b.Kind == BindingKind.Key);
+        Assert.Contains(bindings, b => b.Kind == BindingKind.Pad);
+    }
+
     [Theory]
     [InlineData("Space", BindingKind.Key, (int)Key.Space, Key.None)]
     [InlineData("leftshift+tab", BindingKind.Key, (int)Key.Tab, Key.LeftShift)]

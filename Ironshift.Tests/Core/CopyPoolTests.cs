@@ -189,6 +189,29 @@ public class CopyPoolTests
         Assert.Throws<InvalidOperationException>(() => h.World.StockCopies(h.World.Spawn("plain"), 1));
     }
 
+    [Fact]
+    public void A_stocked_body_is_built_with_the_scene_and_its_first_flight_collides_where_it_is_shot()
+    {
+        using var rig = new PhysicsRig();
+        var template = rig.World.Spawn("bolt");
+        template.SetActive(false);
+        template.RecyclesCopies = true;
+        template.Add(new RigidBody { UseGravity = false });
+        template.Add(new SphereCollider { Radius = 0.5f });
+        rig.World.StockCopies(template, 2);
+        rig.Frames(1);
+        int engineBodies = rig.Physics.Jitter.RigidBodies.Count;
+        Assert.Equal(0, rig.Physics.BodyCount);
+        Assert.False(rig.Physics.Raycast(new Vector3(-5, 0, 0), Vector3.UnitX, 10f, out _)); // parked out of the way
+
+        var shot = Shoot(rig.World, template, new Vector3(20, 2, 0));
+        rig.Frames(2);
+        Assert.Equal(engineBodies, rig.Physics.Jitter.RigidBodies.Count); // its own body, kept since the stock
+        Assert.Equal(1, rig.Physics.BodyCount);
+        Assert.True(rig.Physics.Raycast(new Vector3(15, 2, 0), Vector3.UnitX, 10f, out var hit));
+        Assert.Same(shot, hit.Collider.Entity);
+    }
+
     private sealed class Carried : Script
     {
         public int Value;

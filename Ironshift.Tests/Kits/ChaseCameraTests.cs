@@ -62,4 +62,27 @@ public class ChaseCameraTests
         if (pulledIn) Assert.InRange(view.Place.Position.Z, -4.2f, -0.5f);
         else Assert.InRange(view.Place.Position.Z, -chase.Distance - 0.1f, -chase.Distance + 0.1f);
     }
+
+    [Fact]
+    public void A_target_dropping_from_the_air_is_followed_down_with_the_camera_at_its_height_and_kept_in_the_middle_of_the_view()
+    {
+        using var rig = new DrivingRig();
+        var bike = rig.H.World.Spawn("bike", new Vector3(0f, 24f, 0f));
+        var view = rig.H.World.Spawn("Main Camera");
+        var chase = view.Add(new MotorbikeCamera { Target = bike });
+        rig.H.Frames(1);
+        float velocity = 0f, worstHeight = 0f, worstAim = 0f;
+        while (bike.Place.Position.Y > 0f)
+        {
+            velocity += 9.81f / 60f;
+            bike.Place.Position -= new Vector3(0f, velocity / 60f, 0f);
+            rig.H.Frames(1);
+            worstHeight = MathF.Max(worstHeight, MathF.Abs(view.Place.Position.Y - bike.Place.Position.Y - chase.Height));
+            var toBike = Vector3.Normalize(bike.Place.Position + new Vector3(0f, 0.8f, 0f) - view.Place.Position);
+            worstAim = MathF.Max(worstAim, MathF.Acos(Math.Clamp(Vector3.Dot(toBike, view.Place.Forward), -1f, 1f)) * Angles.RadToDeg);
+        }
+        Assert.InRange(worstHeight, 0f, chase.MaxHeightLag + 0.01f);
+        // A quarter of a 60-degree view: the bike stays well inside the middle of the screen, never at its bottom edge.
+        Assert.InRange(worstAim, 0f, 15f);
+    }
 }

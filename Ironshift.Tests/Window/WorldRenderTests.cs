@@ -250,8 +250,11 @@ public sealed class WorldRenderTests
         Assert.InRange(batched.B - alone.B, -6, 6);
     }
 
-    [WorldWindowFact]
-    public void AScenesBatchesBuiltWhileItLoadsAreReadyForItsFirstFrame()
+    [WorldWindowTheory]
+    [InlineData(false)]
+    // The scene names the default sun's colour in bytes as it starts (as the city's light script does).
+    [InlineData(true)]
+    public void AScenesBatchesBuiltWhileItLoadsAreReadyForItsFirstFrame(bool sunNamedAtStart)
     {
         var catalog = new SceneCatalog()
             .Add("loading", b => { })
@@ -273,6 +276,7 @@ public sealed class WorldRenderTests
         Assert.True(calls > 1, "a tiny budget built everything at once");
         Assert.Equal("loading", h.Engine.Scenes.CurrentName);
         load.AllowActivation = true;
+        if (sunNamedAtStart) load.Instance!.SunLight = new ColorRgba(242, 225, 194);
         var first = Draw(renderer, h);
         Assert.Equal("next", h.Engine.Scenes.CurrentName);
         Assert.True(first.Share(WorldPicture.Red, 0.47, 0.47, 0.53, 0.53) > 0.9, "the batched box is missing");

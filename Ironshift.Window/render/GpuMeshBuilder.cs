@@ -152,9 +152,11 @@ internal sealed unsafe class GpuMeshBuilder
         var pos = mesh.Positions;
         var col = mesh.Colors;
         var uv = mesh.Uvs;
-        // Corners alike are one corner: the one thread that places corners does fewer.
-        // A mesh that changes keeps its own corners (two that meet now may part later).
-        var idx = mesh.Version == 0 ? welded.GetValue(mesh, Welded).Indices : mesh.Indices;
+        // Corners alike are one corner in a view's mesh: the one thread that places corners does fewer.
+        // A mesh that changes keeps its own corners (two that meet now may part later). Static batches
+        // do not: their baked corners part by face anyway, and welding each member's mesh while the
+        // loading bar fills cost 150-220 ms frames and 20 MB.
+        var idx = identity && mesh.Version == 0 ? welded.GetValue(mesh, Welded).Indices : mesh.Indices;
         if (remap.Length < pos.Length)
         {
             remap = new int[pos.Length];

@@ -84,8 +84,9 @@ internal sealed class MeshCache : IDisposable
     }
 
     /// <summary>
-    /// Uploads the meshes of every moving view of <paramref name="world"/>, active or not, so an object
-    /// first shown in play (a body after a change) draws without waiting for its upload.
+    /// Uploads the meshes of every moving view of <paramref name="world"/>, active or not, with their far
+    /// copies, so an object first shown in play (a body after a change, a shot seen far off) makes none of
+    /// them then. Behind a loading bar they are made already; a scene started directly pays here.
     /// </summary>
     public void Preload(World world)
     {
@@ -94,7 +95,7 @@ internal sealed class MeshCache : IDisposable
         {
             var comps = entities[i].Components;
             for (int c = 0; c < comps.Count; c++)
-                if (comps[c] is MeshView { Mesh: { } m, Static: false }) Get(m);
+                if (comps[c] is MeshView { Mesh: { } m, Static: false }) GetCoarse(m, CoarseLevels);
         }
     }
 

@@ -61,9 +61,19 @@ internal readonly struct SceneLight
     /// <summary>Half the shader's lift for faces turned to the camera (0.06 head on): its mean over the faces one sees.</summary>
     private const float BakedFacingLift = 0.03f;
 
-    /// <summary>Whether two lights would bake the same colours.</summary>
+    /// <summary>
+    /// Whether two lights would bake the same colours. Colours within a step of the 8-bit colours they come
+    /// from count as the same: a scene that names the default sun's colour as bytes on its first frame must
+    /// not have every batch built behind its loading bar rebuilt.
+    /// </summary>
     public bool SameAs(in SceneLight o) =>
-        SunDirection == o.SunDirection && SunColor == o.SunColor && SkyAmbient == o.SkyAmbient && GroundAmbient == o.GroundAmbient;
+        SunDirection == o.SunDirection && Near(SunColor, o.SunColor) && Near(SkyAmbient, o.SkyAmbient) && Near(GroundAmbient, o.GroundAmbient);
+
+    private static bool Near(Vector3 a, Vector3 b)
+    {
+        var d = Vector3.Abs(a - b);
+        return MathF.Max(d.X, MathF.Max(d.Y, d.Z)) <= 1f / 255f;
+    }
 
     /// <summary>The light of a scene before any camera looks at it (its sky zenith, else a plain blue).</summary>
     public static SceneLight Of(SceneInstance scene) =>

@@ -41,6 +41,8 @@ internal sealed class StaticBatches : IDisposable
     private Vector3[] placed = new Vector3[1024];
     private long frame;
     private int seen;
+    /// <summary>Set when workers packed batches side by side since the last <see cref="Finish"/>.</summary>
+    private bool packedWide;
     private SceneLight light;
     private bool lit;
 
@@ -137,6 +139,10 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>After a build: cells left with no mesh are dropped and the squares regrouped.</summary>
     private void Finish()
     {
+        // A scene's full build leaves each worker's arrays sized for the biggest batch: let them go, later
+        // rebuilds touch a few batches and grow one worker's arrays again.
+        if (packedWide) workers.Clear();
+        packedWide = false;
         for (int i = order.Count - 1; i >= 0; i--)
         {
             if (order[i].Mesh != null) continue;
@@ -271,11 +277,14 @@ internal sealed class StaticBatches : IDisposable
             workers.Add(w);
         }
         else
+        {
+            packedWide = true;
             Parallel.For(0, building.Count, TakeWorker, (i, _, w) =>
             {
                 built[i] = Pack(building[i], w);
                 return w;
             }, workers.Add);
+        }
         for (int i = 0; i < building.Count; i++)
         {
             var (data, walls) = built[i];

@@ -231,6 +231,8 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
             upcoming = new StaticBatches();
             upcomingLoad = load;
         }
+        // Packing batches and uploads leave their arrays behind as they go: collected behind the bar, not in play.
+        HeapCompaction.WhenGrown(log);
         if (upcomingDone)
         {
             UploadUpcoming(load.Staged, budgetMilliseconds);
@@ -259,7 +261,12 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
                 if (view.Material?.MainTexture is { } picture) upcomingTextures.Get(picture);
             }
         }
+        if (compactedUpcoming) return;
+        compactedUpcoming = true;
+        HeapCompaction.AfterLoad(log, "loading");
     }
+
+    private bool compactedUpcoming;
 
     private int upcomingUploads;
     private int coverWarms;
@@ -300,6 +307,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         upcomingLoad = null;
         upcomingDone = false;
         upcomingUploads = 0;
+        compactedUpcoming = false;
         upcomingTextures.Clear();
     }
 

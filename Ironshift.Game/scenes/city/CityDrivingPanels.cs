@@ -24,8 +24,8 @@ public static class CityDrivingPanels
         var group = Build(canvas, "Car Controls");
         var panel = group.Get<DrivingPanel>()!;
         vehicle.Panel = panel;
-        panel.Boost = Hold(group, "Nitro", null, "N", UiKit.Anchored(1f, 1f, 150, 100, -319, -200), NitroBlue);
-        panel.Boost.HotAction = InputAction.Boost; // the key shows on the button
+        panel.Boost = Hold(group, "Nitro", null, CityHud.Keys(canvas.World.Engine, InputAction.Boost), UiKit.Anchored(1f, 1f, 150, 100, -319, -200), NitroBlue);
+        panel.Boost.HotAction = InputAction.Boost; // its key and pad button show on the button
         var b = panel.Boost.Entity;
         UiKit.Label(b, "Title", "NITRO", UiKit.Anchored(0.5f, 0f, 140, 30, 0, 6), 22f, bold: true);
         var bar = UiKit.Bar(b, "Charge", UiKit.Anchored(0.5f, 0f, 120, 10, 0, 38), NitroGlow);

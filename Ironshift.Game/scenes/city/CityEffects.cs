@@ -30,7 +30,8 @@ public static class CityEffects
         refs.SmokePuff = Puff(refs, smoke);
         // Made with the scene, so a fight's first hits and blasts take parked copies instead of new ones.
         var world = refs.World;
-        world.StockCopies(refs.BulletImpact, 24);
+        // Impacts last Damage.EffectSeconds: the machine gun's ten a second plus the enemies' hits keep about 30 up at once.
+        world.StockCopies(refs.BulletImpact, 40);
         world.StockCopies(refs.PlasmaImpact, 6);
         world.StockCopies(refs.ShellBlast, 6);
         world.StockCopies(refs.RocketBlast, 3);

@@ -32,8 +32,6 @@ public static class CityHazards
         _ => EnemyKind.Lion,
     };
 
-    public const int StockedReinforcements = 3;
-
     public static void Spawners(CityRefs refs)
     {
         for (int i = 0; i < refs.Levels.Length; i++)
@@ -46,9 +44,10 @@ public static class CityHazards
             var path = CityPaths.Ellipse(at, 9f, 9f, 8, 0f);
             for (int k = 0; k < path.Count; k++) path[k] = refs.Bounds.Confine(path[k], 2f);
             var reinforcement = CityEnemies.Reinforcement(refs, Reinforcement(i), path);
-            // A fallen reinforcement comes back as the next one; the level played gets a few made with the scene.
+            // A fallen reinforcement comes back as the next one; the level played gets as many made with the
+            // scene as its spawner keeps alive (once the level's own enemies fall, all of them may be reinforcements).
             reinforcement.RecyclesCopies = true;
-            if (i == Math.Clamp(State.GlobalScripts.CurrLevelIndex, 0, refs.Levels.Length - 1)) refs.World.StockCopies(reinforcement, StockedReinforcements);
+            if (i == Math.Clamp(State.GlobalScripts.CurrLevelIndex, 0, refs.Levels.Length - 1)) refs.World.StockCopies(reinforcement, Pressure[i].Alive);
             spawner.Add(new Spawner
             {
                 ObjectSpawn = reinforcement,

@@ -210,10 +210,13 @@ public static class CityHud
     private static void Answer(Button b, InputAction action) => b.Entity.Add(new ActionButton { Action = action });
 
     /// <summary>What a button shows of its action's bindings: the first key and the first gamepad button ("1 · X").</summary>
-    private static string Keys(CityRefs refs, InputAction action)
+    private static string Keys(CityRefs refs, InputAction action) => Keys(refs.World.Engine, action);
+
+    /// <summary>As <see cref="Keys(CityRefs, InputAction)"/>, for any panel of the mission's HUD.</summary>
+    internal static string Keys(Engine engine, InputAction action)
     {
         string? key = null, pad = null;
-        foreach (var b in refs.World.Engine.Input.Actions.Bindings.Get(action))
+        foreach (var b in engine.Input.Actions.Bindings.Get(action))
         {
             if (b.Kind == BindingKind.Key) key ??= KeyName((Key)b.Code);
             else if (b.Kind == BindingKind.Pad) pad ??= PadName((PadButton)b.Code);
@@ -238,6 +241,8 @@ public static class CityHud
         PadButton.DpadDown => "D-DOWN",
         PadButton.DpadLeft => "D-LEFT",
         PadButton.DpadRight => "D-RIGHT",
+        PadButton.LeftStick => "LS",
+        PadButton.RightStick => "RS",
         _ => p.ToString().ToUpperInvariant(),
     };
 

@@ -20,9 +20,11 @@ public class HitFlash : Script
     public ColorRgba FlashTint = ColorRgba.White;
 
     private DamageManager? hp;
-    private MeshView[] views = [];
-    private Material?[] materials = [];
-    private ColorRgba[] tints = [];
+    // A recycled copy keeps its arrays and refills them when it begins again.
+    [OwnState] private MeshView[] views = [];
+    [OwnState] private Material?[] materials = [];
+    [OwnState] private ColorRgba[] tints = [];
+    [ThreadStatic] private static List<MeshView>? found;
     private int lastHp;
     private double flashUntil = double.NegativeInfinity;
     private bool flashing;
@@ -38,13 +40,22 @@ public class HitFlash : Script
         return m;
     }
 
+    protected internal override void OnStocked() => OnBegin(); // its arrays, so a recycled copy's first begin makes none
+
     protected internal override void OnBegin()
     {
         hp = Entity.Get<DamageManager>();
         lastHp = hp?.HP ?? 0;
-        views = Entity.GetAllInChildren<MeshView>(includeInactive: true).ToArray();
-        materials = new Material?[views.Length];
-        tints = new ColorRgba[views.Length];
+        var meshes = found ??= new List<MeshView>();
+        Entity.GetAllInChildren(meshes, includeInactive: true);
+        if (views.Length != meshes.Count)
+        {
+            views = meshes.ToArray();
+            materials = new Material?[views.Length];
+            tints = new ColorRgba[views.Length];
+        }
+        else meshes.CopyTo(views);
+        meshes.Clear();
         for (int i = 0; i < views.Length; i++)
         {
             materials[i] = views[i].Material;
@@ -54,10 +65,11 @@ public class HitFlash : Script
 
     protected internal override void OnCopied(Component source, CopyMap map)
     {
+        flashing = false;
+        if (map.Recycling) return;
         views = [];
         materials = [];
         tints = [];
-        flashing = false;
     }
 
     protected internal override void OnFrame()

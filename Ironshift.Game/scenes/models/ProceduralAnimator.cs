@@ -18,10 +18,12 @@ public sealed class ProceduralAnimator : Component
 
     // Bound parts and their rest poses. The part array is redirected when the model is copied; the rest
     // arrays are never changed after binding, so copies may share them.
-    internal Entity?[]? parts;
-    internal Vector3[] restPosition = [];
-    internal Quaternion[] restRotation = [];
-    internal Vector3[] restScale = [];
+    // A recycled copy keeps the arrays it bound (ownArrays) and binds into them again.
+    [OwnState] internal Entity?[]? parts;
+    [OwnState] internal Vector3[] restPosition = [];
+    [OwnState] internal Quaternion[] restRotation = [];
+    [OwnState] internal Vector3[] restScale = [];
+    [OwnState] private bool ownArrays;
 
     internal float phase;   // walk cycle, radians
     internal float clock;   // scaled seconds since the first frame
@@ -83,9 +85,15 @@ public sealed class ProceduralAnimator : Component
 
     protected internal override void OnEnabled() => hasLastPosition = false;
 
-    protected internal override void OnCopied(Component source, CopyMap map) => hasLastPosition = false;
+    protected internal override void OnCopied(Component source, CopyMap map)
+    {
+        hasLastPosition = false;
+        if (!map.Recycling) ownArrays = false; // the template's arrays until it binds its own
+    }
 
     protected internal override void OnBegin() => Bind();
+
+    protected internal override void OnStocked() => Bind();
 
     protected internal override void OnFrame()
     {
@@ -116,10 +124,14 @@ public sealed class ProceduralAnimator : Component
     public void Bind()
     {
         var names = SlotsOf(Rig);
-        parts = new Entity?[names.Length];
-        restPosition = new Vector3[names.Length];
-        restRotation = new Quaternion[names.Length];
-        restScale = new Vector3[names.Length];
+        if (!ownArrays || parts == null || parts.Length != names.Length)
+        {
+            parts = new Entity?[names.Length];
+            restPosition = new Vector3[names.Length];
+            restRotation = new Quaternion[names.Length];
+            restScale = new Vector3[names.Length];
+            ownArrays = true;
+        }
         for (int i = 0; i < names.Length; i++)
         {
             var e = Entity.FindDescendant(names[i]);

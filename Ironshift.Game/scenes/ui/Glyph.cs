@@ -41,6 +41,7 @@ public static class Glyph
     {
         "LeftBumper" => "LB", "RightBumper" => "RB", "LeftTrigger" => "LT", "RightTrigger" => "RT",
         "LeftX" or "LeftY" => "Left stick", "RightX" or "RightY" => "Right stick",
+        "LeftStick" => "LS", "RightStick" => "RS",
         "DpadUp" => "D-pad ↑", "DpadDown" => "D-pad ↓", "DpadLeft" => "D-pad ←", "DpadRight" => "D-pad →",
         _ => button,
     };

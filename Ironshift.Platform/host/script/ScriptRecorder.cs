@@ -18,7 +18,7 @@ public sealed class ScriptRecorder : IDisposable
     private readonly StreamWriter writer;
     private readonly double frameTime;
     private readonly bool[] keys = new bool[(int)Key.F12 + 1];
-    private readonly bool[] pads = new bool[(int)PadButton.DpadRight + 1];
+    private readonly bool[] pads = new bool[(int)PadButton.RightStick + 1];
     private readonly bool[] mice = new bool[Enum.GetValues<PointerButton>().Length];
     private readonly bool[] held = new bool[Enum.GetValues<InputAction>().Length];
     private Vector2 left, right;

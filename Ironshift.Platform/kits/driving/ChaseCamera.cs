@@ -43,6 +43,12 @@ public class ChaseCamera : Component
     public float AimRate { get; set; } = 7f;
     public float HeightRate { get; set; } = 6f;
 
+    /// <summary>
+    /// Metres the camera's height and its aim may trail the target's: the springs' bounce is eased, but a
+    /// drop (a body arriving in the air) or a climb is followed, so it is never framed from far above or below.
+    /// </summary>
+    public float MaxHeightLag { get; set; } = 0.6f;
+
     /// <summary>Degrees the view widens by at <see cref="FullSpeed"/>, for a sense of speed (the camera on the same object).</summary>
     public float SpeedWidening { get; set; } = 7f;
 
@@ -83,7 +89,8 @@ public class ChaseCamera : Component
         {
             float rate = Angles.Wrap180(yaw - lastYaw) / dt;
             turnRate += (rate - turnRate) * Ease(4f, dt);
-            speed = Vector3.Distance(at, lastTarget) / dt;
+            // Along the ground: a fall is no speed to look ahead for.
+            speed = Vector3.Distance(at with { Y = 0f }, lastTarget with { Y = 0f }) / dt;
         }
         lastYaw = yaw;
         lastTarget = at;
@@ -105,8 +112,9 @@ public class ChaseCamera : Component
         {
             // The swing is already eased; easing the place along the road too would let the car run away
             // from it. Only the height settles, so the springs' bounce does not shake the view.
-            position = wanted with { Y = position.Y + (wanted.Y - position.Y) * Ease(HeightRate, dt) };
+            position = wanted with { Y = Trail(position.Y + (wanted.Y - position.Y) * Ease(HeightRate, dt), wanted.Y) };
             look = Vector3.Lerp(look, wantedLook, Ease(AimRate, dt));
+            look.Y = Trail(look.Y, wantedLook.Y);
         }
         var view = KeepClear(at + new Vector3(0f, LookHeight, 0f), position, dt);
         Place.Position = view;
@@ -138,6 +146,8 @@ public class ChaseCamera : Component
 
     private float reach;
     private bool placedClear;
+
+    private float Trail(float y, float wanted) => Math.Clamp(y, wanted - MaxHeightLag, wanted + MaxHeightLag);
 
     private static Vector3 Direction(float yawDegrees)
     {

@@ -14,6 +14,8 @@ namespace Ironshift.Platform.Kits.Weapons;
 public sealed class HoldButton : Component
 {
     private List<ButtonBinding> bindings = new();
+    // Each binding's operation bound with true and with false, at the first press and release.
+    private List<Action?> onDown = new(), onUp = new();
     private bool scriptHeld;
 
     /// <summary>The action that holds it (the fire button: <see cref="InputAction.Fire"/>).</summary>
@@ -31,6 +33,9 @@ public sealed class HoldButton : Component
     public HoldButton Bind(Component target, string operation)
     {
         bindings.Add(new ButtonBinding(target, operation));
+        // Bound now, while the scene is built, so the first press costs no lookup.
+        onDown.Add(OperationInvoker.TryBind(target, operation, true));
+        onUp.Add(OperationInvoker.TryBind(target, operation, false));
         return this;
     }
 
@@ -56,6 +61,7 @@ public sealed class HoldButton : Component
 
     protected internal override void OnFrame() => Refresh();
 
+
     protected internal override void OnDisabled()
     {
         scriptHeld = false;
@@ -65,6 +71,8 @@ public sealed class HoldButton : Component
     protected internal override void OnCopied(Component source, CopyMap map)
     {
         bindings = ((HoldButton)source).bindings.ConvertAll(b => b with { Target = map.Map(b.Target) });
+        onDown = new List<Action?>(new Action?[bindings.Count]);
+        onUp = new List<Action?>(new Action?[bindings.Count]);
         scriptHeld = false;
         IsHeld = false;
     }
@@ -90,12 +98,17 @@ public sealed class HoldButton : Component
         var log = Engine.Log;
         var handlers = held ? Pressed : Released;
         if (handlers != null)
-            foreach (var d in handlers.GetInvocationList())
+            foreach (var d in Delegate.EnumerateInvocationList(handlers))
             {
-                try { ((Action)d)(); }
+                try { d(); }
                 catch (Exception ex) { log.Error($"Hold button '{Entity.Name}' handler failed: {ex}"); }
             }
-        foreach (var b in bindings.ToArray())
-            OperationInvoker.Invoke(b.Target, b.Operation, held, log);
+        var calls = held ? onDown : onUp;
+        for (int i = 0, n = bindings.Count; i < n; i++)
+        {
+            var b = bindings[i];
+            if ((calls[i] ??= OperationInvoker.Bind(b.Target, b.Operation, held, log)) is { } call)
+                OperationInvoker.Run(call, b.Target, b.Operation, log);
+        }
     }
 }

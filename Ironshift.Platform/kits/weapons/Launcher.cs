@@ -16,7 +16,7 @@ namespace Ironshift.Platform.Kits.Weapons;
 public sealed class Launcher : Component
 {
     private readonly List<Entity> lastVolley = new();
-    private List<IProjectileDamage> damages = new(); // scratch for each shot's damage parts
+    [OwnState] private List<IProjectileDamage> damages = new(); // scratch for each shot's damage parts
     private double lastShot = double.NegativeInfinity;
     private bool warnedNoTemplate;
 
@@ -35,7 +35,7 @@ public sealed class Launcher : Component
 
     public float ProjectileSpeed { get; set; } = 60f;
     public bool Homing { get; set; }
-    public string[] TargetTag { get; set; } = { "Enemy" };
+    [field: OwnState] public string[] TargetTag { get; set; } = { "Enemy" };
 
     /// <summary>The shooter its projectiles never strike; when unset, the top of this object's hierarchy.</summary>
     public Entity? Owner { get; set; }
@@ -76,9 +76,12 @@ public sealed class Launcher : Component
 
     protected internal override void OnCopied(Component source, CopyMap map)
     {
-        TargetTag = (string[])((Launcher)source).TargetTag.Clone();
+        var tags = ((Launcher)source).TargetTag;
+        if (map.Recycling && TargetTag.Length == tags.Length && TargetTag != tags) tags.CopyTo(TargetTag, 0); // its own array already
+        else TargetTag = (string[])tags.Clone();
         lastVolley.Clear();
-        damages = new List<IProjectileDamage>();
+        if (map.Recycling) damages.Clear();
+        else damages = new List<IProjectileDamage>();
     }
 
     private Entity Launch(Entity template, Vector3 position, Quaternion rotation, Entity owner)
