@@ -54,14 +54,14 @@ internal static class BuriedFaces
         if (triangles < 8) return null;
 
         // Corners by position, then parts by the corners their triangles share.
-        var corner = Rent<int>(pos.Length);
+        var corner = new int[pos.Length];
         var ids = new Dictionary<Vector3, int>(pos.Length);
         for (int i = 0; i < pos.Length; i++)
         {
             if (!ids.TryGetValue(pos[i], out int id)) ids.Add(pos[i], id = ids.Count);
             corner[i] = id;
         }
-        var root = Rent<int>(ids.Count);
+        var root = new int[ids.Count];
         for (int i = 0; i < root.Length; i++) root[i] = i;
         int Root(int x)
         {
@@ -75,7 +75,7 @@ internal static class BuriedFaces
             root[Root(corner[idx[3 * t + 2]])] = a;
         }
         var partOf = new Dictionary<int, int>();
-        var triPart = Rent<int>(triangles);
+        var triPart = new int[triangles];
         for (int t = 0; t < triangles; t++)
         {
             int r = Root(corner[idx[3 * t]]);
@@ -83,28 +83,19 @@ internal static class BuriedFaces
             triPart[t] = p;
         }
         int parts = partOf.Count;
-        if (parts < 2)
-        {
-            Return(corner);
-            Return(root);
-            Return(triPart);
-            return null;
-        }
+        if (parts < 2) return null;
 
         // Each part's triangles, bounds, faces (outward planes) and whether every edge has two triangles.
-        var first = Rent<int>(parts + 1);
-        Array.Clear(first, 0, parts + 1);
+        var first = new int[parts + 1];
         for (int t = 0; t < triangles; t++) first[triPart[t] + 1]++;
         for (int p = 0; p < parts; p++) first[p + 1] += first[p];
-        var byPart = Rent<int>(triangles);
-        var fill = Rent<int>(parts + 1);
-        Array.Copy(first, fill, parts + 1);
+        var byPart = new int[triangles];
+        var fill = (int[])first.Clone();
         for (int t = 0; t < triangles; t++) byPart[fill[triPart[t]]++] = t;
-        Return(fill);
-        var min = Rent<Vector3>(parts);
-        var max = Rent<Vector3>(parts);
-        var planes = Rent<Vector4>(triangles);
-        var closed = Rent<bool>(parts);
+        var min = new Vector3[parts];
+        var max = new Vector3[parts];
+        var planes = new Vector4[triangles];
+        var closed = new bool[parts];
         var edges = new Dictionary<(int, int), int>();
         for (int p = 0; p < parts; p++)
         {
@@ -163,15 +154,6 @@ internal static class BuriedFaces
                 break;
             }
         }
-        Return(corner);
-        Return(root);
-        Return(triPart);
-        Return(first);
-        Return(byPart);
-        Return(min);
-        Return(max);
-        Return(planes);
-        Return(closed);
         return buried;
 
         void Edge(int x, int y)
@@ -193,11 +175,6 @@ internal static class BuriedFaces
             return true;
         }
     }
-
-    // The working tables come from the shared pool: a level's dozen big meshes would leave a dozen sets on the large-object heap.
-    private static T[] Rent<T>(int length) => System.Buffers.ArrayPool<T>.Shared.Rent(Math.Max(1, length));
-
-    private static void Return<T>(T[] array) => System.Buffers.ArrayPool<T>.Shared.Return(array);
 
     private static (int X, int Y, int Z) Step(Vector3 v) =>
         ((int)MathF.Floor(v.X / GridStep), (int)MathF.Floor(v.Y / GridStep), (int)MathF.Floor(v.Z / GridStep));
