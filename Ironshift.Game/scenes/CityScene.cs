@@ -96,6 +96,7 @@ public static class CityScene
         var spots = CityLayout.Buildings;
         walls.SetWalls(spots.Select(s => s.Area).ToArray(), spots.Select(s => s.TopHeight).ToArray());
         yield return "bounds";
+        foreach (var step in refs.MakeStock()) yield return step;
     }
 
     /// <summary>

@@ -109,8 +109,18 @@ internal sealed class BodyTable
         rb.ClearMotion();
     }
 
-    /// <summary>Where parked bodies sleep: far below everything, out of every query's way.</summary>
-    private static readonly JVector ParkingLot = new(0f, -100_000f, 0f);
+    /// <summary>
+    /// Where parked bodies sleep: far below everything, out of every query's way, each on its own spot
+    /// of a 64 x 64 grid 50 m apart. Piled on one point, a pool's worth of sleeping bodies made every pair
+    /// of them a broad-phase pair, and the step after stocking took 150 ms.
+    /// </summary>
+    private JVector NextParkingSpot()
+    {
+        int n = parked++ & 4095;
+        return new JVector((n & 63) * 50f - 1600f, -100_000f, (n >> 6) * 50f - 1600f);
+    }
+
+    private int parked;
 
     /// <summary>
     /// A body whose copy is parked leaves the simulation but keeps its engine body and shapes: its
@@ -141,7 +151,7 @@ internal sealed class BodyTable
         contacts.Unwatch(jb);
         jb.Velocity = JVector.Zero;
         jb.AngularVelocity = JVector.Zero;
-        jb.Position = ParkingLot;
+        jb.Position = NextParkingSpot();
         jb.SetActivationState(false);
         rb.keptBody = jb;
         rb.body = null;

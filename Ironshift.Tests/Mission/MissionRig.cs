@@ -111,6 +111,7 @@ public sealed class MissionRig : IDisposable
         var refs = new CityRefs(w, night: false) { Levels = Levels };
         CityEffects.Build(refs);
         CityPlayerRig.Build(refs);
+        foreach (var _ in refs.MakeStock()) { }
         Rig = refs.Rig;
         Robo = refs.Robo;
         Weapons = refs.Weapons;

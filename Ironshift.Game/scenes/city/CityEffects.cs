@@ -29,14 +29,13 @@ public static class CityEffects
         refs.BigExplosion.Add(new DebrisBurst { Chunks = [Chunk(refs, "debris up", 25f, up: true), Chunk(refs, "debris ahead", 12f, up: false)] });
         refs.SmokePuff = Puff(refs, smoke);
         // Made with the scene, so a fight's first hits and blasts take parked copies instead of new ones.
-        var world = refs.World;
         // Impacts last Damage.EffectSeconds: the machine gun's ten a second plus the enemies' hits keep about 30 up at once.
-        world.StockCopies(refs.BulletImpact, 40);
-        world.StockCopies(refs.PlasmaImpact, 6);
-        world.StockCopies(refs.ShellBlast, 6);
-        world.StockCopies(refs.RocketBlast, 3);
-        world.StockCopies(refs.BigExplosion, 3);
-        world.StockCopies(refs.SmokePuff, 16);
+        refs.Stock(refs.BulletImpact, 40);
+        refs.Stock(refs.PlasmaImpact, 6);
+        refs.Stock(refs.ShellBlast, 6);
+        refs.Stock(refs.RocketBlast, 3);
+        refs.Stock(refs.BigExplosion, 3);
+        refs.Stock(refs.SmokePuff, 16);
     }
 
     /// <summary>A charred chunk thrown by its own push: up (heavier) or along the world's forward axis.</summary>
@@ -53,7 +52,7 @@ public static class CityEffects
         e.Add(new BoxCollider { Size = new Vector3(0.5f, 0.3f, 0.6f) });
         if (up) e.Add(new Mission.AddForceDead());
         else e.Add(new Mission.AddForceForward());
-        refs.World.StockCopies(e, 6);
+        refs.Stock(e, 6);
         return e;
     }
 

@@ -47,7 +47,7 @@ public static class CityHazards
             // A fallen reinforcement comes back as the next one; the level played gets as many made with the
             // scene as its spawner keeps alive (once the level's own enemies fall, all of them may be reinforcements).
             reinforcement.RecyclesCopies = true;
-            if (i == Math.Clamp(State.GlobalScripts.CurrLevelIndex, 0, refs.Levels.Length - 1)) refs.World.StockCopies(reinforcement, Pressure[i].Alive);
+            if (i == Math.Clamp(State.GlobalScripts.CurrLevelIndex, 0, refs.Levels.Length - 1)) refs.Stock(reinforcement, Pressure[i].Alive);
             spawner.Add(new Spawner
             {
                 ObjectSpawn = reinforcement,

@@ -19,6 +19,28 @@ public sealed class CityRefs
     }
 
     public World World { get; }
+
+    private readonly List<(Entity Template, int Count)> stock = [];
+
+    /// <summary>Asks for <paramref name="count"/> parked copies of a recycling template, made by <see cref="MakeStock"/>.</summary>
+    public void Stock(Entity template, int count) => stock.Add((template, count));
+
+    /// <summary>
+    /// Makes the copies asked for with <see cref="Stock"/>, a couple at a time: each step is a part of
+    /// the scene's build, so behind the loading bar they spread over frames (a blast with its debris
+    /// and bodies, or a reinforcement, takes milliseconds to copy).
+    /// </summary>
+    public IEnumerable<string> MakeStock()
+    {
+        const int PerStep = 2;
+        foreach (var (template, count) in stock)
+            for (int made = 0; made < count; made += PerStep)
+            {
+                World.StockCopies(template, Math.Min(PerStep, count - made));
+                yield return "stock";
+            }
+        stock.Clear();
+    }
     /// <summary>Dusk or night: lit windows, lamps on.</summary>
     public bool Night { get; }
     /// <summary>The inactive parent of every template.</summary>

@@ -84,7 +84,7 @@ public static class CityWeapons
         });
         e.Add(new Projectile { LifeSeconds = tuning.LifeSeconds, TurnRate = 160f });
         // As many as fly at once with the trigger held (a shot a fire interval, for its life), within reason.
-        refs.World.StockCopies(e, Math.Clamp((int)MathF.Ceiling(tuning.LifeSeconds / MathF.Max(tuning.FireInterval, 0.01f)) + 2, 4, 32));
+        refs.Stock(e, Math.Clamp((int)MathF.Ceiling(tuning.LifeSeconds / MathF.Max(tuning.FireInterval, 0.01f)) + 2, 4, 32));
         return e;
     }
 

@@ -32,7 +32,7 @@ public static class EnemyArsenal
         e.Add(new SphereCollider { Radius = 0.6f }); // clear of the ground from a jaw a metre up
         e.Add(new Damage { damage = damage, Effect = refs.BulletImpact });
         e.Add(new Projectile { LifeSeconds = 0.15f });
-        refs.World.StockCopies(e, 4);
+        refs.Stock(e, 4);
         return e;
     }
 
@@ -46,7 +46,7 @@ public static class EnemyArsenal
         e.Add(new SphereCollider { Radius = radius });
         e.Add(new Damage { damage = damage, Effect = effect });
         e.Add(new Projectile { LifeSeconds = life, Speed = speed });
-        refs.World.StockCopies(e, 8);
+        refs.Stock(e, 8);
         return e;
     }
 }
