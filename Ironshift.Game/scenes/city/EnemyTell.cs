@@ -34,11 +34,12 @@ public class EnemyTell : Script
         if (state == EnemyState.Notice)
         {
             view.Tint = new ColorRgba(255, 210, 60, 230);
-            Light.Place.LocalScale = new Vector3(0.8f * size);
+            Light.Place.LocalScale = new Vector3(0.35f * size);
             return;
         }
         float t = Brain.WindUpProgress;
         view.Tint = new ColorRgba(255, (byte)(200 * (1f - t)), 40, 255);
-        Light.Place.LocalScale = new Vector3((0.8f + 0.9f * t + 0.15f * MathF.Sin(Brain.StateTime * 30f)) * size);
+        // A beacon, not a ball: it swells from under a metre across to one and a half.
+        Light.Place.LocalScale = new Vector3((0.35f + 0.4f * t + 0.06f * MathF.Sin(Brain.StateTime * 30f)) * size);
     }
 }
