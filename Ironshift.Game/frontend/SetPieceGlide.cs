@@ -34,7 +34,7 @@ public class SetPieceGlide : Script
     private float travelled, waited;
     private bool done;
 
-    protected internal override void OnBegin() => MoveTo(0f);
+    protected internal override void OnBegin() => MoveTo(0f, Ends());
 
     protected internal override void OnFrame()
     {
@@ -42,13 +42,13 @@ public class SetPieceGlide : Script
         if (travelled == 0f && (waited < restSeconds || rest is { Resting: true }))
         {
             waited += Time.Delta;
-            MoveTo(0f); // off screen, whatever the window's shape has become
+            MoveTo(0f, Ends()); // off screen, whatever the window's shape has become
             return;
         }
         travelled += speed * Time.Delta;
-        var (from, to) = Ends();
-        float length = MathF.Abs(to - from);
-        MoveTo(MathF.Min(travelled, length));
+        var ends = Ends();
+        float length = MathF.Abs(ends.to - ends.from);
+        MoveTo(MathF.Min(travelled, length), ends);
         if (travelled < length) return;
         done = true;
         if (cueFirstCycle) menu.FirstCycle();
@@ -56,11 +56,11 @@ public class SetPieceGlide : Script
         if (removeWhenDone) Entity.Destroy();
     }
 
-    private void MoveTo(float distance)
+    private void MoveTo(float distance, (float from, float to) ends)
     {
         var rect = Entity.Get<UIRect>();
         if (rect == null) return;
-        var (from, to) = Ends();
+        var (from, to) = ends;
         float x = from + MathF.Sign(to - from) * MathF.Min(distance, MathF.Abs(to - from));
         float sway = bob == 0f ? 0f : bob * MathF.Sin(travelled / MathF.Max(speed, 1f) * bobRate * MathF.Tau);
         rect.Offset = new Vector2(x, y + sway);

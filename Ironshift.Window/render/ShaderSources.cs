@@ -67,7 +67,11 @@ internal static class ShaderSources
         }
         """;
 
-    public const string WorldFragment = """
+    /// <summary>
+    /// What the views' pixel stages share: their inputs and the lighting of a faceted face, whose normal
+    /// comes from the screen-space slope of the world position.
+    /// </summary>
+    private const string LitHead = """
         #version 330
         in vec3 fragWorld;
         in vec4 fragColor;
@@ -80,25 +84,32 @@ internal static class ShaderSources
         uniform float fogDensity;
         uniform float unlit;
         out vec4 finalColor;
+        vec3 lit(vec3 colour, vec3 toEye)
+        {
+            if (unlit >= 0.5) return colour;
+            vec3 n = normalize(cross(dFdx(fragWorld), dFdy(fragWorld)));
+            // Only faces turned to the camera are drawn, whichever way the slopes run.
+            if (dot(n, toEye) < 0.0) n = -n;
+            float sun = max(dot(n, sunDirection), 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            // A faint lift on faces turned to the camera keeps the shadowed sides readable.
+            float facing = max(dot(n, normalize(toEye)), 0.0);
+            // Walls darken a little towards the street (ground level is y = 0), which sets things on the ground.
+            float contact = n.y > 0.7 ? 1.0 : mix(0.8, 1.0, clamp(fragWorld.y * 0.4, 0.0, 1.0));
+            return sqrt(colour * colour * (ambient + sunColor * sun + vec3(0.06) * facing) * contact);
+        }
+        float fogged(vec3 toEye)
+        {
+            float d = length(toEye) * fogDensity;
+            return 1.0 - exp(-d * d);
+        }
+        """;
+
+    public const string WorldFragment = LitHead + "\n" + """
         void main()
         {
-            vec3 colour = fragColor.rgb;
             vec3 toEye = cameraPosition - fragWorld;
-            if (unlit < 0.5)
-            {
-                vec3 n = normalize(cross(dFdx(fragWorld), dFdy(fragWorld)));
-                // Only faces turned to the camera are drawn, whichever way the slopes run.
-                if (dot(n, toEye) < 0.0) n = -n;
-                float sun = max(dot(n, sunDirection), 0.0);
-                vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-                // A faint lift on faces turned to the camera keeps the shadowed sides readable.
-                float facing = max(dot(n, normalize(toEye)), 0.0);
-                // Walls darken a little towards the street (ground level is y = 0), which sets things on the ground.
-                float contact = n.y > 0.7 ? 1.0 : mix(0.8, 1.0, clamp(fragWorld.y * 0.4, 0.0, 1.0));
-                colour = sqrt(colour * colour * (ambient + sunColor * sun + vec3(0.06) * facing) * contact);
-            }
-            float d = length(toEye) * fogDensity;
-            finalColor = vec4(mix(colour, fogColor, 1.0 - exp(-d * d)), fragColor.a);
+            finalColor = vec4(mix(lit(fragColor.rgb, toEye), fogColor, fogged(toEye)), fragColor.a);
         }
         """;
 
@@ -107,41 +118,14 @@ internal static class ShaderSources
     /// the vertex stage moved by the material's tiling and offset. A program of its own, so untextured
     /// draws pay nothing for it.
     /// </summary>
-    public const string TexturedFragment = """
-        #version 330
-        in vec3 fragWorld;
-        in vec4 fragColor;
+    public const string TexturedFragment = LitHead + "\n" + """
         in vec2 fragUv;
         uniform sampler2D mainTexture;
-        uniform vec3 cameraPosition;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 skyAmbient;
-        uniform vec3 groundAmbient;
-        uniform vec3 fogColor;
-        uniform float fogDensity;
-        uniform float unlit;
-        out vec4 finalColor;
         void main()
         {
             vec4 texel = texture(mainTexture, fragUv);
-            vec3 colour = fragColor.rgb * texel.rgb;
             vec3 toEye = cameraPosition - fragWorld;
-            if (unlit < 0.5)
-            {
-                vec3 n = normalize(cross(dFdx(fragWorld), dFdy(fragWorld)));
-                // Only faces turned to the camera are drawn, whichever way the slopes run.
-                if (dot(n, toEye) < 0.0) n = -n;
-                float sun = max(dot(n, sunDirection), 0.0);
-                vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-                // A faint lift on faces turned to the camera keeps the shadowed sides readable.
-                float facing = max(dot(n, normalize(toEye)), 0.0);
-                // Walls darken a little towards the street (ground level is y = 0), which sets things on the ground.
-                float contact = n.y > 0.7 ? 1.0 : mix(0.8, 1.0, clamp(fragWorld.y * 0.4, 0.0, 1.0));
-                colour = sqrt(colour * colour * (ambient + sunColor * sun + vec3(0.06) * facing) * contact);
-            }
-            float d = length(toEye) * fogDensity;
-            finalColor = vec4(mix(colour, fogColor, 1.0 - exp(-d * d)), fragColor.a * texel.a);
+            finalColor = vec4(mix(lit(fragColor.rgb * texel.rgb, toEye), fogColor, fogged(toEye)), fragColor.a * texel.a);
         }
         """;
 
