@@ -11,7 +11,8 @@ namespace Ironshift.Platform.Stage;
 public sealed class AudioSource : Component
 {
     private const int KeepRequests = 64;
-    [OwnState] private List<AudioRequest> requests = new();
+    // Full size from the start: the first sound of a fight must not grow it.
+    [OwnState] private List<AudioRequest> requests = new(KeepRequests);
     private double startedAt = double.NaN;
     private float volume = 1f;
     private float pitch = 1f;
@@ -92,7 +93,6 @@ public sealed class AudioSource : Component
     private void Remember(AudioRequestKind kind, AudioClip? clip, float vol, Vector3? pos)
     {
         if (requests.Count >= KeepRequests) requests.RemoveAt(0);
-        else if (requests.Capacity < KeepRequests) requests.Capacity = KeepRequests; // one growth, not five through a fight
         requests.Add(new AudioRequest(kind, clip?.Name ?? "", vol, Entity == null ? 0 : Engine.Time.RealTime, pos));
     }
 
@@ -113,7 +113,7 @@ public sealed class AudioSource : Component
     protected internal override void OnCopied(Component source, CopyMap map)
     {
         if (map.Recycling) requests.Clear(); // its own list already
-        else requests = new List<AudioRequest>();
+        else requests = new List<AudioRequest>(KeepRequests);
         startedAt = double.NaN;
     }
 }

@@ -28,4 +28,17 @@ public sealed class MipChainTests
         Assert.Equal(picture, chain[..16]);
         Assert.Equal(new byte[] { 25, 50, 10, 255 }, chain[16..]);
     }
+
+    [Fact]
+    public void A_longer_reused_buffer_gets_the_same_chain_and_its_tail_is_left_alone()
+    {
+        var picture = new byte[3 * 5 * 4];
+        for (int i = 0; i < picture.Length; i++) picture[i] = (byte)(i * 37);
+        var exact = MipChain.Of(picture, 3, 5, out int levels);
+        var reused = new byte[exact.Length + 16];
+        Array.Fill(reused, (byte)7);
+        MipChain.Into(picture, 3, 5, reused, levels);
+        Assert.Equal(exact, reused[..exact.Length]);
+        Assert.All(reused[exact.Length..], b => Assert.Equal(7, b));
+    }
 }

@@ -9,6 +9,14 @@ internal static class MipChain
 {
     public static byte[] Of(byte[] rgba, int width, int height, out int levels)
     {
+        var chain = new byte[Size(width, height, out levels)];
+        Into(rgba, width, height, chain, levels);
+        return chain;
+    }
+
+    /// <summary>The bytes of the whole chain, and how many levels it has.</summary>
+    public static int Size(int width, int height, out int levels)
+    {
         levels = 1;
         long size = (long)width * height * 4;
         for (int w = width, h = height; w > 1 || h > 1; levels++)
@@ -17,7 +25,12 @@ internal static class MipChain
             h = Math.Max(1, h / 2);
             size += (long)w * h * 4;
         }
-        var chain = new byte[size];
+        return checked((int)size);
+    }
+
+    /// <summary>Fills the first <see cref="Size"/> bytes of <paramref name="chain"/> (which may be longer: a rented buffer).</summary>
+    public static void Into(byte[] rgba, int width, int height, byte[] chain, int levels)
+    {
         Buffer.BlockCopy(rgba, 0, chain, 0, width * height * 4);
         int from = 0, to = width * height * 4, sw = width, sh = height;
         for (int level = 1; level < levels; level++)
@@ -41,6 +54,5 @@ internal static class MipChain
             sw = dw;
             sh = dh;
         }
-        return chain;
     }
 }

@@ -164,6 +164,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
             walk.Forget();
             if (hadScene) meshes.Sweep(engine.World);
             meshes.Preload(engine.World);
+            PreloadTextures(engine.World);
         }
         if (Batching) statics.BeginFrame(frame);
         else if (statics.Cells.Count > 0) statics.Clear();
@@ -243,6 +244,21 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         upcoming!.BeginFrame(--upcomingFrame);
         walk.RunStaged(load.Staged, upcoming);
         upcomingDone = upcoming.RebuildWithin(SceneLight.Of(load.Instance), budgetMilliseconds);
+    }
+
+    /// <summary>
+    /// Every picture a view of the new scene shows, sent now if the loading bar did not get to it: one sent
+    /// in play, the first time its view comes into sight, costs a frame its upload and its mip chain.
+    /// </summary>
+    private void PreloadTextures(World world)
+    {
+        var entities = world.Entities;
+        for (int i = 0; i < entities.Count; i++)
+        {
+            var comps = entities[i].Components;
+            for (int c = 0; c < comps.Count; c++)
+                if (comps[c] is Ironshift.Platform.Stage.MeshView { Material.MainTexture: { } picture }) textures.Get(picture);
+        }
     }
 
     /// <summary>Then the GPU copies of the loading scene's other meshes (its robot, enemies, effects) and its textures, a few a frame.</summary>

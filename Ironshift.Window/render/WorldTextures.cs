@@ -1,3 +1,4 @@
+using System.Buffers;
 using Ironshift.Platform.Media;
 using Raylib_cs;
 
@@ -25,9 +26,15 @@ internal sealed unsafe class WorldTextures : IDisposable
         // Mipmaps keep fine patterns (LED dots, ripples) from shimmering in the distance. They are averaged
         // here and sent with the picture: the driver's own mipmap pass cost a software rasteriser over a
         // hundred milliseconds the first time it ran.
-        var chain = MipChain.Of(picture.Pixels, picture.Width, picture.Height, out int levels);
+        // A rented buffer: a picture redrawn in play (its version moved on) is sent again without new garbage.
+        var chain = ArrayPool<byte>.Shared.Rent(MipChain.Size(picture.Width, picture.Height, out int levels));
         uint id;
-        fixed (byte* p = chain) id = Rlgl.LoadTexture(p, picture.Width, picture.Height, PixelFormat.UncompressedR8G8B8A8, levels);
+        try
+        {
+            MipChain.Into(picture.Pixels, picture.Width, picture.Height, chain, levels);
+            fixed (byte* p = chain) id = Rlgl.LoadTexture(p, picture.Width, picture.Height, PixelFormat.UncompressedR8G8B8A8, levels);
+        }
+        finally { ArrayPool<byte>.Shared.Return(chain); }
         int wrap = picture.Repeat ? Repeat : ClampToEdge;
         Rlgl.TextureParameters(id, WrapS, wrap);
         Rlgl.TextureParameters(id, WrapT, wrap);

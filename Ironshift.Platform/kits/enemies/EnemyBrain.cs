@@ -66,7 +66,9 @@ public sealed class EnemyBrain : Component
     public AudioClip? AlertSound { get; set; }
     public AudioClip? WindUpSound { get; set; }
 
-    private List<Entity> allies = new();
+    // Room for a crowded level's pack at once: reinforcements joining must not grow it mid-fight.
+    private const int AlliesRoom = 48;
+    private List<Entity> allies = new(AlliesRoom);
     private float alliesAge = float.PositiveInfinity;
 
     /// <summary>Seconds between looks round for allies to keep apart from (a look walks every object of the scene).</summary>
@@ -112,7 +114,7 @@ public sealed class EnemyBrain : Component
     protected internal override void OnCopied(Component source, CopyMap map)
     {
         if (map.Recycling) allies.Clear(); // its own list already
-        else allies = new List<Entity>();
+        else allies = new List<Entity>(AlliesRoom);
         alliesAge = float.PositiveInfinity;
         State = EnemyState.Idle;
         Target = null;

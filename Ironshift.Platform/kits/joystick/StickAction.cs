@@ -18,10 +18,7 @@ public sealed record StickAction(string Stick, Vector2 Axis) : IScriptAction
 
     public bool Run(ScriptContext context)
     {
-        Joystick? stick = null;
-        foreach (var j in context.Engine.World.FindAllComponents<Joystick>())
-            if (j.StickName == Stick) { stick = j; break; }
-        stick ??= context.Engine.World.Find(Stick)?.Get<Joystick>();
+        var stick = Named(context.Engine.World.Entities) ?? context.Engine.World.Find(Stick)?.Get<Joystick>();
         if (stick == null)
         {
             // The second kit's pads go by their object's name.
@@ -34,5 +31,19 @@ public sealed record StickAction(string Stick, Vector2 Axis) : IScriptAction
         if (Axis == Vector2.Zero) stick.ReleaseHold();
         else stick.Hold(Axis);
         return true;
+    }
+
+    /// <summary>The first live stick of that name, found without a list: a scripted minute moves sticks many times.</summary>
+    private Joystick? Named(IReadOnlyList<Core.Entity> entities)
+    {
+        for (int i = 0; i < entities.Count; i++)
+        {
+            var e = entities[i];
+            if (!e.ActiveInHierarchy || e.IsDestroyed) continue;
+            var comps = e.Components;
+            for (int c = 0; c < comps.Count; c++)
+                if (comps[c] is Joystick { IsRemoved: false } j && j.StickName == Stick) return j;
+        }
+        return null;
     }
 }
