@@ -1,4 +1,5 @@
 using Ironshift.Platform.Core;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -17,6 +18,19 @@ namespace Ironshift.Platform.Physics;
 internal static class PhysicsWarmUp
 {
     private const int Bodies = 300;
+
+    /// <summary>
+    /// The contact solver keeps a scratch polytope per thread, made the first time two shapes sink into
+    /// each other on that thread (about 35 KB): made here, on the thread that will step the world, and
+    /// not in the middle of a fight.
+    /// </summary>
+    public static void ThisThread()
+    {
+        var sphere = SupportPrimitives.CreateSphere(1f);
+        JQuaternion identity = JQuaternion.Identity;
+        var sunk = new JVector(0.5f, 0f, 0f);
+        NarrowPhase.Collision(in sphere, in sphere, in identity, in sunk, out _, out _, out _, out _);
+    }
 
     public static void Run()
     {

@@ -40,6 +40,7 @@ public sealed class PhysicsWorld : IStepSystem, IDisposable
         jitter.NarrowPhaseFilter = filter;
         rayPre = RayCandidate;
         rayPost = RayResult;
+        PhysicsWarmUp.ThisThread();
     }
 
     /// <summary>Makes the physics world of <paramref name="engine"/> (once; later calls return the same world).</summary>
