@@ -31,7 +31,10 @@ public class Damage : Script, IProjectileDamage
 
     private double timer;
     private bool detonated;
-    private List<Collider> overlaps = new();
+    private const int OverlapRoom = 32;
+    private List<Collider> overlaps = new(OverlapRoom);
+    // Blasts' once-each sets, reused; a blast can set off another inside it, so each takes its own.
+    [ThreadStatic] private static Stack<(HashSet<DamageManager> Hurt, HashSet<RigidBody> Pushed)>? spareSets;
     // Scratch for the shapes of a new shot and its owner (a shot begins every few frames in a fight).
     [ThreadStatic] private static List<Collider>? mineScratch, theirScratch;
 
@@ -69,7 +72,7 @@ public class Damage : Script, IProjectileDamage
             overlaps.Clear(); // its own list, refilled from the template's
             return; // the launcher hands every shot its tags
         }
-        overlaps = new List<Collider>();
+        overlaps = new List<Collider>(OverlapRoom);
         TargetTag = (string[])((Damage)source).TargetTag.Clone();
     }
 
@@ -123,8 +126,23 @@ public class Damage : Script, IProjectileDamage
         if (physics == null) return;
         physics.OverlapSphere(position, ExplosionRadius, overlaps);
         // An object made of several shapes is hurt and pushed once per blast, not once per shape.
-        var hurt = new HashSet<DamageManager>();
-        var pushed = new HashSet<RigidBody>();
+        var spare = spareSets ??= new();
+        var (hurt, pushed) = spare.Count > 0 ? spare.Pop() : (new HashSet<DamageManager>(OverlapRoom), new HashSet<RigidBody>(OverlapRoom));
+        try
+        {
+            Hit(position, hurt, pushed);
+        }
+        finally
+        {
+            hurt.Clear();
+            pushed.Clear();
+            spare.Push((hurt, pushed));
+            overlaps.Clear();
+        }
+    }
+
+    private void Hit(Vector3 position, HashSet<DamageManager> hurt, HashSet<RigidBody> pushed)
+    {
         foreach (var collider in overlaps)
         {
             if (collider.IsRemoved) continue;
@@ -137,6 +155,5 @@ public class Damage : Script, IProjectileDamage
             var body = collider.Body;
             if (body != null && pushed.Add(body)) body.AddExplosionForce(ExplosionForce, position, ExplosionRadius, UpwardsModifier);
         }
-        overlaps.Clear();
     }
 }

@@ -25,6 +25,25 @@ internal sealed class Lifecycle
         if (c.Enabled && !c.removed) Enable(c);
     }
 
+    /// <summary>Room in the hook lists for every component of <paramref name="all"/> at once, active or not, and half as many again.</summary>
+    public void MakeRoom(List<Entity> all)
+    {
+        int frame = 0, step = 0, after = 0, count = 0;
+        foreach (var e in all)
+            foreach (var c in e.components)
+            {
+                var hooks = HookTable.For(c.GetType());
+                if (hooks.Frame) frame++;
+                if (hooks.Step) step++;
+                if (hooks.AfterFrame) after++;
+                count++;
+            }
+        frameList.EnsureCapacity(frame + frame / 2 + 64);
+        stepList.EnsureCapacity(step + step / 2 + 64);
+        afterList.EnsureCapacity(after + after / 2 + 64);
+        beginQueue.EnsureCapacity(Math.Min(count, 1024));
+    }
+
     /// <summary>Runs creation and enabling for an entity that has just entered the live world.</summary>
     public void Admit(Entity e)
     {

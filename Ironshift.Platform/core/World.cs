@@ -431,6 +431,19 @@ public sealed class World
             if (!e.destroyed) entities.Add(e);
         foreach (var e in list)
             if (!e.destroyed) Lifecycle.Admit(e);
+        MakeRoom();
+    }
+
+    /// <summary>
+    /// Room, made as a scene goes live (behind its loading screen), for half as many entities again and
+    /// for every hook its objects have: a pool's fresh copies and a fight's busiest moment then join
+    /// lists that do not grow (a list of thousands copied mid-fight is tens of kilobytes).
+    /// </summary>
+    private void MakeRoom()
+    {
+        entities.EnsureCapacity(entities.Count + entities.Count / 2 + 256);
+        timedDestroys.EnsureCapacity(256);
+        Lifecycle.MakeRoom(entities);
     }
 
     /// <summary>Discards staged entities of a load that was abandoned.</summary>

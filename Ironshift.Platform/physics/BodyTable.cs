@@ -16,6 +16,9 @@ namespace Ironshift.Platform.Physics;
 /// </summary>
 internal sealed class BodyTable
 {
+    /// <summary>Contacts a new body has room for before its lists grow (see <see cref="BodyRoom"/>); a wall or the ground is touched by more at once.</summary>
+    private const int DynamicContacts = 4, StaticContacts = 16;
+
     /// <summary>A kinematic body asked to move further than this in one step jumps instead of sweeping.</summary>
     private const float TeleportDistance = 10f;
 
@@ -168,6 +171,7 @@ internal sealed class BodyTable
     {
         if (rb.body != null || rb.keptBody != null) return;
         var jb = jitter.CreateRigidBody();
+        BodyRoom.Make(jb, DynamicContacts, DynamicContacts);
         jb.Tag = rb;
         var place = rb.Entity.Place;
         jb.Position = place.Position;
@@ -405,7 +409,11 @@ internal sealed class BodyTable
         var jb = rb.keptBody;
         rb.keptBody = null;
         if (jb != null) reused.Add(jb); // its shapes that find no collider again are dropped after this flush
-        else jb = jitter.CreateRigidBody();
+        else
+        {
+            jb = jitter.CreateRigidBody();
+            BodyRoom.Make(jb, DynamicContacts, DynamicContacts);
+        }
         jb.Tag = rb;
         jb.AffectedByGravity = false; // applied in BeforeStep, so it acts in the step it is added
         jb.Damping = (0f, 0.005f);    // drag is ours too
@@ -482,6 +490,7 @@ internal sealed class BodyTable
             shape = Build(c, scale, Vector3.Zero, Quaternion.Identity);
             byShape[shape.ShapeId] = c;
             var jb = jitter.CreateRigidBody();
+            BodyRoom.Make(jb, StaticContacts, 0);
             jb.Tag = c;
             jb.MotionType = MotionType.Static;
             jb.AddShape(shape, MassInertiaUpdateMode.Preserve);

@@ -15,7 +15,7 @@ internal sealed class ContactTracker
     private readonly JWorld jitter;
     private readonly BodyTable table;
     private readonly EventDispatcher events;
-    private readonly Dictionary<(ulong, ulong), ContactPair> byKey = new();
+    private readonly Dictionary<(ulong, ulong), ContactPair> byKey = new(PairList<ContactPair>.Room);
     private readonly PairList<ContactPair> pairs = new();
     private readonly Action<Arbiter> onBegin;
     private readonly Action<Arbiter> onEnd;

@@ -11,7 +11,7 @@ namespace Ironshift.Platform.Physics;
 internal sealed class EventDispatcher
 {
     private readonly Engine engine;
-    private readonly List<PhysicsEvent> queue = new(64);
+    private readonly List<PhysicsEvent> queue = new(256); // a fight's step can queue a hundred
     private bool delivering;
 
     public EventDispatcher(Engine engine) { this.engine = engine; }

@@ -2,12 +2,20 @@ namespace Ironshift.Platform.Physics;
 
 /// <summary>
 /// The live pairs of a tracker: a list that removes a pair by moving the last one into its place, and the
-/// spent pairs kept for reuse, so a steady scene makes no new ones.
+/// spent pairs kept for reuse, so a steady scene makes no new ones. Made with room and spare pairs for a
+/// busy fight's touching pairs at once, so its first peak makes none either.
 /// </summary>
 internal sealed class PairList<T> where T : TrackedPair, new()
 {
-    private readonly List<T> live = new();
-    private readonly Stack<T> spare = new();
+    public const int Room = 256;
+    private const int Spares = 64;
+    private readonly List<T> live = new(Room);
+    private readonly Stack<T> spare = new(Room);
+
+    public PairList()
+    {
+        for (int i = 0; i < Spares; i++) spare.Push(new T());
+    }
 
     public int Count => live.Count;
 

@@ -41,6 +41,7 @@ public sealed class PhysicsWorld : IStepSystem, IDisposable
         rayPre = RayCandidate;
         rayPost = RayResult;
         PhysicsWarmUp.ThisThread();
+        PhysicsPools.Fill(jitter, bodies: 128, contacts: 512);
     }
 
     /// <summary>Makes the physics world of <paramref name="engine"/> (once; later calls return the same world).</summary>
@@ -116,8 +117,9 @@ public sealed class PhysicsWorld : IStepSystem, IDisposable
         if (ignore)
         {
             if (a.Ignores(b)) return;
-            (a.ignored ??= new List<Collider>(1)).Add(b);
-            (b.ignored ??= new List<Collider>(1)).Add(a);
+            // Room for a shot's owner's few shapes, and for the owner's shots in flight, without growing in a fight.
+            (a.ignored ??= new List<Collider>(Collider.IgnoreRoom)).Add(b);
+            (b.ignored ??= new List<Collider>(Collider.IgnoreRoom)).Add(a);
             Table.AddIgnore();
             contacts.EndPair(a, b);
             zones.EndPair(a, b);

@@ -16,7 +16,7 @@ internal sealed class ZoneTracker
     private readonly JWorld jitter;
     private readonly BodyTable table;
     private readonly EventDispatcher events;
-    private readonly Dictionary<long, ZonePair> byKey = new();
+    private readonly Dictionary<long, ZonePair> byKey = new(PairList<ZonePair>.Room);
     private readonly PairList<ZonePair> pairs = new();
     private readonly List<IDynamicTreeProxy> hits = new(32);
     private int step;

@@ -1,0 +1,37 @@
+using Jitter2.Collision.Shapes;
+using JBody = Jitter2.Dynamics.RigidBody;
+using JWorld = Jitter2.World;
+
+namespace Ironshift.Platform.Physics;
+
+/// <summary>
+/// Fills a new (still empty) physics world's spare contacts and islands: throwaway bodies joined by
+/// contacts under keys no shape ever gets, then removed. The engine keeps what they leave for reuse, so a
+/// fight's first busy moments take contacts and islands from the spares instead of making new ones.
+/// </summary>
+internal static class PhysicsPools
+{
+    private const ulong FirstKey = ulong.MaxValue - (1UL << 32);
+
+    public static void Fill(JWorld jitter, int bodies, int contacts)
+    {
+        var made = new List<JBody>(bodies);
+        for (int i = 0; i < bodies; i++)
+        {
+            var b = jitter.CreateRigidBody();
+            b.AffectedByGravity = false;
+            b.AddShape(new SphereShape(0.5f));
+            b.Position = new Jitter2.LinearMath.JVector(i * 3f, 0f, 0f);
+            made.Add(b);
+        }
+        ulong key = FirstKey;
+        for (int k = 0; k < contacts; k++, key += 2)
+        {
+            int i = k % (bodies / 2) * 2;
+            jitter.GetOrCreateArbiter(key, key + 1, made[i], made[i + 1], out _);
+        }
+        foreach (var b in made) jitter.Remove(b);
+        // Lets the engine finish with the removed contacts while there is nothing else to step.
+        jitter.Step(1f / 60f, multiThread: false);
+    }
+}
