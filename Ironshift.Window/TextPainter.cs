@@ -1,3 +1,4 @@
+using Ironshift.Platform.Core;
 using Ironshift.Platform.Media;
 using Ironshift.Platform.UI;
 using Ironshift.Window.Render;
@@ -27,8 +28,44 @@ internal sealed class TextPainter
     }
 
     private readonly FontLibrary fonts;
+    private readonly List<UIText> toWarm = new();
+    private int warmed, warmAfter;
+    private object? warmedScene;
 
     public TextPainter(FontLibrary fonts) { this.fonts = fonts; }
+
+    /// <summary>
+    /// Lays out, a few a frame from a scene's start, every text of the scene that has not been drawn yet,
+    /// shown or not (a panel's, a body's buttons): its glyphs are made and its layout has room, so the
+    /// first time it shows in play makes nothing. Drawn for real, it is laid out again in its own box.
+    /// </summary>
+    public void Warm(World world, object? scene, float scale, float boxW, float boxH, int perFrame)
+    {
+        if (scene != warmedScene)
+        {
+            warmedScene = scene;
+            toWarm.Clear();
+            warmed = 0;
+            warmAfter = 2; // the scene's first pictures go out first: a player waits for them
+            var entities = world.Entities;
+            for (int i = 0; i < entities.Count; i++)
+                if (entities[i].Get<UIText>() is { } t) toWarm.Add(t);
+        }
+        if (warmAfter > 0)
+        {
+            warmAfter--;
+            return;
+        }
+        for (int done = 0; done < perFrame && warmed < toWarm.Count; warmed++)
+        {
+            var t = toWarm[warmed];
+            if (t.IsRemoved || t.RenderCache != null || t.Text.Length == 0) continue;
+            var cache = new Cache();
+            cache.Layout.Build(t.Text, t.FontSize, scale, boxW, boxH, t.Align, t.Wrap, t.RichText, t.Bold, fonts);
+            t.RenderCache = cache; // matches nothing yet: the first real draw lays it out in its box
+            done++;
+        }
+    }
 
     /// <summary>Texts laid out again since the start (a still screen adds none).</summary>
     public long Rebuilds { get; private set; }
