@@ -51,7 +51,7 @@ public static class BodiesBench
         robo.start_transformationto_Obj("helicopter");
         h.Host.Run(300);
         var stick = robo.p_joystick!.Get<Joystick>()!;
-        stick.Hold(new Vector2(0.5f, 1f));
+        stick.Hold(new Vector2(1f, 0.3f)); // a wide circle, inside the map
         h.Host.Run(120);
         var flying = new double[1000];
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -97,6 +97,9 @@ public static class CityScene
         walls.SetWalls(spots.Select(s => s.Area).ToArray(), spots.Select(s => s.TopHeight).ToArray());
         yield return "bounds";
         foreach (var step in refs.MakeStock()) yield return step;
+        // On the frame thread, behind the loading bar: the fight's first contacts then make nothing.
+        if (b.Live) b.Engine.GetKit<PhysicsWorld>()?.PrepareForPlay();
+        yield return "physics";
     }
 
     /// <summary>

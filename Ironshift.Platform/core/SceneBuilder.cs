@@ -15,5 +15,8 @@ public sealed class SceneBuilder
     /// <summary>Where the scene's objects go: the engine's world (a thrown-away one for a rehearsal).</summary>
     public World World { get; }
 
+    /// <summary>Building into the running world: false in a rehearsal, which must leave the engine's kits alone.</summary>
+    public bool Live => World == Engine.World;
+
     public Entity Spawn(string name, Entity? parent = null) => World.Spawn(name, parent);
 }

@@ -5,9 +5,10 @@ using JWorld = Jitter2.World;
 namespace Ironshift.Platform.Physics;
 
 /// <summary>
-/// Fills a new (still empty) physics world's spare contacts and islands: throwaway bodies joined by
-/// contacts under keys no shape ever gets, then removed. The engine keeps what they leave for reuse, so a
-/// fight's first busy moments take contacts and islands from the spares instead of making new ones.
+/// Fills a physics world's spare contacts and islands: throwaway bodies far from everything, joined by
+/// contacts under keys no shape ever gets, then removed before any step sees them. The engine keeps what
+/// they leave for reuse, so a fight's first busy moments take contacts and islands from the spares
+/// instead of making new ones.
 /// </summary>
 internal static class PhysicsPools
 {
@@ -21,7 +22,7 @@ internal static class PhysicsPools
             var b = jitter.CreateRigidBody();
             b.AffectedByGravity = false;
             b.AddShape(new SphereShape(0.5f));
-            b.Position = new Jitter2.LinearMath.JVector(i * 3f, 0f, 0f);
+            b.Position = new Jitter2.LinearMath.JVector(-80_000f + i * 3f, -80_000f, -80_000f);
             made.Add(b);
         }
         ulong key = FirstKey;
@@ -30,8 +31,7 @@ internal static class PhysicsPools
             int i = k % (bodies / 2) * 2;
             jitter.GetOrCreateArbiter(key, key + 1, made[i], made[i + 1], out _);
         }
+        // Their contacts go with them, to the spares.
         foreach (var b in made) jitter.Remove(b);
-        // Lets the engine finish with the removed contacts while there is nothing else to step.
-        jitter.Step(1f / 60f, multiThread: false);
     }
 }

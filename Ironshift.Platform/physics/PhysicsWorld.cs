@@ -40,8 +40,6 @@ public sealed class PhysicsWorld : IStepSystem, IDisposable
         jitter.NarrowPhaseFilter = filter;
         rayPre = RayCandidate;
         rayPost = RayResult;
-        PhysicsWarmUp.ThisThread();
-        PhysicsPools.Fill(jitter, bodies: 128, contacts: 512);
     }
 
     /// <summary>Makes the physics world of <paramref name="engine"/> (once; later calls return the same world).</summary>
@@ -57,6 +55,20 @@ public sealed class PhysicsWorld : IStepSystem, IDisposable
 
     /// <summary>Compiles and runs the physics engine's code once on this thread (a worker behind a loading screen), so a scene's first frames do not.</summary>
     public static void WarmUp() => PhysicsWarmUp.Run();
+
+    /// <summary>
+    /// Readies the world for a fight, once, on the thread that steps it (behind a loading screen, not at
+    /// start-up): the contact solver's scratch space, and spare contacts and islands (see <see cref="PhysicsPools"/>).
+    /// </summary>
+    public void PrepareForPlay()
+    {
+        if (prepared) return;
+        prepared = true;
+        PhysicsWarmUp.ThisThread();
+        PhysicsPools.Fill(jitter, bodies: 128, contacts: 512);
+    }
+
+    private bool prepared;
 
     internal BodyTable Table { get; }
 
