@@ -68,7 +68,11 @@ public sealed class Entity
     // The resets of the components there already, built with the template rather than at the first recycle in play.
     private static void PrepareResets(Entity e)
     {
-        foreach (var c in e.components) FieldReset.Prepare(c);
+        foreach (var c in e.components)
+        {
+            FieldReset.Prepare(c);
+            FieldCopier.Prepare(c.GetType());
+        }
         foreach (var child in e.children) PrepareResets(child);
     }
 
@@ -159,6 +163,7 @@ public sealed class Entity
         {
             if (!e.recyclesCopies) continue;
             FieldReset.Prepare(component); // built with the template, not at the first recycle in play
+            FieldCopier.Prepare(component.GetType());
             break;
         }
         component.OnAttached();

@@ -86,6 +86,9 @@ internal static class FieldCopier
         }
     }
 
+    /// <summary>Looks up the fields a recycle refills for <paramref name="type"/> ahead of its first recycle in play.</summary>
+    public static void Prepare(Type type) => _ = RefilledOf(type);
+
     /// <summary>Whether the field is one that <see cref="Redirect"/> rebuilds (an array or list of references) rather than a plain copy.</summary>
     public static bool Rebuilds(FieldInfo f) => !IsRef(f.FieldType) && Holds(f.FieldType);
 

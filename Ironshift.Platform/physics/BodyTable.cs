@@ -472,8 +472,17 @@ internal sealed class BodyTable
             }
             var kept = c.keptShape;
             c.keptShape = null;
-            if (kept != null && kept.RigidBody == owner.body && offset == Vector3.Zero && PoseMath.IsIdentity(turn) && c.Center == Vector3.Zero && c.Fits(kept, scale))
-                shape = kept; // still on the body it was parked with
+            bool plain = kept != null && kept.RigidBody == owner.body && offset == Vector3.Zero && PoseMath.IsIdentity(turn) && c.Center == Vector3.Zero;
+            if (plain && c.Fits(kept!, scale))
+                shape = kept!; // still on the body it was parked with
+            else if (plain && c.Resize(kept!, scale))
+            {
+                // A copy back at another size (a reinforcement's random scale): the same shape, resized and
+                // put back into the broad phase at its new size, rather than a new one.
+                owner.body!.RemoveShape(kept!, MassInertiaUpdateMode.Preserve);
+                owner.body.AddShape(kept!, MassInertiaUpdateMode.Preserve);
+                shape = kept!;
+            }
             else
             {
                 if (kept?.RigidBody is { } holder) holder.RemoveShape(kept, MassInertiaUpdateMode.Preserve);

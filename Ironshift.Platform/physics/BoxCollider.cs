@@ -18,5 +18,12 @@ public sealed class BoxCollider : Collider
 
     internal override bool Fits(RigidBodyShape shape, Vector3 scale) => shape is BoxShape b && (Vector3)b.Size == SizeAt(scale);
 
+    internal override bool Resize(RigidBodyShape shape, Vector3 scale)
+    {
+        if (shape is not BoxShape b) return false;
+        b.Size = SizeAt(scale);
+        return true;
+    }
+
     private Vector3 SizeAt(Vector3 scale) => Vector3.Max(Vector3.Abs(size * scale), new Vector3(ShapeLimits.MinExtent));
 }

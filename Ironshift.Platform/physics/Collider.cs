@@ -99,6 +99,9 @@ public abstract class Collider : Component
     /// <summary>Whether <paramref name="shape"/> is what this collider would build at <paramref name="scale"/> (a parked shape can then serve again).</summary>
     internal virtual bool Fits(RigidBodyShape shape, Vector3 scale) => false;
 
+    /// <summary>Gives a kept shape of this collider's kind the size at <paramref name="scale"/>; false when it is of another kind.</summary>
+    internal virtual bool Resize(RigidBodyShape shape, Vector3 scale) => false;
+
     protected internal override void OnRemoved()
     {
         if (ignored == null) return;

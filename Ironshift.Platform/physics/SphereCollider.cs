@@ -18,6 +18,13 @@ public sealed class SphereCollider : Collider
 
     internal override bool Fits(RigidBodyShape shape, Vector3 scale) => shape is SphereShape s && s.Radius == RadiusAt(scale);
 
+    internal override bool Resize(RigidBodyShape shape, Vector3 scale)
+    {
+        if (shape is not SphereShape s) return false;
+        s.Radius = RadiusAt(scale);
+        return true;
+    }
+
     private float RadiusAt(Vector3 scale)
     {
         float s = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));

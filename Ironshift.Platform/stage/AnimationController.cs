@@ -8,9 +8,9 @@ namespace Ironshift.Platform.Stage;
 /// </summary>
 public sealed class AnimationController : Component
 {
-    private Dictionary<string, bool> bools = new();
-    private Dictionary<string, float> floats = new();
-    private HashSet<string> triggers = new();
+    [OwnState] private Dictionary<string, bool> bools = new();
+    [OwnState] private Dictionary<string, float> floats = new();
+    [OwnState] private HashSet<string> triggers = new();
 
     public void SetBool(string name, bool value) => bools[name] = value;
     public bool GetBool(string name) => bools.TryGetValue(name, out var v) && v;
@@ -28,9 +28,24 @@ public sealed class AnimationController : Component
     /// <summary>Playback speed of the animation (0 pauses it).</summary>
     public float Speed { get; set; } = 1f;
 
+    private static void Refill<T>(Dictionary<string, T> into, Dictionary<string, T> from)
+    {
+        into.Clear();
+        foreach (var (k, v) in from) into[k] = v;
+    }
+
     protected internal override void OnCopied(Component source, CopyMap map)
     {
         var s = (AnimationController)source;
+        if (map.Recycling && bools != s.bools && floats != s.floats && triggers != s.triggers)
+        {
+            // A recycled copy refills its own tables: its next life makes no new ones.
+            Refill(bools, s.bools);
+            Refill(floats, s.floats);
+            triggers.Clear();
+            triggers.UnionWith(s.triggers);
+            return;
+        }
         bools = new Dictionary<string, bool>(s.bools);
         floats = new Dictionary<string, float>(s.floats);
         triggers = new HashSet<string>(s.triggers);

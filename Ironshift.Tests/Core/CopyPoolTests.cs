@@ -166,6 +166,35 @@ public class CopyPoolTests
         Assert.False(rig.Physics.Raycast(new Vector3(-5, 2, 0.5f), Vector3.UnitX, 10f, out _));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_recycled_copy_at_another_scale_is_hit_at_its_new_size(bool box)
+    {
+        using var rig = new PhysicsRig();
+        var template = rig.World.Spawn("reinforcement");
+        template.SetActive(false);
+        template.RecyclesCopies = true;
+        template.Add(new RigidBody { UseGravity = false });
+        if (box) template.Add(new BoxCollider { Size = Vector3.One });
+        else template.Add(new SphereCollider { Radius = 0.5f });
+        var first = Shoot(rig.World, template, new Vector3(0, 2, 0));
+        rig.Frames(2);
+        first.Destroy();
+        rig.Frames(1);
+
+        var second = rig.World.Copy(template, new Vector3(0, 2, 0), Quaternion.Identity);
+        second.Place.LocalScale = new Vector3(6);
+        second.SetActive(true);
+        rig.Frames(2);
+        Assert.Same(first, second);
+        // Three metres up from its centre is inside it at six times the size, and a ray from above meets its top there.
+        Assert.True(rig.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, 20f, out var hit));
+        Assert.Same(second, hit.Collider.Entity);
+        Assert.Equal(5f, hit.Point.Y, 2);
+        Assert.True(rig.Physics.Raycast(new Vector3(-10, 2, 2.5f), Vector3.UnitX, 20f, out _));
+    }
+
     [Fact]
     public void Stocked_copies_run_no_hook_and_are_not_found_until_a_copy_takes_one()
     {
