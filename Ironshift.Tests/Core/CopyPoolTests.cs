@@ -21,6 +21,17 @@ public class CopyPoolTests
         return t;
     }
 
+    /// <summary>An inactive recycling template of a weightless body with one collider.</summary>
+    private static Entity BodyTemplate(World world, string name, Collider collider)
+    {
+        var t = world.Spawn(name);
+        t.SetActive(false);
+        t.RecyclesCopies = true;
+        t.Add(new RigidBody { UseGravity = false });
+        t.Add(collider);
+        return t;
+    }
+
     private static Entity Shoot(World world, Entity template, Vector3 at)
     {
         var copy = world.Copy(template, at, Quaternion.Identity);
@@ -139,11 +150,7 @@ public class CopyPoolTests
     public void A_recycled_body_comes_back_where_the_new_copy_is_placed_and_is_out_of_the_world_while_parked()
     {
         using var rig = new PhysicsRig();
-        var template = rig.World.Spawn("bolt");
-        template.SetActive(false);
-        template.RecyclesCopies = true;
-        template.Add(new RigidBody { UseGravity = false });
-        template.Add(new SphereCollider { Radius = 0.5f });
+        var template = BodyTemplate(rig.World, "bolt", new SphereCollider { Radius = 0.5f });
         var first = Shoot(rig.World, template, new Vector3(0, 2, 0));
         first.Get<RigidBody>()!.Velocity = new Vector3(0, 0, 5);
         rig.Frames(5);
@@ -172,12 +179,7 @@ public class CopyPoolTests
     public void A_recycled_copy_at_another_scale_is_hit_at_its_new_size(bool box)
     {
         using var rig = new PhysicsRig();
-        var template = rig.World.Spawn("reinforcement");
-        template.SetActive(false);
-        template.RecyclesCopies = true;
-        template.Add(new RigidBody { UseGravity = false });
-        if (box) template.Add(new BoxCollider { Size = Vector3.One });
-        else template.Add(new SphereCollider { Radius = 0.5f });
+        var template = BodyTemplate(rig.World, "reinforcement", box ? new BoxCollider { Size = Vector3.One } : new SphereCollider { Radius = 0.5f });
         var first = Shoot(rig.World, template, new Vector3(0, 2, 0));
         rig.Frames(2);
         first.Destroy();
@@ -222,11 +224,7 @@ public class CopyPoolTests
     public void A_stocked_body_is_built_with_the_scene_and_its_first_flight_collides_where_it_is_shot()
     {
         using var rig = new PhysicsRig();
-        var template = rig.World.Spawn("bolt");
-        template.SetActive(false);
-        template.RecyclesCopies = true;
-        template.Add(new RigidBody { UseGravity = false });
-        template.Add(new SphereCollider { Radius = 0.5f });
+        var template = BodyTemplate(rig.World, "bolt", new SphereCollider { Radius = 0.5f });
         rig.World.StockCopies(template, 2);
         rig.Frames(1);
         int engineBodies = rig.Physics.Jitter.RigidBodies.Count;
