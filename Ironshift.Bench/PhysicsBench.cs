@@ -56,6 +56,7 @@ public static class PhysicsBench
         });
         using var h = new BenchHarness(scenes, Dt);
         var physics = h.Engine.GetKit<PhysicsWorld>()!;
+        physics.PrepareForPlay(); // as a mission's loading bar does
         foreach (var shot in h.Engine.World.FindAllComponents<BenchShot>()) shot.Launch();
         h.Host.Run(300); // settle the crates, let the JIT tier up
 
@@ -73,7 +74,7 @@ public static class PhysicsBench
         enters = BenchShot.Hits - enters;
         o.WriteLine($"405 static blocks and walls, 200 crates, 50 projectiles: step median {Stats.Median(times):F3} ms, p95 {Stats.Percentile(times, 95):F3} ms (goal well under 1 ms)");
         o.WriteLine($"  bodies {physics.BodyCount}, touching pairs {physics.ContactCount}, projectile hits {enters / 1000.0:F2}/step");
-        o.WriteLine($"  allocated {bytes / 1000.0:F1} B/step (each delivered contact event makes one Contact object)");
+        o.WriteLine($"  allocated {bytes / 1000.0:F1} B/step (contacts made and ended as the shots knock the crates about)");
 
         // The shots climb above the roofs and fly on: the step with nothing starting or ending must not allocate.
         foreach (var shot in h.Engine.World.FindAllComponents<BenchShot>())
