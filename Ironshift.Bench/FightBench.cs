@@ -114,6 +114,8 @@ public static class FightBench
         var keepAt = gun.Entity.Place.Position;
         gun.FireInterval = 0f;
         gun.Enabled = true;
+        // The volley's own copies: the fight's shots keep the stock the game made for them.
+        if (gun.ProjectileTemplate is { RecyclesCopies: true } template) engine.World.StockCopies(template, Shots);
         var above = robo.current_obj!.Place.Position + new Vector3(0f, 30f, 0f);
         gun.Entity.Place.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
         var shots = new List<Entity>(Shots);

@@ -94,7 +94,7 @@ public abstract class Collider : Component
     // A stocked shot is told to ignore its shooter's shapes on every flight: its list is made now, not then.
     protected internal override void OnStocked() => ignored ??= new List<Collider>(IgnoreRoom);
 
-    internal const int IgnoreRoom = 8;
+    internal const int IgnoreRoom = 16;
 
     /// <summary>Whether <paramref name="shape"/> is what this collider would build at <paramref name="scale"/> (a parked shape can then serve again).</summary>
     internal virtual bool Fits(RigidBodyShape shape, Vector3 scale) => false;

@@ -32,7 +32,7 @@ public static class EnemyArsenal
         e.Add(new SphereCollider { Radius = 0.6f }); // clear of the ground from a jaw a metre up
         e.Add(new Damage { damage = damage, Effect = refs.BulletImpact });
         e.Add(new Projectile { LifeSeconds = 0.15f });
-        refs.Stock(e, 4);
+        refs.Stock(e, 12); // a pack biting at once
         return e;
     }
 

@@ -15,8 +15,9 @@ namespace Ironshift.Platform.Kits.Weapons;
 /// </summary>
 public sealed class Launcher : Component
 {
-    private readonly List<Entity> lastVolley = new();
-    [OwnState] private List<IProjectileDamage> damages = new(); // scratch for each shot's damage parts
+    private const int VolleyRoom = 4;
+    private readonly List<Entity> lastVolley = new(VolleyRoom);
+    [OwnState] private List<IProjectileDamage> damages = new(VolleyRoom); // scratch for each shot's damage parts
     private double lastShot = double.NegativeInfinity;
     private bool warnedNoTemplate;
 
@@ -80,8 +81,10 @@ public sealed class Launcher : Component
         if (map.Recycling && TargetTag.Length == tags.Length && TargetTag != tags) tags.CopyTo(TargetTag, 0); // its own array already
         else TargetTag = (string[])tags.Clone();
         lastVolley.Clear();
+        // Room from the copy on: a launcher's first shot in a fight grows nothing.
+        if (lastVolley.Capacity < VolleyRoom) lastVolley.Capacity = VolleyRoom;
         if (map.Recycling) damages.Clear();
-        else damages = new List<IProjectileDamage>();
+        else damages = new List<IProjectileDamage>(VolleyRoom);
     }
 
     private Entity Launch(Entity template, Vector3 position, Quaternion rotation, Entity owner)
