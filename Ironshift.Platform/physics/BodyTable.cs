@@ -138,14 +138,7 @@ internal sealed class BodyTable
             var c = rb.colliders[i];
             var shape = c.shape;
             if (shape == null) continue;
-            contacts.EndCollider(c);
-            zones.EndCollider(c);
-            byShape.Remove(shape.ShapeId);
-            if (c.inTriggers)
-            {
-                triggers.Remove(c);
-                c.inTriggers = false;
-            }
+            Unlist(c, shape);
             c.keptShape = shape;
             c.shape = null;
             c.attachedTo = null;
@@ -531,10 +524,9 @@ internal sealed class BodyTable
         return new TransformedShape(core, t, m);
     }
 
-    private void Detach(Collider c)
+    /// <summary>A collider's shape stops being ours: its contacts and zone overlaps end, and no lookup finds it.</summary>
+    private void Unlist(Collider c, RigidBodyShape shape)
     {
-        var shape = c.shape;
-        if (shape == null) return;
         contacts.EndCollider(c);
         zones.EndCollider(c);
         byShape.Remove(shape.ShapeId);
@@ -543,6 +535,13 @@ internal sealed class BodyTable
             triggers.Remove(c);
             c.inTriggers = false;
         }
+    }
+
+    private void Detach(Collider c)
+    {
+        var shape = c.shape;
+        if (shape == null) return;
+        Unlist(c, shape);
         if (c.staticBody != null)
         {
             jitter.Remove(c.staticBody);

@@ -304,12 +304,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         WarmOne(coverWarms++, default, light);
         warmSlot = -1;
         warmed = coverWarms == WarmDraws;
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableVertexBuffer();
-        Rlgl.DisableTexture();
-        Rlgl.DisableShader();
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableDepthTest();
+        EndPass();
         instances.Clear();
     }
 
@@ -463,6 +458,17 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
             }
     }
 
+    /// <summary>Leaves GL as the 2D drawing after the world expects it.</summary>
+    private static void EndPass()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+    }
+
     private void Render(in CameraView view, in SceneLight light, int pixelWidth, int pixelHeight)
     {
         Rlgl.DrawRenderBatchActive();
@@ -514,12 +520,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
 
         if (warmSlot >= 0) WarmUp(view, light);
 
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableVertexBuffer();
-        Rlgl.DisableTexture();
-        Rlgl.DisableShader();
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableDepthTest();
+        EndPass();
         Stats.DrawCalls = calls;
         Stats.Triangles = triangles;
         Stats.Instances = drawn;
