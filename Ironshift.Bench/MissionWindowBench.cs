@@ -363,7 +363,7 @@ public static class MissionWindowBench
         o.WriteLine(I($"|   renderer alone / raw instanced loop of its draws: {Range(run.RendererOverRaw)}; renderer with its early GL flushes / without: {Range(run.FlushedOverNot)}"));
         o.WriteLine(I($"|   renderer: prepare p50 {Stats.Median(run.Prepare):F2} ms, submit p50 {Stats.Median(run.Submit):F2} ms; {Stats.Median(run.Triangles) / 1000.0:F0} k triangles and {Stats.Median(run.Calls):F0} draws per frame (p50)"));
         o.WriteLine(I($"|   CPU per frame p50: frame thread {Stats.Median(run.ThreadCpu):F2} ms, all threads {Stats.Median(run.ProcessCpu):F2} ms"));
-        o.WriteLine(I($"|   allocated {run.Allocated / (double)Math.Max(1, f.Count):F0} B/frame on all threads, {run.MainAllocated / (double)Math.Max(1, f.Count):F0} B/frame on the main thread (goal 0), GCs over the game frames gen0 {GC.CollectionCount(0) - run.Gen0}, gen1 {GC.CollectionCount(1) - run.Gen1}, gen2 {GC.CollectionCount(2) - run.Gen2}; peak working set {peak / 1048576.0:F0} MB (goal <= 250)"));
+        o.WriteLine(I($"|   allocated {run.Allocated / (double)Math.Max(1, f.Count):F1} B/frame on all threads, {run.MainAllocated / (double)Math.Max(1, f.Count):F1} B/frame on the main thread (goal 0; {run.MainAllocated} B in all), GCs over the game frames gen0 {GC.CollectionCount(0) - run.Gen0}, gen1 {GC.CollectionCount(1) - run.Gen1}, gen2 {GC.CollectionCount(2) - run.Gen2}; peak working set {peak / 1048576.0:F0} MB (goal <= 250)"));
     }
 
     /// <summary>Median of the checks' ratios, and their range.</summary>

@@ -100,6 +100,8 @@ public partial class RoboTransformControler_KX71 : Script
         levelselection();
         settext();
         CallLater(nameof(offplayerdrivingcanvas), 1f);
+        // The body changes' and the hit count's later calls, looked up behind the briefing rather than at a first press.
+        PrepareCalls(nameof(off_playeruptranslate), nameof(off_heliplanetext), nameof(playtransformsound), nameof(CallSuccess), nameof(updatecarhittext));
     }
 
     protected internal override void OnFrame()

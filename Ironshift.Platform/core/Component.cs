@@ -79,8 +79,8 @@ public abstract class Component
 
     /// <summary>
     /// On a copy stocked for a pool while its scene is built (after <see cref="OnCopied"/>; no other hook has
-    /// run, none will until the copy is taken): what its first use would make (lists, bindings) is made now,
-    /// so a fight's first copies cost the frame nothing.
+    /// run, none will until the copy is taken), and on an object of a scene that goes live switched off: what
+    /// its first use would make (lists, bindings, engine bodies) is made now, so its first use costs the frame nothing.
     /// </summary>
     protected internal virtual void OnStocked() { }
 

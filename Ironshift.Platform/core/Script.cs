@@ -64,7 +64,8 @@ public abstract class Script : Component
 
     internal void TrackRoutine(Routine r)
     {
-        routines ??= new List<Routine>();
+        // Room past the sweep below at once: a list grown in play is garbage.
+        routines ??= new List<Routine>(32);
         if (routines.Count > 16) routines.RemoveAll(static x => x.Body == null);
         routines.Add(r);
     }
@@ -79,6 +80,15 @@ public abstract class Script : Component
         var call = ResolveCall(operation);
         if (call == null) return;
         Engine.Delayed.Schedule(this, call, operation, Timing.Exact(seconds));
+    }
+
+    /// <summary>
+    /// Looks up the operations this script will call later, so the first <see cref="CallLater"/> of each
+    /// in play finds it ready; a name that matches no operation is logged now.
+    /// </summary>
+    protected void PrepareCalls(params string[] operations)
+    {
+        foreach (var op in operations) ResolveCall(op);
     }
 
     /// <summary>True while a delayed call of <paramref name="operation"/> (any, when null) is waiting.</summary>

@@ -431,7 +431,22 @@ public sealed class World
             if (!e.destroyed) entities.Add(e);
         foreach (var e in list)
             if (!e.destroyed) Lifecycle.Admit(e);
+        foreach (var e in list)
+            if (!e.destroyed && !e.activeInHierarchy && !e.RecyclesCopies) ReadySwitchedOff(e);
         MakeRoom();
+    }
+
+    /// <summary>
+    /// An object of the scene that starts switched off (a body the player changes into, a panel's model)
+    /// makes now, behind the loading screen, what its first use would make, as a stocked copy does.
+    /// </summary>
+    private static void ReadySwitchedOff(Entity e)
+    {
+        for (int i = 0; i < e.components.Count; i++)
+        {
+            var c = e.components[i];
+            if (!c.created && !c.removed) c.OnStocked();
+        }
     }
 
     /// <summary>

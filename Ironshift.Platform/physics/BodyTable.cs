@@ -466,7 +466,7 @@ internal sealed class BodyTable
             var kept = c.keptShape;
             c.keptShape = null;
             bool plain = kept != null && kept.RigidBody == owner.body && offset == Vector3.Zero && PoseMath.IsIdentity(turn) && c.Center == Vector3.Zero;
-            if (plain && c.Fits(kept!, scale))
+            if (plain && c.Fits(kept!, scale) || !plain && kept?.RigidBody == owner.body && FitsPlaced(c, kept!, scale, offset, turn))
                 shape = kept!; // still on the body it was parked with
             else if (plain && c.Resize(kept!, scale))
             {
@@ -511,6 +511,23 @@ internal sealed class BodyTable
             c.inTriggers = true;
             triggers.Add(c);
         }
+    }
+
+    /// <summary>
+    /// Whether a kept shape placed on its body (a wheel, a wing) is what <see cref="Build"/> would make now. The
+    /// part's place on its body is read back from world placements, so it is compared to within a tenth of a millimetre.
+    /// </summary>
+    private static bool FitsPlaced(Collider c, RigidBodyShape kept, Vector3 scale, Vector3 offset, Quaternion turn)
+    {
+        if (kept is not TransformedShape placed || !c.Fits(placed.OriginalShape, scale)) return false;
+        const float Near = 1e-4f;
+        var center = offset + Vector3.Transform(c.Center * scale, turn);
+        if (Vector3.DistanceSquared(placed.Translation, center) > Near * Near) return false;
+        var m = PoseMath.IsIdentity(turn) ? JMatrix.Identity : JMatrix.CreateFromQuaternion(turn);
+        var had = placed.Transformation;
+        return MathF.Abs(had.M11 - m.M11) <= Near && MathF.Abs(had.M12 - m.M12) <= Near && MathF.Abs(had.M13 - m.M13) <= Near
+            && MathF.Abs(had.M21 - m.M21) <= Near && MathF.Abs(had.M22 - m.M22) <= Near && MathF.Abs(had.M23 - m.M23) <= Near
+            && MathF.Abs(had.M31 - m.M31) <= Near && MathF.Abs(had.M32 - m.M32) <= Near && MathF.Abs(had.M33 - m.M33) <= Near;
     }
 
     private static RigidBodyShape Build(Collider c, Vector3 scale, Vector3 offset, Quaternion turn)

@@ -84,8 +84,8 @@ public abstract class Collider : Component
 
     protected internal override void OnDisabled()
     {
-        // Parked with its body: the body puts its shape aside with it.
-        if (Entity.parking && attachedTo is { } rb && rb.Entity.parking) return;
+        // Parked with its body (switched off with it, or put back in its pool with it): the body puts its shape aside with it.
+        if (attachedTo is { } rb && (Entity.parking && rb.Entity.parking || !Entity.activeInHierarchy && !Entity.destroyed && !rb.Entity.activeInHierarchy)) return;
         world?.Table.Withdraw(this);
     }
 

@@ -24,7 +24,7 @@ public sealed class RigidBody : Component
     internal PhysicsWorld? world;
     internal JBody? body;
     [OwnState] internal List<Collider> colliders = new(2);
-    /// <summary>The engine's body of a parked copy, put aside asleep far away, for the copy that takes this one back.</summary>
+    /// <summary>The engine's body while parked (its entity switched off, or its copy back in the pool), asleep far away.</summary>
     [OwnState] internal JBody? keptBody;
     internal int index = -1;
     internal bool pending;
@@ -188,8 +188,18 @@ public sealed class RigidBody : Component
 
     protected internal override void OnDisabled()
     {
-        if (Entity.parking) world?.Table.Park(this);
+        // Switched off with its entity (a body the player changes out of, a copy put back in its pool), it keeps
+        // its engine body and shapes for when it comes back: building them again allocates in play.
+        if (Entity.parking || !Entity.activeInHierarchy && !Entity.destroyed) world?.Table.Park(this);
         else world?.Table.Withdraw(this);
+    }
+
+    protected internal override void OnRemoved()
+    {
+        // Removed while switched off: the body it kept goes too (a pooled copy keeps its own for the next one).
+        if (Entity.parking || keptBody == null) return;
+        world?.Table.Release(keptBody);
+        keptBody = null;
     }
 
     // A stocked copy's first flight would otherwise build its engine body and shapes mid-fight.
