@@ -149,7 +149,11 @@ internal sealed class Lifecycle
             catch (Exception ex) { engine.Report(ex, c, "OnRemoved"); }
         }
         // Never switched on, it may still hold what it was readied with (see World.ReadySwitchedOff).
-        else if (!c.Entity.parking) c.OnDropped();
+        else if (!c.Entity.parking)
+        {
+            try { c.OnDropped(); }
+            catch (Exception ex) { engine.Report(ex, c, "OnDropped"); }
+        }
     }
 
     /// <summary>Calls OnBegin for every queued component that is enabled on an active entity; the rest keep waiting.</summary>
