@@ -66,14 +66,14 @@ public static class MissionWindowBench
     private const string BodiesScript = """
         at 0.3 call * GameDialogs_KX71 PlayNow
         at 0.6 stick playerjoystick 0 1
+        at 0.95 stick playerjoystick 0 0
         at 1.0 press "Car Button"
-        at 2.5 stick playerjoystick 0 0
         at 3.8 key down W
         at 4.6 key down D
         at 5.2 key up D
         at 5.6 key up W
         at 6 press "Helicopter Button"
-        at 10.5 stick playerjoystick 0.5 1
+        at 11.5 stick playerjoystick 0.5 1
         at 14 stick playerjoystick -0.4 0.8
         at 17 stick playerjoystick 0 0
         at 17.5 press "Plane Button"
@@ -296,6 +296,9 @@ public static class MissionWindowBench
                 run.Allocated += GC.GetTotalAllocatedBytes(true) - run.AllocMark;
                 run.MainAllocated += GC.GetAllocatedBytesForCurrentThread() - run.MainMark;
                 Report(o, c.Label, c.Goal, seconds, run);
+                // A script step that failed (a stick that is not on screen) is a run that did not do what it says, and its error line is garbage in the figures.
+                var errors = engine.Log.Lines.Where(l => l.Level == Ironshift.Platform.Logging.LogLevel.Error).Select(l => l.Text).ToList();
+                if (errors.Count > 0) o.WriteLine($"|   {errors.Count} error line(s) in the run's log: {string.Join(" | ", errors.Take(3))}");
                 o.Flush();
                 engine.Quit();
             },

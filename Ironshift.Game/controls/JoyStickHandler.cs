@@ -29,23 +29,28 @@ public class JoyStickHandler : Script
         soundcheck = true;
     }
 
+    // Subscribed once for the object's life, and deaf while it is switched off: subscribing again at every
+    // body change made new handlers each time.
+    private Action<MovingJoystick>? onMove, onMoveEnd;
+
     protected internal override void OnEnabled()
     {
-        // Never twice: the events belong to the engine and outlive this object.
-        Unsubscribe();
-        JoystickEvents.Move += On_JoystickMove;
-        JoystickEvents.MoveEnd += On_JoystickMoveEnd;
+        if (onMove != null) return;
+        onMove = move => { if (IsLive) On_JoystickMove(move); };
+        onMoveEnd = move => { if (IsLive) On_JoystickMoveEnd(move); };
+        JoystickEvents.Move += onMove;
+        JoystickEvents.MoveEnd += onMoveEnd;
     }
 
-    protected internal override void OnDisabled() => Unsubscribe();
-
-    protected internal override void OnRemoved() => Unsubscribe();
-
-    private void Unsubscribe()
+    protected internal override void OnRemoved()
     {
-        JoystickEvents.Move -= On_JoystickMove;
-        JoystickEvents.MoveEnd -= On_JoystickMoveEnd;
+        if (onMove == null) return;
+        JoystickEvents.Move -= onMove;
+        JoystickEvents.MoveEnd -= onMoveEnd;
+        onMove = onMoveEnd = null;
     }
+
+    private bool IsLive => Enabled && !IsRemoved && Entity.ActiveInHierarchy;
 
     protected internal override void OnFrame() => anim?.SetBool("flymode", Flying);
 

@@ -38,16 +38,25 @@ public class Damage : Script, IProjectileDamage
     // Scratch for the shapes of a new shot and its owner (a shot begins every few frames in a fight).
     [ThreadStatic] private static List<Collider>? mineScratch, theirScratch;
 
+    private const int ScratchRoom = 64;
+
+    // Stocked with the scene: the scratch lists are made then, not at a fight's first shot.
+    protected internal override void OnStocked()
+    {
+        mineScratch ??= new List<Collider>(ScratchRoom);
+        theirScratch ??= new List<Collider>(ScratchRoom);
+    }
+
     protected internal override void OnBegin()
     {
         if (Owner == null) return;
-        var ownerColliders = theirScratch ??= new List<Collider>();
+        var ownerColliders = theirScratch ??= new List<Collider>(ScratchRoom);
         Owner.GetAllInChildren(ownerColliders, includeInactive: true);
         if (ownerColliders.Count == 0) return;
         var physics = Engine.GetKit<PhysicsWorld>();
         if (physics != null)
         {
-            var mine = mineScratch ??= new List<Collider>();
+            var mine = mineScratch ??= new List<Collider>(ScratchRoom);
             Entity.GetAllInChildren(mine, includeInactive: true);
             foreach (var m in mine)
                 foreach (var theirs in ownerColliders)

@@ -23,13 +23,13 @@ public partial class RoboTransformControler_KX71
                 if (left != null) Dummylion.Place.Rotation = left.Place.Rotation;
                 Dummylion.SetActive(true);
             }
-            StartRoutine(wait22());
+            RunRoutine(wait22());
         }
         else
         {
             Log.Info("in");
             Reveal();
-            StartRoutine(Waitforlion());
+            RunRoutine(Waitforlion());
         }
         current_obj = At(players, 2);
         PutAt(current_obj, resetpositon);
@@ -45,24 +45,28 @@ public partial class RoboTransformControler_KX71
         Show(animalrun, true);
     }
 
-    public IEnumerator<Wait> Waitforlion()
-    {
-        yield return Wait.ForSeconds(LionWaitSeconds);
-        Show(robotTransform, false);
-        if (Dummylion != null)
+    public IEnumerator<Wait> Waitforlion() =>
+        StepRoutine.Start(this, false, static (self, _, step) =>
         {
-            Dummylion.Place.Position = resetpositon;
-            if (current_obj != null) Dummylion.Place.Rotation = current_obj.Place.Rotation;
-            Dummylion.SetActive(true);
-        }
-        StartRoutine(wait22());
-    }
+            if (step == 0) return Wait.ForSeconds(LionWaitSeconds);
+            Show(self.robotTransform, false);
+            if (self.Dummylion is { } dummy)
+            {
+                dummy.Place.Position = self.resetpositon;
+                if (self.current_obj != null) dummy.Place.Rotation = self.current_obj.Place.Rotation;
+                dummy.SetActive(true);
+            }
+            self.RunRoutine(self.wait22());
+            return null;
+        });
 
-    public IEnumerator<Wait> wait22()
-    {
-        yield return Wait.ForSeconds(LionWaitSeconds);
-        Show(Dummylion, false);
-        Show(dummylioncamera, false);
-        ShowCurrent();
-    }
+    public IEnumerator<Wait> wait22() =>
+        StepRoutine.Start(this, false, static (self, _, step) =>
+        {
+            if (step == 0) return Wait.ForSeconds(LionWaitSeconds);
+            Show(self.Dummylion, false);
+            Show(self.dummylioncamera, false);
+            self.ShowCurrent();
+            return null;
+        });
 }

@@ -70,7 +70,7 @@ public partial class RoboTransformControler_KX71
                 {
                     Log.Info("in");
                     Reveal();
-                    StartRoutine(waitforrobot());
+                    RunRoutine(waitforrobot());
                 }
                 SetMainView(true);
                 current_obj = At(players, 1);
@@ -112,18 +112,32 @@ public partial class RoboTransformControler_KX71
 
         if (current_obj != null) current_obj.Place.EulerAngles = resetrotation;
         Frame(At(playercams, 1), 13f, 4f);
-        StartRoutine(starttransformation(setobj));
+        RunRoutine(starttransformation(setobj));
     }
 
     /// <summary>The robot path's timed phase: effects after a second, the new body shown 1.5 s later with its camera and controls.</summary>
-    public IEnumerator<Wait> starttransformation(string setobj)
-    {
-        Show(At(players, 0), false);
-        yield return Wait.NextFrame;
-        yield return Wait.ForSeconds(1);
-        ShowEffects(EffectsAboveRobotPath);
-        yield return Wait.ForSeconds(1.5);
+    public IEnumerator<Wait> starttransformation(string setobj) =>
+        StepRoutine.Start(this, setobj, static (self, body, step) => self.StartTransformationStep(body, step));
 
+    private Wait? StartTransformationStep(string setobj, int step)
+    {
+        switch (step)
+        {
+            case 0:
+                Show(At(players, 0), false);
+                return Wait.NextFrame;
+            case 1:
+                return Wait.ForSeconds(1);
+            case 2:
+                ShowEffects(EffectsAboveRobotPath);
+                return Wait.ForSeconds(1.5);
+        }
+        ShowAfterRobotPath(setobj);
+        return null;
+    }
+
+    private void ShowAfterRobotPath(string setobj)
+    {
         Show(robotTransform, false);
         HideEffects();
         switch (setobj)
@@ -194,24 +208,31 @@ public partial class RoboTransformControler_KX71
         ReparentChild(RobotParent);
         SetMainView(true);
         if (logBefore) Log.Info("11");
-        StartRoutine(wait);
+        RunRoutine(wait);
     }
 
-    public IEnumerator<Wait> waitforrobot1()
-    {
-        Log.Info("1");
-        yield return Wait.ForSeconds(3);
-        Show(robotTransform, false);
-        ShowCurrent();
-    }
+    public IEnumerator<Wait> waitforrobot1() =>
+        StepRoutine.Start(this, false, static (self, _, step) =>
+        {
+            if (step == 0)
+            {
+                self.Log.Info("1");
+                return Wait.ForSeconds(3);
+            }
+            Show(self.robotTransform, false);
+            self.ShowCurrent();
+            return null;
+        });
 
-    public IEnumerator<Wait> waitforrobot()
-    {
-        yield return Wait.ForSeconds(3);
-        Log.Info("2");
-        ShowCurrent();
-        Show(robotTransform, false);
-    }
+    public IEnumerator<Wait> waitforrobot() =>
+        StepRoutine.Start(this, false, static (self, _, step) =>
+        {
+            if (step == 0) return Wait.ForSeconds(3);
+            self.Log.Info("2");
+            self.ShowCurrent();
+            Show(self.robotTransform, false);
+            return null;
+        });
 
     private static void PutAt(Entity? body, Vector3 position)
     {

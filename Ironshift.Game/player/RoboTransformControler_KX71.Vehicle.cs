@@ -34,16 +34,27 @@ public partial class RoboTransformControler_KX71
         SetFollow(true);
         SetBikeCamera(false);
         Frame(At(playercams, 1), 13f, 4f);
-        StartRoutine(starttransformation2(setobj));
+        RunRoutine(starttransformation2(setobj));
     }
 
     /// <summary>The vehicle path's timed phase: effects at 2 s, the new body at 3.5 s.</summary>
-    public IEnumerator<Wait> starttransformation2(string setobj)
-    {
-        yield return Wait.ForSeconds(2);
-        ShowEffects(EffectsAboveVehiclePath);
-        yield return Wait.ForSeconds(1.5);
+    public IEnumerator<Wait> starttransformation2(string setobj) =>
+        StepRoutine.Start(this, setobj, static (self, body, step) =>
+        {
+            switch (step)
+            {
+                case 0:
+                    return Wait.ForSeconds(2);
+                case 1:
+                    self.ShowEffects(EffectsAboveVehiclePath);
+                    return Wait.ForSeconds(1.5);
+            }
+            self.ShowAfterVehiclePath(body);
+            return null;
+        });
 
+    private void ShowAfterVehiclePath(string setobj)
+    {
         HideEffects();
         Show(current_obj, false);
         switch (setobj)

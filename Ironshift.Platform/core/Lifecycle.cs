@@ -230,13 +230,16 @@ internal sealed class Lifecycle
         public static void Call(Component c) => c.OnAfterFrame();
     }
 
+    // Made with the type, not at the first removal in play.
+    private static readonly Predicate<Component> Removed = static c => c.removed;
+
     /// <summary>Drops removed components from the per-frame lists, keeping the order of the rest.</summary>
     public void Compact()
     {
         if (removedSinceCompact == 0) return;
         removedSinceCompact = 0;
-        frameList.RemoveAll(static c => c.removed);
-        stepList.RemoveAll(static c => c.removed);
-        afterList.RemoveAll(static c => c.removed);
+        frameList.RemoveAll(Removed);
+        stepList.RemoveAll(Removed);
+        afterList.RemoveAll(Removed);
     }
 }

@@ -9,6 +9,8 @@ public sealed class Routine
     internal double ResumeAt;
     internal long ResumeFrame;
     internal Func<bool>? Condition;
+    // Started without a handle given out: reused once it has ended.
+    internal bool Reused;
 
     /// <summary>Still has steps to run.</summary>
     public bool IsRunning => Body != null;

@@ -7,17 +7,23 @@ namespace Ironshift.Platform.Core;
 internal sealed class RoutineScheduler
 {
     private readonly Engine engine;
-    private readonly List<Routine> running = new();
+    private readonly List<Routine> running = new(64);
+    // Routines whose handle no one holds (see Script.RunRoutine), kept for the next such start once they end.
+    private readonly Stack<Routine> spare = new(16);
 
     public RoutineScheduler(Engine engine) { this.engine = engine; }
 
     public int Count => running.Count;
 
-    public Routine Start(Script owner, IEnumerator<Wait> body)
+    public Routine Start(Script owner, IEnumerator<Wait> body, bool reuse = false)
     {
-        var r = new Routine { Body = body, Owner = owner };
+        var r = reuse && spare.Count > 0 ? spare.Pop() : new Routine();
+        r.Body = body;
+        r.Owner = owner;
+        r.Reused = reuse;
         owner.TrackRoutine(r);
         if (Advance(r)) running.Add(r);
+        else if (reuse) spare.Push(r);
         return r;
     }
 
@@ -63,7 +69,15 @@ internal sealed class RoutineScheduler
             };
             if (due) Advance(r);
         }
-        running.RemoveAll(static r => r.Body == null);
+        // The ended ones go, in order; those no one holds a handle to are kept for reuse.
+        int keep = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
+            if (r.Body != null) running[keep++] = r;
+            else if (r.Reused) spare.Push(r);
+        }
+        running.RemoveRange(keep, running.Count - keep);
     }
 
     private bool Check(Routine r)

@@ -32,6 +32,12 @@ public abstract class Script : Component
     /// <summary>Starts a routine; its first step runs at once.</summary>
     public Routine StartRoutine(IEnumerator<Wait> routine) => Engine.Routines.Start(this, routine);
 
+    /// <summary>
+    /// Starts a routine that no one will stop by hand (it still stops with this script's object): with no
+    /// handle given out, its bookkeeping is reused once it ends, so starting routines in play makes nothing.
+    /// </summary>
+    public void RunRoutine(IEnumerator<Wait> routine) => Engine.Routines.Start(this, routine, reuse: true);
+
     /// <summary>Starts the routine returned by this script's parameterless operation <paramref name="operation"/>; an unknown name is a set-up error and is logged.</summary>
     public Routine? StartRoutine(string operation)
     {

@@ -14,7 +14,8 @@ public sealed class Log : IDisposable
     public const int KeepLines = 50_000;
 
     private readonly object gate = new();
-    private readonly List<LogLine> lines = new();
+    // Room for a long session's lines from the start: a list that doubles in play is garbage in a frame.
+    private readonly List<LogLine> lines = new(4096);
     private StreamWriter? file;
     private string? filePath;
     private long fileBytes;

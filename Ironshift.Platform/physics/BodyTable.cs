@@ -17,7 +17,7 @@ namespace Ironshift.Platform.Physics;
 internal sealed class BodyTable
 {
     /// <summary>Contacts a new body has room for before its lists grow (see <see cref="BodyRoom"/>); a wall or the ground is touched by more at once.</summary>
-    private const int DynamicContacts = 4, StaticContacts = 16;
+    private const int DynamicContacts = 8, StaticContacts = 16;
 
     /// <summary>A kinematic body asked to move further than this in one step jumps instead of sweeping.</summary>
     private const float TeleportDistance = 10f;

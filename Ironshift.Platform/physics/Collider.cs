@@ -92,7 +92,9 @@ public abstract class Collider : Component
     internal override void OnDropped() => keptShape = null;
 
     // A stocked shot is told to ignore its shooter's shapes on every flight: its list is made now, not then.
-    protected internal override void OnStocked() => ignored ??= new List<Collider>(IgnoreRoom);
+    protected internal override void OnStocked() => ReadyIgnores();
+
+    internal void ReadyIgnores() => ignored ??= new List<Collider>(IgnoreRoom);
 
     internal const int IgnoreRoom = 16;
 

@@ -13,6 +13,7 @@ namespace Ironshift.Platform.Physics;
 internal static class PhysicsPools
 {
     private const ulong FirstKey = ulong.MaxValue - (1UL << 32);
+    private const int ChainLength = 96;
 
     public static void Fill(JWorld jitter, int bodies, int contacts)
     {
@@ -31,7 +32,29 @@ internal static class PhysicsPools
             int i = k % (bodies / 2) * 2;
             jitter.GetOrCreateArbiter(key, key + 1, made[i], made[i + 1], out _);
         }
+        // One long chain, cut in its middle: the engine's search for the two halves keeps its lists per thread
+        // and grows them with the biggest island it has split, so they grow here rather than in a fight.
+        int chain = Math.Min(ChainLength, bodies);
+        Jitter2.Dynamics.Arbiter? middle = null;
+        for (int i = 0; i + 1 < chain; i++, key += 2)
+        {
+            jitter.GetOrCreateArbiter(key, key + 1, made[i], made[i + 1], out var link);
+            if (i == chain / 2) middle = link;
+        }
+        if (middle != null) jitter.Remove(middle);
         // Their contacts go with them, to the spares.
+        foreach (var b in made) jitter.Remove(b);
+    }
+
+    /// <summary>
+    /// Spare islands only: every body takes one when it is made, so the bodies a scene makes after
+    /// <see cref="Fill"/> (copies stocked, objects readied as it goes live) use up the spares, and a
+    /// fight's first island split would then make a new one.
+    /// </summary>
+    public static void SpareIslands(JWorld jitter, int count)
+    {
+        var made = new List<JBody>(count);
+        for (int i = 0; i < count; i++) made.Add(jitter.CreateRigidBody());
         foreach (var b in made) jitter.Remove(b);
     }
 }

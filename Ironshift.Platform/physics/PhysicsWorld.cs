@@ -66,9 +66,10 @@ public sealed class PhysicsWorld : IStepSystem, IDisposable
         prepared = true;
         PhysicsWarmUp.ThisThread();
         PhysicsPools.Fill(jitter, bodies: 128, contacts: 512);
+        ContactRoom.Make(jitter, perShard: 128);
     }
 
-    private bool prepared;
+    private bool prepared, toppedUp;
 
     internal BodyTable Table { get; }
 
@@ -88,6 +89,13 @@ public sealed class PhysicsWorld : IStepSystem, IDisposable
     {
         Table.PollPlacements();
         Table.Flush();
+        if (prepared && !toppedUp)
+        {
+            // The scene's first step, with its level geometry just made: every body it made after it was
+            // readied took an island from the spares.
+            toppedUp = true;
+            PhysicsPools.SpareIslands(jitter, 128);
+        }
         Table.BeforeStep(stepLength, Gravity);
         jitter.Step(stepLength, multiThread: false);
         Table.AfterStep();

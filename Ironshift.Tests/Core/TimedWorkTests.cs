@@ -28,6 +28,13 @@ public class TimedWorkTests
             }
         }
 
+        // The same timeline as Sequence, as numbered steps.
+        public IEnumerator<Wait> Steps(string name) => StepRoutine.Start(this, name, static (self, n, step) =>
+        {
+            self.Marks.Add($"{n}{step}@{self.Time.GameTime:F2}");
+            return step switch { 0 => Wait.ForSeconds(0.5), 1 => Wait.NextFrame, 2 => Wait.ForSeconds(1), _ => null };
+        });
+
         public void later() => Marks.Add($"later@{Time.GameTime:F2}");
         public void again() { Marks.Add("again"); CallLater(nameof(later), 0); }
         public void fails() => throw new InvalidOperationException("delayed failure");
@@ -38,6 +45,29 @@ public class TimedWorkTests
         var h = new Harness(frameTime: 0.1);
         var t = h.World.Spawn("timer").Add<Timed>();
         return (h, t);
+    }
+
+    [Fact]
+    public void A_step_routine_keeps_an_iterators_timeline_overlapping_runs_stay_apart_and_an_ended_run_is_reused()
+    {
+        var (h, t) = Make();
+        using var _ = h;
+        var first = t.Steps("a");
+        t.RunRoutine(first);
+        h.Frames(3);
+        var second = t.Steps("b"); // while the first still runs: a run of its own
+        Assert.NotSame(first, second);
+        t.RunRoutine(second);
+        h.Frames(20);
+        Assert.Equal(new[] { "a0@0.00", "b0@0.30", "a1@0.50", "a2@0.60", "b1@0.80", "b2@0.90", "a3@1.60", "b3@1.90" }, t.Marks);
+
+        var again = t.Steps("c");
+        Assert.True(ReferenceEquals(again, first) || ReferenceEquals(again, second)); // an ended run, reused
+        t.RunRoutine(again);
+        t.Entity.SetActive(false); // stops with its object, as an iterator does
+        t.Entity.SetActive(true);
+        h.Frames(20);
+        Assert.Equal("c0@2.30", t.Marks[^1]); // and nothing after it
     }
 
     [Fact]

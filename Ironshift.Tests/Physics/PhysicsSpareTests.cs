@@ -20,6 +20,7 @@ public class PhysicsSpareTests
         rig.Frames(3);
         // The room is made through the engine's own list names: a renamed list would turn it off unseen.
         Assert.True(BodyRoom.Working);
+        Assert.True(ContactRoom.Working);
         Assert.Equal(1, rig.Physics.ContactCount);
         Assert.True(ball.Entity.Place.Position.Y > 0.3f);
     }

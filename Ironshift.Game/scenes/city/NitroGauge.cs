@@ -13,6 +13,9 @@ public sealed class NitroGauge : Script
 
     private int shown = -1;
 
+    // Every figure the label can show, made once: the share changes every frame of a boost.
+    private static readonly string[] Figures = Enumerable.Range(0, 101).Select(p => p == 0 ? "EMPTY" : p + "%").ToArray();
+
     protected internal override void OnFrame()
     {
         if (Road == null) return;
@@ -21,6 +24,6 @@ public sealed class NitroGauge : Script
         int percent = (int)MathF.Ceiling(share * 100f);
         if (Label == null || percent == shown) return;
         shown = percent;
-        Label.Text = percent == 0 ? "EMPTY" : percent + "%";
+        Label.Text = Figures[Math.Clamp(percent, 0, 100)];
     }
 }

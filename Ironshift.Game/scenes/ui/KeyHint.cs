@@ -35,9 +35,14 @@ public class KeyHint : Script
 
     public string Shown => text?.Text ?? "";
 
-    protected internal override void OnFrame()
+    // On a button that shows only later (a body's), the keyboard's hint is written as the scene goes live,
+    // so its text is laid out behind the loading screen rather than the first time the button shows.
+    protected internal override void OnStocked() => Show(0);
+
+    protected internal override void OnFrame() => Show(DeviceWatch.Of(Engine).UsingGamepad ? 1 : 0);
+
+    private void Show(int device)
     {
-        int device = DeviceWatch.Of(Engine).UsingGamepad ? 1 : 0;
         if (text == null || plate == null) return;
         var binding = ControlsList.First(Engine, Action, device == 1);
         // Again only when the device or the binding changed (a rebinding shows at once).

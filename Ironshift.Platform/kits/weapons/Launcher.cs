@@ -75,6 +75,24 @@ public sealed class Launcher : Component
         return true;
     }
 
+    protected internal override void OnBegin() => ReadyOwnerIgnores();
+
+    protected internal override void OnStocked() => ReadyOwnerIgnores();
+
+    [ThreadStatic] private static List<Physics.Collider>? ownerShapes;
+
+    /// <summary>
+    /// Every shot is told to ignore its shooter's shapes: their lists are made now, not at the first shot of a fight.
+    /// </summary>
+    private void ReadyOwnerIgnores()
+    {
+        var owner = Owner ?? Root(Entity);
+        var shapes = ownerShapes ??= new List<Physics.Collider>(32);
+        owner.GetAllInChildren(shapes, includeInactive: true);
+        foreach (var c in shapes) c.ReadyIgnores();
+        shapes.Clear();
+    }
+
     protected internal override void OnCopied(Component source, CopyMap map)
     {
         var tags = ((Launcher)source).TargetTag;

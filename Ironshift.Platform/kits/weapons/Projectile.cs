@@ -54,6 +54,15 @@ public sealed class Projectile : Component
         }
     }
 
+    private const int ScratchRoom = 64;
+
+    // Stocked with the scene: the scratch lists are made then, not at a fight's first shot.
+    protected internal override void OnStocked()
+    {
+        mineScratch ??= new List<Collider>(ScratchRoom);
+        theirScratch ??= new List<Collider>(ScratchRoom);
+    }
+
     protected internal override void OnBegin()
     {
         if (!launched) Launch(Place.Forward);
@@ -66,8 +75,8 @@ public sealed class Projectile : Component
     {
         var physics = Engine.GetKit<PhysicsWorld>();
         if (physics == null || Owner == null || Owner.IsDestroyed) return;
-        var own = mineScratch ??= new List<Collider>();
-        var their = theirScratch ??= new List<Collider>();
+        var own = mineScratch ??= new List<Collider>(ScratchRoom);
+        var their = theirScratch ??= new List<Collider>(ScratchRoom);
         Entity.GetAllInChildren(own, includeInactive: true);
         if (own.Count > 0)
         {
