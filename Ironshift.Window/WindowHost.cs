@@ -268,7 +268,11 @@ public sealed class WindowHost : IScriptHost, IDisposable
             ui.Layout.Update(engine.World, w, h);
             cover = canvas.FindCover(ui.Layout);
             var canvases = ui.Layout.Canvases;
-            if (canvases.Count > 0) text.Warm(engine.World, engine.Scenes.Current, canvases[0].Scale, w, h, perFrame: 8);
+            if (canvases.Count > 0)
+            {
+                text.Warm(engine.World, engine.Scenes.Current, canvases[0].Scale, w, h, perFrame: 8);
+                canvas.WarmPictures(engine.World, engine.Scenes.Current, perFrame: 8);
+            }
         }
         catch (Exception e) { engine.ReportFailure(e, "Laying out the UI"); }
         ulong signature = 0;

@@ -45,8 +45,9 @@ public partial class RoboTransformControler_KX71
         Show(animalrun, true);
     }
 
-    public IEnumerator<Wait> Waitforlion() =>
-        StepRoutine.Start(this, false, static (self, _, step) =>
+    public IEnumerator<Wait> Waitforlion() => StepRoutine.Start(this, false, LionSteps);
+
+    private static readonly Func<RoboTransformControler_KX71, bool, int, Wait?> LionSteps = static (self, _, step) =>
         {
             if (step == 0) return Wait.ForSeconds(LionWaitSeconds);
             Show(self.robotTransform, false);
@@ -58,15 +59,16 @@ public partial class RoboTransformControler_KX71
             }
             self.RunRoutine(self.wait22());
             return null;
-        });
+        };
 
-    public IEnumerator<Wait> wait22() =>
-        StepRoutine.Start(this, false, static (self, _, step) =>
+    public IEnumerator<Wait> wait22() => StepRoutine.Start(this, false, DummyLionSteps);
+
+    private static readonly Func<RoboTransformControler_KX71, bool, int, Wait?> DummyLionSteps = static (self, _, step) =>
         {
             if (step == 0) return Wait.ForSeconds(LionWaitSeconds);
             Show(self.Dummylion, false);
             Show(self.dummylioncamera, false);
             self.ShowCurrent();
             return null;
-        });
+        };
 }

@@ -116,8 +116,9 @@ public partial class RoboTransformControler_KX71
     }
 
     /// <summary>The robot path's timed phase: effects after a second, the new body shown 1.5 s later with its camera and controls.</summary>
-    public IEnumerator<Wait> starttransformation(string setobj) =>
-        StepRoutine.Start(this, setobj, static (self, body, step) => self.StartTransformationStep(body, step));
+    public IEnumerator<Wait> starttransformation(string setobj) => StepRoutine.Start(this, setobj, RobotPathSteps);
+
+    private static readonly Func<RoboTransformControler_KX71, string, int, Wait?> RobotPathSteps = static (self, body, step) => self.StartTransformationStep(body, step);
 
     private Wait? StartTransformationStep(string setobj, int step)
     {
@@ -211,8 +212,9 @@ public partial class RoboTransformControler_KX71
         RunRoutine(wait);
     }
 
-    public IEnumerator<Wait> waitforrobot1() =>
-        StepRoutine.Start(this, false, static (self, _, step) =>
+    public IEnumerator<Wait> waitforrobot1() => StepRoutine.Start(this, false, RobotAfterWalkSteps);
+
+    private static readonly Func<RoboTransformControler_KX71, bool, int, Wait?> RobotAfterWalkSteps = static (self, _, step) =>
         {
             if (step == 0)
             {
@@ -222,17 +224,18 @@ public partial class RoboTransformControler_KX71
             Show(self.robotTransform, false);
             self.ShowCurrent();
             return null;
-        });
+        };
 
-    public IEnumerator<Wait> waitforrobot() =>
-        StepRoutine.Start(this, false, static (self, _, step) =>
+    public IEnumerator<Wait> waitforrobot() => StepRoutine.Start(this, false, RobotArrivalSteps);
+
+    private static readonly Func<RoboTransformControler_KX71, bool, int, Wait?> RobotArrivalSteps = static (self, _, step) =>
         {
             if (step == 0) return Wait.ForSeconds(3);
             self.Log.Info("2");
             self.ShowCurrent();
             Show(self.robotTransform, false);
             return null;
-        });
+        };
 
     private static void PutAt(Entity? body, Vector3 position)
     {

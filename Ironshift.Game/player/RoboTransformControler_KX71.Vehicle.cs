@@ -38,8 +38,9 @@ public partial class RoboTransformControler_KX71
     }
 
     /// <summary>The vehicle path's timed phase: effects at 2 s, the new body at 3.5 s.</summary>
-    public IEnumerator<Wait> starttransformation2(string setobj) =>
-        StepRoutine.Start(this, setobj, static (self, body, step) =>
+    public IEnumerator<Wait> starttransformation2(string setobj) => StepRoutine.Start(this, setobj, VehiclePathSteps);
+
+    private static readonly Func<RoboTransformControler_KX71, string, int, Wait?> VehiclePathSteps = static (self, body, step) =>
         {
             switch (step)
             {
@@ -51,7 +52,7 @@ public partial class RoboTransformControler_KX71
             }
             self.ShowAfterVehiclePath(body);
             return null;
-        });
+        };
 
     private void ShowAfterVehiclePath(string setobj)
     {

@@ -102,6 +102,11 @@ public partial class RoboTransformControler_KX71 : Script
         CallLater(nameof(offplayerdrivingcanvas), 1f);
         // The body changes' and the hit count's later calls, looked up behind the briefing rather than at a first press.
         PrepareCalls(nameof(off_playeruptranslate), nameof(off_heliplanetext), nameof(playtransformsound), nameof(CallSuccess), nameof(updatecarhittext));
+        // Runs for two changes at once (a second press inside the first's seconds starts another), and the
+        // timed steps themselves (the type's statics), made now rather than at the first press.
+        _ = RobotPathSteps;
+        StepRoutine.Spare<RoboTransformControler_KX71, string>(2);
+        StepRoutine.Spare<RoboTransformControler_KX71, bool>(4);
     }
 
     protected internal override void OnFrame()

@@ -15,7 +15,11 @@ internal sealed class Lifecycle
     private readonly List<Component> beginQueue = new();
     private int removedSinceCompact;
 
-    public Lifecycle(Engine engine) { this.engine = engine; }
+    public Lifecycle(Engine engine)
+    {
+        this.engine = engine;
+        _ = Removed; // the type's statics made now, not at the first removal in play
+    }
 
     public void ComponentAdded(Component c)
     {

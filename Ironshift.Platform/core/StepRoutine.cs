@@ -11,4 +11,7 @@ public static class StepRoutine
 {
     public static IEnumerator<Wait> Start<TOwner, TArg>(TOwner owner, TArg arg, Func<TOwner, TArg, int, Wait?> steps) where TOwner : class =>
         StepRun<TOwner, TArg>.Take(owner, arg, steps);
+
+    /// <summary>Makes <paramref name="count"/> spare runs of this kind now (behind a loading screen), so the first starts in play make none.</summary>
+    public static void Spare<TOwner, TArg>(int count) where TOwner : class => StepRun<TOwner, TArg>.Spare(count);
 }

@@ -22,6 +22,12 @@ internal sealed class StepRun<TOwner, TArg> : IEnumerator<Wait> where TOwner : c
         return run;
     }
 
+    public static void Spare(int count)
+    {
+        var pool = spares ??= new Stack<StepRun<TOwner, TArg>>(Math.Max(4, count));
+        while (pool.Count < count) pool.Push(new StepRun<TOwner, TArg>());
+    }
+
     public Wait Current => current;
 
     object System.Collections.IEnumerator.Current => current;

@@ -23,8 +23,9 @@ internal sealed class BodyTable
     private const float TeleportDistance = 10f;
 
     private readonly JWorld jitter;
-    private readonly List<RigidBody> bodies = new();
-    private readonly List<Collider> statics = new();
+    // Room for a busy scene's bodies and geometry from the start: a list that doubles in play is garbage.
+    private readonly List<RigidBody> bodies = new(1024);
+    private readonly List<Collider> statics = new(4096);
     private readonly List<Collider> triggers = new();
     private readonly List<RigidBody> pendingBodies = new();
     private readonly List<Collider> pendingColliders = new();

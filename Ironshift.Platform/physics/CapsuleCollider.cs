@@ -26,8 +26,22 @@ public sealed class CapsuleCollider : Collider
 
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {
+        var (r, length) = SizeAt(scale);
+        return new CapsuleShape(r, length);
+    }
+
+    // To within rounding: a scale read back from a turned body's world matrix differs in its last bits.
+    internal override bool Fits(RigidBodyShape shape, Vector3 scale)
+    {
+        if (shape is not CapsuleShape c) return false;
+        var (r, length) = SizeAt(scale);
+        return MathF.Abs(c.Radius - r) <= 1e-5f * MathF.Max(1f, r) && MathF.Abs(c.Length - length) <= 1e-5f * MathF.Max(1f, length);
+    }
+
+    private (float Radius, float Length) SizeAt(Vector3 scale)
+    {
         float r = MathF.Max(MathF.Abs(radius * MathF.Max(scale.X, scale.Z)), ShapeLimits.MinExtent);
         float h = MathF.Abs(height * scale.Y);
-        return new CapsuleShape(r, MathF.Max(0f, h - 2f * r));
+        return (r, MathF.Max(0f, h - 2f * r));
     }
 }

@@ -31,7 +31,9 @@ internal static class ContactRoom
             else Working = false;
             Grow(Field(jitter, "arbiterPool"), 2048);
             Grow(Field(jitter, "islandPool"), 1024);
-            foreach (var name in new[] { "ccdShapes", "ccdContacts", "ccdBodies", "ccdPairs", "ccdBodySet" }) Grow(Field(jitter, name), 256);
+            foreach (var name in new[] { "ccdShapes", "ccdContacts", "ccdBodies", "ccdPairs", "ccdBodySet", "dispatchArbiters", "retiredArbiters" })
+                Grow(Field(jitter, name), 256);
+            SearchLists(256);
             Grow(Field(jitter.DynamicTree, "movedProxies"), 1024);
             SweepQueries(jitter, 128);
             // The engine's lists compare these by reference through the runtime's default comparers, each made
@@ -40,6 +42,7 @@ internal static class ContactRoom
             _ = EqualityComparer<JBody>.Default;
             _ = EqualityComparer<Island>.Default;
             _ = EqualityComparer<IDynamicTreeProxy>.Default;
+            _ = EqualityComparer<Collider>.Default;
         }
         catch (Exception e) when (e is TargetInvocationException or MissingMethodException or InvalidCastException) { Working = false; }
     }
@@ -59,6 +62,23 @@ internal static class ContactRoom
             var query = Activator.CreateInstance(type, Own, null, [jitter], null)!;
             Grow(Field(query, "Hits"), 16);
             queries.Add(query);
+        }
+    }
+
+    /// <summary>The lists the engine searches an island with when a contact between two of its bodies ends: kept per thread, made on this one.</summary>
+    private static void SearchLists(int capacity)
+    {
+        var helper = typeof(JWorld).Assembly.GetType("Jitter2.Collision.IslandHelper");
+        if (helper == null)
+        {
+            Working = false;
+            return;
+        }
+        foreach (var f in helper.GetFields(BindingFlags.Static | BindingFlags.NonPublic))
+        {
+            if (f.GetCustomAttribute<ThreadStaticAttribute>() == null) continue;
+            if (f.FieldType == typeof(Queue<JBody>)) f.SetValue(null, f.GetValue(null) ?? new Queue<JBody>(capacity));
+            else if (f.FieldType == typeof(List<JBody>)) f.SetValue(null, f.GetValue(null) ?? new List<JBody>(capacity));
         }
     }
 

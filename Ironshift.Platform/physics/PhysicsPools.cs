@@ -13,7 +13,6 @@ namespace Ironshift.Platform.Physics;
 internal static class PhysicsPools
 {
     private const ulong FirstKey = ulong.MaxValue - (1UL << 32);
-    private const int ChainLength = 96;
 
     public static void Fill(JWorld jitter, int bodies, int contacts)
     {
@@ -32,16 +31,6 @@ internal static class PhysicsPools
             int i = k % (bodies / 2) * 2;
             jitter.GetOrCreateArbiter(key, key + 1, made[i], made[i + 1], out _);
         }
-        // One long chain, cut in its middle: the engine's search for the two halves keeps its lists per thread
-        // and grows them with the biggest island it has split, so they grow here rather than in a fight.
-        int chain = Math.Min(ChainLength, bodies);
-        Jitter2.Dynamics.Arbiter? middle = null;
-        for (int i = 0; i + 1 < chain; i++, key += 2)
-        {
-            jitter.GetOrCreateArbiter(key, key + 1, made[i], made[i + 1], out var link);
-            if (i == chain / 2) middle = link;
-        }
-        if (middle != null) jitter.Remove(middle);
         // Their contacts go with them, to the spares.
         foreach (var b in made) jitter.Remove(b);
     }

@@ -106,6 +106,7 @@ public sealed class EnemyBrain : Component
 
     protected internal override void OnBegin()
     {
+        _ = Gone;
         mover = Entity.Get<WaypointMover>();
         rammingNext = Engine.Random.Next(2) == 0;
         side = Engine.Random.Next(2) == 0 ? 1f : -1f;
@@ -319,6 +320,9 @@ public sealed class EnemyBrain : Component
         return Steering.Flat(at) + (away == Vector3.Zero ? Vector3.UnitX : away) * KeepDistance;
     }
 
+    // Made with the type (touched at the first begin), not at an enemy's first step in a fight.
+    private static readonly Predicate<Entity> Gone = static a => a.IsDestroyed || !a.ActiveInHierarchy;
+
     private void Move(Vector3 me, Vector3 wanted, float dt, Entity? target)
     {
         var world = Entity.World;
@@ -328,7 +332,7 @@ public sealed class EnemyBrain : Component
             alliesAge = 0f;
             world.FindAllWithTag(AllyTag, allies);
         }
-        else allies.RemoveAll(static a => a.IsDestroyed || !a.ActiveInHierarchy);
+        else allies.RemoveAll(Gone);
         wanted += Steering.Separation(me, allies, Entity, Radius * 3f, Speed * 0.8f);
         wanted = Avoid(me, wanted, target);
         float top = State == EnemyState.Attack && Charging ? Speed * ChargeFactor : Speed;
