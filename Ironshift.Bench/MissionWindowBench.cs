@@ -191,10 +191,10 @@ public static class MissionWindowBench
         public readonly List<double> ThreadCpu = new(100_000);
         public readonly List<double> ProcessCpu = new(100_000);
         public double LastThreadCpu, LastProcessCpu;
-        public readonly List<double> FrameOverOneDraw = new();
-        public readonly List<double> RendererOverRaw = new();
-        public readonly List<double> FlushedOverNot = new();
-        public readonly List<double> OneDraw = new();
+        public readonly List<double> FrameOverOneDraw = new(256);
+        public readonly List<double> RendererOverRaw = new(256);
+        public readonly List<double> FlushedOverNot = new(256);
+        public readonly List<double> OneDraw = new(256);
         public int SinceCheck;
         public double MeasureFrom = double.NaN, NextCheck;
         public long Last, AllocMark, Allocated, MainMark, MainAllocated;

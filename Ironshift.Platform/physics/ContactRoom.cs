@@ -31,7 +31,7 @@ internal static class ContactRoom
             else Working = false;
             Grow(Field(jitter, "arbiterPool"), 2048);
             Grow(Field(jitter, "islandPool"), 1024);
-            foreach (var name in new[] { "ccdShapes", "ccdContacts", "ccdBodies", "ccdPairs", "ccdBodySet", "dispatchArbiters", "retiredArbiters" })
+            foreach (var name in new[] { "ccdShapes", "ccdContacts", "ccdBodies", "ccdPairs", "ccdBodySet", "dispatchArbiters", "retiredArbiters", "brokenArbiters", "deferredArbiters" })
                 Grow(Field(jitter, name), 256);
             SearchLists(256);
             Grow(Field(jitter.DynamicTree, "movedProxies"), 1024);

@@ -10,7 +10,8 @@ public sealed class AnimationController : Component
 {
     [OwnState] private Dictionary<string, bool> bools = new();
     [OwnState] private Dictionary<string, float> floats = new();
-    [OwnState] private HashSet<string> triggers = new();
+    // With room from the start: an empty set makes its table at its first trigger, in play.
+    [OwnState] private HashSet<string> triggers = new(4);
 
     public void SetBool(string name, bool value) => bools[name] = value;
     public bool GetBool(string name) => bools.TryGetValue(name, out var v) && v;
@@ -48,6 +49,7 @@ public sealed class AnimationController : Component
         }
         bools = new Dictionary<string, bool>(s.bools);
         floats = new Dictionary<string, float>(s.floats);
-        triggers = new HashSet<string>(s.triggers);
+        triggers = new HashSet<string>(Math.Max(4, s.triggers.Count));
+        triggers.UnionWith(s.triggers);
     }
 }

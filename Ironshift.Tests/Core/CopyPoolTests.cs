@@ -40,6 +40,26 @@ public class CopyPoolTests
     }
 
     [Fact]
+    public void A_recycled_car_keeps_its_own_path_list_filled_with_the_templates_points()
+    {
+        using var h = new Harness();
+        var t = h.World.Spawn("traffic");
+        t.SetActive(false);
+        t.RecyclesCopies = true;
+        var path = t.Add(new Ironshift.Platform.Kits.Paths.WaypointMover { Points = [Vector3.Zero, Vector3.UnitX] });
+        var first = Shoot(h.World, t, Vector3.Zero).Get<Ironshift.Platform.Kits.Paths.WaypointMover>()!;
+        var list = first.Points;
+        Assert.NotSame(path.Points, list);
+        list.Add(Vector3.UnitZ); // its last life changed its path
+        first.Entity.Destroy();
+        h.Frames(1);
+        var again = Shoot(h.World, t, Vector3.Zero).Get<Ironshift.Platform.Kits.Paths.WaypointMover>()!;
+        Assert.Same(first, again);
+        Assert.Same(list, again.Points);
+        Assert.Equal(path.Points, again.Points);
+    }
+
+    [Fact]
     public void A_recycled_copy_starts_in_the_templates_state_not_its_last_users()
     {
         using var h = new Harness();

@@ -11,7 +11,7 @@ namespace Ironshift.Platform.Kits.Paths;
 /// </summary>
 public sealed class WaypointMover : Component
 {
-    public List<Vector3> Points { get; set; } = new();
+    [field: OwnState] public List<Vector3> Points { get; set; } = new();
     public float Speed { get; set; } = 8f;
     public bool Closed { get; set; } = true;
     public float TurnRate { get; set; } = 180f;
@@ -32,7 +32,14 @@ public sealed class WaypointMover : Component
 
     protected internal override void OnCopied(Component source, CopyMap map)
     {
-        Points = new List<Vector3>(((WaypointMover)source).Points);
+        var from = ((WaypointMover)source).Points;
+        // A recycled copy (a spawner's car coming back) refills its own list rather than making one.
+        if (map.Recycling && Points != from)
+        {
+            Points.Clear();
+            Points.AddRange(from);
+        }
+        else Points = new List<Vector3>(from);
     }
 
     /// <summary>Moves along the path by <paramref name="seconds"/> of travel.</summary>
