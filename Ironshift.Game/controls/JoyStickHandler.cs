@@ -29,28 +29,27 @@ public class JoyStickHandler : Script
         soundcheck = true;
     }
 
-    // Subscribed once for the object's life, and deaf while it is switched off: subscribing again at every
-    // body change made new handlers each time.
+    // The handlers as delegates made once: naming a method where a handler is wanted makes a new delegate
+    // each time, and the robot is switched off and on at every body change.
     private Action<MovingJoystick>? onMove, onMoveEnd;
 
     protected internal override void OnEnabled()
     {
-        if (onMove != null) return;
-        onMove = move => { if (IsLive) On_JoystickMove(move); };
-        onMoveEnd = move => { if (IsLive) On_JoystickMoveEnd(move); };
-        JoystickEvents.Move += onMove;
-        JoystickEvents.MoveEnd += onMoveEnd;
+        // Never twice: the events belong to the engine and outlive this object.
+        Unsubscribe();
+        JoystickEvents.Move += onMove ??= On_JoystickMove;
+        JoystickEvents.MoveEnd += onMoveEnd ??= On_JoystickMoveEnd;
     }
 
-    protected internal override void OnRemoved()
+    protected internal override void OnDisabled() => Unsubscribe();
+
+    protected internal override void OnRemoved() => Unsubscribe();
+
+    private void Unsubscribe()
     {
-        if (onMove == null) return;
-        JoystickEvents.Move -= onMove;
-        JoystickEvents.MoveEnd -= onMoveEnd;
-        onMove = onMoveEnd = null;
+        if (onMove != null) JoystickEvents.Move -= onMove;
+        if (onMoveEnd != null) JoystickEvents.MoveEnd -= onMoveEnd;
     }
-
-    private bool IsLive => Enabled && !IsRemoved && Entity.ActiveInHierarchy;
 
     protected internal override void OnFrame() => anim?.SetBool("flymode", Flying);
 

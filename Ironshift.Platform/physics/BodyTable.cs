@@ -469,6 +469,15 @@ internal sealed class BodyTable
             bool plain = kept != null && kept.RigidBody == owner.body && offset == Vector3.Zero && PoseMath.IsIdentity(turn) && c.Center == Vector3.Zero;
             if (plain && c.Fits(kept!, scale) || !plain && kept?.RigidBody == owner.body && FitsPlaced(c, kept!, scale, offset, turn))
                 shape = kept!; // still on the body it was parked with
+            else if (!plain && kept is TransformedShape placed && kept.RigidBody == owner.body && c.Resize(placed.OriginalShape, scale))
+            {
+                // A placed part of a copy back at another size: the same shapes, resized and placed anew.
+                placed.Translation = offset + Vector3.Transform(c.Center * scale, turn);
+                placed.Transformation = PoseMath.IsIdentity(turn) ? JMatrix.Identity : JMatrix.CreateFromQuaternion(turn);
+                owner.body!.RemoveShape(kept, MassInertiaUpdateMode.Preserve);
+                owner.body.AddShape(kept, MassInertiaUpdateMode.Preserve);
+                shape = kept;
+            }
             else if (plain && c.Resize(kept!, scale))
             {
                 // A copy back at another size (a reinforcement's random scale): the same shape, resized and

@@ -130,14 +130,12 @@ public class JoyStickHandlerTests
     }
 
     [Fact]
-    public void Disabling_and_enabling_the_robot_leaves_exactly_one_subscription_of_each_handler_and_a_switched_off_one_hears_nothing()
+    public void Disabling_and_enabling_the_robot_leaves_exactly_one_subscription_of_each_handler()
     {
         using var r = new Robot();
         Assert.Equal((1, 1), (Subscriptions(r, "Move"), Subscriptions(r, "MoveEnd")));
-        var before = r.State;
         r.Handler.Entity.SetActive(false);
-        JoystickEvents.RaiseMove(Stick("playerjoystick", 0.5f, 0.5f), r.H.Engine);
-        Assert.Equal(before, r.State);
+        Assert.Equal((0, 0), (Subscriptions(r, "Move"), Subscriptions(r, "MoveEnd")));
         r.Handler.Entity.SetActive(true);
         r.Handler.Enabled = false;
         r.Handler.Enabled = true;

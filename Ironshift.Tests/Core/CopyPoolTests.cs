@@ -194,14 +194,18 @@ public class CopyPoolTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_recycled_copy_at_another_scale_is_hit_at_its_new_size(bool box)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)] // a shape placed off the body's centre
+    [InlineData(true, true)]
+    public void A_recycled_copy_at_another_scale_is_hit_at_its_new_size(bool box, bool placed)
     {
         using var rig = new PhysicsRig();
-        var template = BodyTemplate(rig.World, "reinforcement", box ? new BoxCollider { Size = Vector3.One } : new SphereCollider { Radius = 0.5f });
+        var centre = placed ? new Vector3(0, 0.5f, 0) : Vector3.Zero;
+        var template = BodyTemplate(rig.World, "reinforcement", box ? new BoxCollider { Size = Vector3.One, Center = centre } : new SphereCollider { Radius = 0.5f, Center = centre });
         var first = Shoot(rig.World, template, new Vector3(0, 2, 0));
         rig.Frames(2);
+        var shape = first.Get<Collider>()!.shape;
         first.Destroy();
         rig.Frames(1);
 
@@ -210,11 +214,13 @@ public class CopyPoolTests
         second.SetActive(true);
         rig.Frames(2);
         Assert.Same(first, second);
-        // Three metres up from its centre is inside it at six times the size, and a ray from above meets its top there.
-        Assert.True(rig.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, 20f, out var hit));
+        Assert.Same(shape, second.Get<Collider>()!.shape); // resized, not built again
+        // Three metres up from its shape's centre is inside it at six times the size, and a ray from above meets its top there.
+        float middle = 2f + centre.Y * 6f;
+        Assert.True(rig.Physics.Raycast(new Vector3(0, 20, 0), -Vector3.UnitY, 30f, out var hit));
         Assert.Same(second, hit.Collider.Entity);
-        Assert.Equal(5f, hit.Point.Y, 2);
-        Assert.True(rig.Physics.Raycast(new Vector3(-10, 2, 2.5f), Vector3.UnitX, 20f, out _));
+        Assert.Equal(middle + 3f, hit.Point.Y, 2);
+        Assert.True(rig.Physics.Raycast(new Vector3(-10, middle, 2.5f), Vector3.UnitX, 20f, out _));
     }
 
     [Fact]
