@@ -65,6 +65,21 @@ internal static class ContactRoom
         }
     }
 
+    /// <summary>
+    /// Room in every island's set of bodies, live or spare: islands merge as bodies touch (a volley meeting the
+    /// player), and the bigger one's set grows to hold the other's bodies.
+    /// </summary>
+    public static void IslandRoom(JWorld jitter, int bodies)
+    {
+        try
+        {
+            foreach (var island in jitter.Islands) Grow(Field(island, "InternalBodies"), bodies);
+            if (Field(jitter, "islandPool") is IEnumerable spares)
+                foreach (var island in spares) Grow(Field(island, "InternalBodies"), bodies);
+        }
+        catch (Exception e) when (e is TargetInvocationException or InvalidCastException) { Working = false; }
+    }
+
     /// <summary>The lists the engine searches an island with when a contact between two of its bodies ends: kept per thread, made on this one.</summary>
     private static void SearchLists(int capacity)
     {

@@ -67,6 +67,7 @@ public sealed class PhysicsWorld : IStepSystem, IDisposable
         PhysicsWarmUp.ThisThread();
         PhysicsPools.Fill(jitter, bodies: 128, contacts: 512);
         ContactRoom.Make(jitter, perShard: 128);
+        ContactRoom.IslandRoom(jitter, bodies: 32);
     }
 
     private bool prepared, toppedUp;
@@ -95,6 +96,7 @@ public sealed class PhysicsWorld : IStepSystem, IDisposable
             // readied took an island from the spares.
             toppedUp = true;
             PhysicsPools.SpareIslands(jitter, 128);
+            ContactRoom.IslandRoom(jitter, bodies: 32);
         }
         Table.BeforeStep(stepLength, Gravity);
         jitter.Step(stepLength, multiThread: false);
