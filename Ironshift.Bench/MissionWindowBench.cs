@@ -197,7 +197,9 @@ public static class MissionWindowBench
         public readonly List<double> OneDraw = new(256);
         public int SinceCheck;
         public double MeasureFrom = double.NaN, NextCheck;
-        public long Last, AllocMark, Allocated, MainMark, MainAllocated;
+        public long Last, AllocMark, Allocated, MainMark, MainAllocated, LastMain;
+        /// <summary>The measured frames whose main thread allocated anything: run time and bytes (room made up front).</summary>
+        public readonly List<(double At, long Bytes)> AllocatingFrames = new(256);
         public int Skip, Gen0, Gen1, Gen2;
         public bool CrowdPlaced, Volleyed;
     }
@@ -253,11 +255,15 @@ public static class MissionWindowBench
                     run.NextCheck = t + CheckEvery;
                     run.AllocMark = GC.GetTotalAllocatedBytes(true);
                     run.MainMark = GC.GetAllocatedBytesForCurrentThread();
+                    run.LastMain = run.MainMark;
                     (run.Gen0, run.Gen1, run.Gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
                     return;
                 }
                 double ms = (now - run.Last) * 1000.0 / Stopwatch.Frequency;
                 run.Last = now;
+                long main = GC.GetAllocatedBytesForCurrentThread();
+                if (main > run.LastMain && run.LastMain > 0 && run.AllocatingFrames.Count < run.AllocatingFrames.Capacity) run.AllocatingFrames.Add((t, main - run.LastMain));
+                run.LastMain = main;
                 double threadCpu = CpuClock.ThreadMilliseconds(), processCpu = CpuClock.ProcessMilliseconds();
                 double frameThread = threadCpu - run.LastThreadCpu, frameProcess = processCpu - run.LastProcessCpu;
                 (run.LastThreadCpu, run.LastProcessCpu) = (threadCpu, processCpu);
@@ -287,6 +293,7 @@ public static class MissionWindowBench
                     run.Gen2 += GC.CollectionCount(2) - gcs.Item3;
                     run.AllocMark = GC.GetTotalAllocatedBytes(true);
                     run.MainMark = GC.GetAllocatedBytesForCurrentThread();
+                    run.LastMain = run.MainMark;
                     run.Skip = SkipAfterCheck;
                     (run.LastThreadCpu, run.LastProcessCpu) = (CpuClock.ThreadMilliseconds(), CpuClock.ProcessMilliseconds());
                     run.NextCheck = engine.Time.RealTime + CheckEvery;
@@ -367,6 +374,8 @@ public static class MissionWindowBench
         o.WriteLine(I($"|   renderer: prepare p50 {Stats.Median(run.Prepare):F2} ms, submit p50 {Stats.Median(run.Submit):F2} ms; {Stats.Median(run.Triangles) / 1000.0:F0} k triangles and {Stats.Median(run.Calls):F0} draws per frame (p50)"));
         o.WriteLine(I($"|   CPU per frame p50: frame thread {Stats.Median(run.ThreadCpu):F2} ms, all threads {Stats.Median(run.ProcessCpu):F2} ms"));
         o.WriteLine(I($"|   allocated {run.Allocated / (double)Math.Max(1, f.Count):F1} B/frame on all threads, {run.MainAllocated / (double)Math.Max(1, f.Count):F1} B/frame on the main thread (goal 0; {run.MainAllocated} B in all), GCs over the game frames gen0 {GC.CollectionCount(0) - run.Gen0}, gen1 {GC.CollectionCount(1) - run.Gen1}, gen2 {GC.CollectionCount(2) - run.Gen2}; peak working set {peak / 1048576.0:F0} MB (goal <= 250)"));
+        var spent = run.AllocatingFrames;
+        o.WriteLine(I($"|   frames whose main thread allocated: {spent.Count}{(spent.Count > 0 ? ": " + string.Join(", ", spent.Take(8).Select(a => FormattableString.Invariant($"{a.Bytes} B at {a.At:F1} s"))) : "")}"));
     }
 
     /// <summary>Median of the checks' ratios, and their range.</summary>

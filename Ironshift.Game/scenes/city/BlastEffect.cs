@@ -33,7 +33,14 @@ public class BlastEffect : Script
     /// <summary>0 when it appears, 1 when it has faded.</summary>
     public float Progress { get; private set; }
 
-    protected internal override void OnCopied(Component source, CopyMap map) => views.Clear();
+    protected internal override void OnCopied(Component source, CopyMap map)
+    {
+        views.Clear();
+        // A copy's list comes as long as the template's (empty): room now, at the stock, not at its first blast.
+        if (views.Capacity < ViewRoom) views.Capacity = ViewRoom;
+    }
+
+    private const int ViewRoom = 8;
 
     protected internal override void OnBegin()
     {
