@@ -458,6 +458,9 @@ public sealed class World
     {
         entities.EnsureCapacity(entities.Count + entities.Count / 2 + 256);
         timedDestroys.EnsureCapacity(256);
+        // A frame's destroyed shots and removed parts: a volley landing at once would otherwise grow them.
+        destroyQueue.EnsureCapacity(256);
+        removalQueue.EnsureCapacity(64);
         Lifecycle.MakeRoom(entities);
     }
 
