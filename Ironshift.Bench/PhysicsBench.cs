@@ -57,6 +57,7 @@ public static class PhysicsBench
         using var h = new BenchHarness(scenes, Dt);
         var physics = h.Engine.GetKit<PhysicsWorld>()!;
         physics.PrepareForPlay(); // as a mission's loading bar does
+        physics.MakeRoomForPlay();
         foreach (var shot in h.Engine.World.FindAllComponents<BenchShot>()) shot.Launch();
         h.Host.Run(300); // settle the crates, let the JIT tier up
 

@@ -100,6 +100,8 @@ public static class CityScene
         // On the frame thread, behind the loading bar: the fight's first contacts then make nothing.
         if (b.Live) b.Engine.GetKit<PhysicsWorld>()?.PrepareForPlay();
         yield return "physics";
+        if (b.Live) b.Engine.GetKit<PhysicsWorld>()?.MakeRoomForPlay();
+        yield return "physics room";
     }
 
     /// <summary>

@@ -66,9 +66,21 @@ public sealed class PhysicsWorld : IStepSystem, IDisposable
         prepared = true;
         PhysicsWarmUp.ThisThread();
         PhysicsPools.Fill(jitter, bodies: 128, contacts: 512);
+    }
+
+    /// <summary>
+    /// After <see cref="PrepareForPlay"/>, in a frame of its own behind the loading bar: room in the engine's
+    /// tables (see <see cref="ContactRoom"/>).
+    /// </summary>
+    public void MakeRoomForPlay()
+    {
+        if (roomMade) return;
+        roomMade = true;
         ContactRoom.Make(jitter, perShard: 128);
         ContactRoom.IslandRoom(jitter, bodies: 32);
     }
+
+    private bool roomMade;
 
     private bool prepared, toppedUp;
 

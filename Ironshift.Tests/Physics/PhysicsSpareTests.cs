@@ -12,6 +12,7 @@ public class PhysicsSpareTests
         using var rig = new PhysicsRig();
         rig.Physics.PrepareForPlay();
         rig.Physics.PrepareForPlay(); // once only
+        rig.Physics.MakeRoomForPlay();
         // Only the engine's own fixed body is left of the spares' bodies, and none of their contacts.
         Assert.Equal(new Jitter2.World().RigidBodies.Count, rig.Physics.Jitter.RigidBodies.Count);
         Assert.Equal(0, rig.Physics.Jitter.RawData.Contacts.Length);
