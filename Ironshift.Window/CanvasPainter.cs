@@ -28,9 +28,7 @@ internal sealed class CanvasPainter
     private UIBox limit;
     private int pixelHeight;
 
-    private readonly List<UIImage> toWarm = new();
-    private object? warmedScene;
-    private int warmed, warmAfter;
+    private readonly WarmQueue<UIImage> toWarm = new();
 
     /// <summary>
     /// Sends, a few a frame from a scene's third frame, every picture of the scene's images that has not been
@@ -38,24 +36,9 @@ internal sealed class CanvasPainter
     /// </summary>
     public void WarmPictures(Ironshift.Platform.Core.World world, object? scene, int perFrame)
     {
-        if (scene != warmedScene)
+        if (!toWarm.Ready(world, scene)) return;
+        for (int done = 0; done < perFrame && toWarm.Next(out var image);)
         {
-            warmedScene = scene;
-            toWarm.Clear();
-            warmed = 0;
-            warmAfter = 2; // the scene's first pictures go out first: a player waits for them
-            var entities = world.Entities;
-            for (int i = 0; i < entities.Count; i++)
-                if (entities[i].Get<UIImage>() is { Sprite: not null } image) toWarm.Add(image);
-        }
-        if (warmAfter > 0)
-        {
-            warmAfter--;
-            return;
-        }
-        for (int done = 0; done < perFrame && warmed < toWarm.Count; warmed++)
-        {
-            var image = toWarm[warmed];
             if (image.IsRemoved || image.Sprite == null) continue;
             textures.Resolve(image.Sprite.Texture, out _, out _, out _);
             done++;

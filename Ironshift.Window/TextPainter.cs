@@ -28,9 +28,7 @@ internal sealed class TextPainter
     }
 
     private readonly FontLibrary fonts;
-    private readonly List<UIText> toWarm = new();
-    private int warmed, warmAfter;
-    private object? warmedScene;
+    private readonly WarmQueue<UIText> toWarm = new();
 
     public TextPainter(FontLibrary fonts) { this.fonts = fonts; }
 
@@ -41,24 +39,9 @@ internal sealed class TextPainter
     /// </summary>
     public void Warm(World world, object? scene, float scale, float boxW, float boxH, int perFrame)
     {
-        if (scene != warmedScene)
+        if (!toWarm.Ready(world, scene)) return;
+        for (int done = 0; done < perFrame && toWarm.Next(out var t);)
         {
-            warmedScene = scene;
-            toWarm.Clear();
-            warmed = 0;
-            warmAfter = 2; // the scene's first pictures go out first: a player waits for them
-            var entities = world.Entities;
-            for (int i = 0; i < entities.Count; i++)
-                if (entities[i].Get<UIText>() is { } t) toWarm.Add(t);
-        }
-        if (warmAfter > 0)
-        {
-            warmAfter--;
-            return;
-        }
-        for (int done = 0; done < perFrame && warmed < toWarm.Count; warmed++)
-        {
-            var t = toWarm[warmed];
             if (t.IsRemoved || t.RenderCache != null || t.Text.Length == 0) continue;
             var cache = new Cache();
             cache.Layout.Build(t.Text, t.FontSize, scale, boxW, boxH, t.Align, t.Wrap, t.RichText, t.Bold, fonts);
