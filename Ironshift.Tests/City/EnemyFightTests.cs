@@ -1,3 +1,4 @@
+using Ironshift.Player;
 using Ironshift.Platform.UI;
 using Xunit.Abstractions;
 
@@ -34,6 +35,27 @@ public sealed class EnemyFightTests(ITestOutputHelper output)
         bot.Start();
         var outcome = bot.PlayFor(300, 0);
         output.WriteLine($"outcome {outcome} at {rig.H.Engine.Time.GameTime:F1} s, hp {bot.Hp}, hits {rig.Robo.carshitcount}");
+        Assert.Equal("success", outcome);
+    }
+
+    [Fact]
+    public void A_player_who_changes_into_every_body_and_back_then_fights_wins_level_six()
+    {
+        using var rig = CityRig.Open(level: 5, mode: 1, seed: 1);
+        var bot = new FightBot(rig, fights: true);
+        bot.Start();
+        var robo = rig.Robo;
+        foreach (var body in new[] { "car", "helicopter", "plane", "robot", "bike", "robot" })
+        {
+            robo.start_transformationto_Obj(body);
+            rig.H.Seconds(7); // the longest change (a vehicle back into the robot) shows its body after 6.5 s
+        }
+        Assert.Equal(RoboTransformControler_KX71.RobotName, robo.current_obj!.Name);
+        Assert.True(robo.current_obj.ActiveInHierarchy);
+        // The robot's fire button came back with it: held again, as a player's thumb would.
+        Assert.True(rig.Active("Fire").Get<Ironshift.Platform.Kits.Weapons.HoldButton>()!.Hold());
+        var outcome = bot.PlayFor(400, 5);
+        output.WriteLine($"outcome {outcome} at {rig.H.Engine.Time.GameTime:F1} s, hp {bot.Hp}, hits {robo.carshitcount}");
         Assert.Equal("success", outcome);
     }
 }
