@@ -35,35 +35,13 @@ public class Damage : Script, IProjectileDamage
     private List<Collider> overlaps = new(OverlapRoom);
     // Blasts' once-each sets, reused; a blast can set off another inside it, so each takes its own.
     [ThreadStatic] private static Stack<(HashSet<DamageManager> Hurt, HashSet<RigidBody> Pushed)>? spareSets;
-    // Scratch for the shapes of a new shot and its owner (a shot begins every few frames in a fight).
-    [ThreadStatic] private static List<Collider>? mineScratch, theirScratch;
-
-    private const int ScratchRoom = 64;
-
-    // Stocked with the scene: the scratch lists are made then, not at a fight's first shot.
-    protected internal override void OnStocked()
-    {
-        mineScratch ??= new List<Collider>(ScratchRoom);
-        theirScratch ??= new List<Collider>(ScratchRoom);
-    }
+    // Stocked with the scene: the shared scratch lists are made then, not at a fight's first shot.
+    protected internal override void OnStocked() => OwnerShapes.Ready();
 
     protected internal override void OnBegin()
     {
         if (Owner == null) return;
-        var ownerColliders = theirScratch ??= new List<Collider>(ScratchRoom);
-        Owner.GetAllInChildren(ownerColliders, includeInactive: true);
-        if (ownerColliders.Count == 0) return;
-        var physics = Engine.GetKit<PhysicsWorld>();
-        if (physics != null)
-        {
-            var mine = mineScratch ??= new List<Collider>(ScratchRoom);
-            Entity.GetAllInChildren(mine, includeInactive: true);
-            foreach (var m in mine)
-                foreach (var theirs in ownerColliders)
-                    physics.IgnoreCollision(m, theirs);
-            mine.Clear();
-        }
-        ownerColliders.Clear();
+        if (OwnerShapes.Ignore(Engine.GetKit<PhysicsWorld>(), Entity, Owner) == 0) return;
         timer = Time.GameTime;
     }
 

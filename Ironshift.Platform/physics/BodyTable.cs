@@ -472,8 +472,8 @@ internal sealed class BodyTable
             else if (!plain && kept is TransformedShape placed && kept.RigidBody == owner.body && c.Resize(placed.OriginalShape, scale))
             {
                 // A placed part of a copy back at another size: the same shapes, resized and placed anew.
-                placed.Translation = offset + Vector3.Transform(c.Center * scale, turn);
-                placed.Transformation = PoseMath.IsIdentity(turn) ? JMatrix.Identity : JMatrix.CreateFromQuaternion(turn);
+                (var center, placed.Transformation) = OnBody(c, scale, offset, turn);
+                placed.Translation = center;
                 owner.body!.RemoveShape(kept, MassInertiaUpdateMode.Preserve);
                 owner.body.AddShape(kept, MassInertiaUpdateMode.Preserve);
                 shape = kept;
@@ -531,9 +531,8 @@ internal sealed class BodyTable
     {
         if (kept is not TransformedShape placed || !c.Fits(placed.OriginalShape, scale)) return false;
         const float Near = 1e-4f;
-        var center = offset + Vector3.Transform(c.Center * scale, turn);
+        var (center, m) = OnBody(c, scale, offset, turn);
         if (Vector3.DistanceSquared(placed.Translation, center) > Near * Near) return false;
-        var m = PoseMath.IsIdentity(turn) ? JMatrix.Identity : JMatrix.CreateFromQuaternion(turn);
         var had = placed.Transformation;
         return MathF.Abs(had.M11 - m.M11) <= Near && MathF.Abs(had.M12 - m.M12) <= Near && MathF.Abs(had.M13 - m.M13) <= Near
             && MathF.Abs(had.M21 - m.M21) <= Near && MathF.Abs(had.M22 - m.M22) <= Near && MathF.Abs(had.M23 - m.M23) <= Near
@@ -543,13 +542,15 @@ internal sealed class BodyTable
     private static RigidBodyShape Build(Collider c, Vector3 scale, Vector3 offset, Quaternion turn)
     {
         var core = c.CreateShape(scale);
-        var center = offset + Vector3.Transform(c.Center * scale, turn);
-        bool turned = !PoseMath.IsIdentity(turn);
-        if (!turned && center == Vector3.Zero) return core;
-        var m = turned ? JMatrix.CreateFromQuaternion(turn) : JMatrix.Identity;
+        var (center, m) = OnBody(c, scale, offset, turn);
+        if (PoseMath.IsIdentity(turn) && center == Vector3.Zero) return core;
         JVector t = center;
         return new TransformedShape(core, t, m);
     }
+
+    /// <summary>Where a collider's shape sits on its body: the centre and the turn of a placed shape.</summary>
+    private static (Vector3 Center, JMatrix Turn) OnBody(Collider c, Vector3 scale, Vector3 offset, Quaternion turn) =>
+        (offset + Vector3.Transform(c.Center * scale, turn), PoseMath.IsIdentity(turn) ? JMatrix.Identity : JMatrix.CreateFromQuaternion(turn));
 
     /// <summary>A collider's shape stops being ours: its contacts and zone overlaps end, and no lookup finds it.</summary>
     private void Unlist(Collider c, RigidBodyShape shape)

@@ -16,9 +16,7 @@ public sealed class BoxCollider : Collider
 
     internal override RigidBodyShape CreateShape(Vector3 scale) => new BoxShape(SizeAt(scale));
 
-    // To within rounding: a scale read back from a turned body's world matrix differs in its last bits.
-    internal override bool Fits(RigidBodyShape shape, Vector3 scale) =>
-        shape is BoxShape b && Vector3.DistanceSquared(b.Size, SizeAt(scale)) <= 1e-10f * MathF.Max(1f, SizeAt(scale).LengthSquared());
+    internal override bool Fits(RigidBodyShape shape, Vector3 scale) => shape is BoxShape b && ShapeLimits.Same(b.Size, SizeAt(scale));
 
     internal override bool Resize(RigidBodyShape shape, Vector3 scale)
     {

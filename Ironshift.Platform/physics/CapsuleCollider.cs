@@ -30,12 +30,11 @@ public sealed class CapsuleCollider : Collider
         return new CapsuleShape(r, length);
     }
 
-    // To within rounding: a scale read back from a turned body's world matrix differs in its last bits.
     internal override bool Fits(RigidBodyShape shape, Vector3 scale)
     {
         if (shape is not CapsuleShape c) return false;
         var (r, length) = SizeAt(scale);
-        return MathF.Abs(c.Radius - r) <= 1e-5f * MathF.Max(1f, r) && MathF.Abs(c.Length - length) <= 1e-5f * MathF.Max(1f, length);
+        return ShapeLimits.Same(c.Radius, r) && ShapeLimits.Same(c.Length, length);
     }
 
     private (float Radius, float Length) SizeAt(Vector3 scale)

@@ -77,7 +77,6 @@ public sealed class PhysicsWorld : IStepSystem, IDisposable
         if (roomMade) return;
         roomMade = true;
         ContactRoom.Make(jitter, perShard: 128);
-        ContactRoom.IslandRoom(jitter, bodies: 32);
     }
 
     private bool roomMade;

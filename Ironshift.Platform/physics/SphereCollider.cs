@@ -16,9 +16,7 @@ public sealed class SphereCollider : Collider
 
     internal override RigidBodyShape CreateShape(Vector3 scale) => new SphereShape(RadiusAt(scale));
 
-    // To within rounding: a scale read back from a turned body's world matrix differs in its last bits.
-    internal override bool Fits(RigidBodyShape shape, Vector3 scale) =>
-        shape is SphereShape s && MathF.Abs(s.Radius - RadiusAt(scale)) <= 1e-5f * MathF.Max(1f, RadiusAt(scale));
+    internal override bool Fits(RigidBodyShape shape, Vector3 scale) => shape is SphereShape s && ShapeLimits.Same(s.Radius, RadiusAt(scale));
 
     internal override bool Resize(RigidBodyShape shape, Vector3 scale)
     {

@@ -79,19 +79,8 @@ public sealed class Launcher : Component
 
     protected internal override void OnStocked() => ReadyOwnerIgnores();
 
-    [ThreadStatic] private static List<Physics.Collider>? ownerShapes;
-
-    /// <summary>
-    /// Every shot is told to ignore its shooter's shapes: their lists are made now, not at the first shot of a fight.
-    /// </summary>
-    private void ReadyOwnerIgnores()
-    {
-        var owner = Owner ?? Root(Entity);
-        var shapes = ownerShapes ??= new List<Physics.Collider>(32);
-        owner.GetAllInChildren(shapes, includeInactive: true);
-        foreach (var c in shapes) c.ReadyIgnores();
-        shapes.Clear();
-    }
+    // Every shot is told to ignore its shooter's shapes: their lists are made now, not at the first shot of a fight.
+    private void ReadyOwnerIgnores() => Physics.OwnerShapes.ReadyIgnores(Owner ?? Root(Entity));
 
     protected internal override void OnCopied(Component source, CopyMap map)
     {

@@ -18,8 +18,6 @@ public sealed class Projectile : Component
     public const float RetargetSeconds = 0.1f;
 
     private readonly List<Entity> candidates = new();
-    // Scratch for a new shot's shapes and its owner's (a shot begins every few frames in a fight).
-    [ThreadStatic] private static List<Collider>? mineScratch, theirScratch;
     private Vector3 heading;
     private bool launched;
     private float sinceRetarget = float.PositiveInfinity;
@@ -54,14 +52,8 @@ public sealed class Projectile : Component
         }
     }
 
-    private const int ScratchRoom = 64;
-
-    // Stocked with the scene: the scratch lists are made then, not at a fight's first shot.
-    protected internal override void OnStocked()
-    {
-        mineScratch ??= new List<Collider>(ScratchRoom);
-        theirScratch ??= new List<Collider>(ScratchRoom);
-    }
+    // Stocked with the scene: the shared scratch lists are made then, not at a fight's first shot.
+    protected internal override void OnStocked() => OwnerShapes.Ready();
 
     protected internal override void OnBegin()
     {
@@ -75,18 +67,7 @@ public sealed class Projectile : Component
     {
         var physics = Engine.GetKit<PhysicsWorld>();
         if (physics == null || Owner == null || Owner.IsDestroyed) return;
-        var own = mineScratch ??= new List<Collider>(ScratchRoom);
-        var their = theirScratch ??= new List<Collider>(ScratchRoom);
-        Entity.GetAllInChildren(own, includeInactive: true);
-        if (own.Count > 0)
-        {
-            Owner.GetAllInChildren(their, includeInactive: true);
-            foreach (var theirs in their)
-                foreach (var mine in own)
-                    physics.IgnoreCollision(mine, theirs);
-        }
-        own.Clear();
-        their.Clear();
+        OwnerShapes.Ignore(physics, Entity, Owner);
     }
 
     protected internal override void OnStep()
