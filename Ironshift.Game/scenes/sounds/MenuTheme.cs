@@ -29,25 +29,30 @@ internal static class MenuTheme
 
         var arp = SampleOps.New(16.0);
         int[] arpOrder = { 0, 2, 1, 3, 2, 1, 3, 2 };
-        // The pad's long detuned notes are most of the work: made side by side, mixed in order as before.
-        var padNotes = new float[Chords.Length * 4][];
-        Parallel.For(0, padNotes.Length, k => padNotes[k] = Voices.Note(Pitch.Hz(Chords[k / 4][k % 4]), 2 * Bar - 0.3, pad));
+        // The pad's long detuned notes are most of the work: each chord is made on its own worker, into its own buffer.
+        const double padHeld = 2 * Bar - 0.3;
+        var padChords = new float[Chords.Length][];
+        Parallel.For(0, Chords.Length, c =>
+        {
+            var chord = SampleOps.New(padHeld + pad.Release);
+            foreach (int note in Chords[c]) Voices.NoteInto(chord, 0, 0.16f, false, Pitch.Hz(note), padHeld, pad);
+            padChords[c] = chord;
+        });
         for (int c = 0; c < Chords.Length; c++)
         {
             double at = c * 2 * Bar;
-            for (int k = 0; k < Chords[c].Length; k++)
-                SampleOps.Mix(mix, at, padNotes[c * 4 + k], 0.16f, wrap: true);
+            SampleOps.Mix(mix, at, padChords[c], 1f, wrap: true);
 
             int root = Chords[c][0] - 12;
-            SampleOps.Mix(mix, at, Voices.Note(Pitch.Hz(root), Bar * 1.4, bass), 0.55f, true);
-            SampleOps.Mix(mix, at + Bar * 1.5, Voices.Note(Pitch.Hz(root), Bar * 0.4, bass), 0.4f, true);
+            Voices.NoteInto(mix, at, 0.55f, true, Pitch.Hz(root), Bar * 1.4, bass);
+            Voices.NoteInto(mix, at + Bar * 1.5, 0.4f, true, Pitch.Hz(root), Bar * 0.4, bass);
 
             for (int step = 0; step < 16; step++)
             {
                 if (step % 8 == 7) continue; // a breath at the end of each bar
                 int note = Chords[c][arpOrder[step % 8]] + 12;
                 float accent = step % 4 == 0 ? 1f : 0.7f;
-                SampleOps.Mix(arp, at + step * Beat / 2, Voices.Note(Pitch.Hz(note), 0.05, pluck), 0.14f * accent, true);
+                Voices.NoteInto(arp, at + step * Beat / 2, 0.14f * accent, true, Pitch.Hz(note), 0.05, pluck);
             }
         }
         SampleOps.Echo(arp, Beat * 0.75, 0.38f, 0.45f, wrap: true);

@@ -40,20 +40,19 @@ internal static class MissionTheme
             for (int s = 0; s < 32; s++)
             {
                 float accent = s % 4 == 0 ? 1f : s % 2 == 0 ? 0.75f : 0.6f;
-                var note = Voices.Note(Pitch.Hz(root + bassOctaves[s % 16]), Sixteenth * 0.7, bass);
-                SampleOps.Mix(mix, at + s * Sixteenth, note, 0.42f * accent, wrap: true);
+                Voices.NoteInto(mix, at + s * Sixteenth, 0.42f * accent, true, Pitch.Hz(root + bassOctaves[s % 16]), Sixteenth * 0.7, bass);
             }
             for (int k = 1; k < 4; k++)
-                SampleOps.Mix(str, at, Voices.Note(Pitch.Hz(Chords[c][k] + 12), 2 * Bar - 0.35, strings), 0.12f, true);
+                Voices.NoteInto(str, at, 0.12f, true, Pitch.Hz(Chords[c][k] + 12), 2 * Bar - 0.35, strings);
             foreach (int note in Chords[c].Skip(1))
             {
-                SampleOps.Mix(mix, at, Voices.Note(Pitch.Hz(note), 0.12, stab), 0.16f, true);
-                SampleOps.Mix(mix, at + Bar + 1.5 * Beat, Voices.Note(Pitch.Hz(note), 0.08, stab), 0.1f, true); // answering off-beat stab
+                Voices.NoteInto(mix, at, 0.16f, true, Pitch.Hz(note), 0.12, stab);
+                Voices.NoteInto(mix, at + Bar + 1.5 * Beat, 0.1f, true, Pitch.Hz(note), 0.08, stab); // answering off-beat stab
             }
             if (c >= 2) // the high pulse joins for the second half to build towards the seam
                 for (int s = 0; s < 32; s++)
-                    SampleOps.Mix(mix, at + s * Sixteenth, Voices.Note(Pitch.Hz(Chords[c][pulseOrder[s % 6]] + 24), 0.04, pulse),
-                        s % 2 == 0 ? 0.07f : 0.045f, true);
+                    Voices.NoteInto(mix, at + s * Sixteenth, s % 2 == 0 ? 0.07f : 0.045f, true,
+                        Pitch.Hz(Chords[c][pulseOrder[s % 6]] + 24), 0.04, pulse);
         }
         Tremolo(str, 8.0);
         for (int i = 0; i < mix.Length; i++) mix[i] += str[i];

@@ -98,10 +98,11 @@ internal static class SampleOps
             }
         }
         if (best == 0) return x;
-        var turned = new float[x.Length];
-        Array.Copy(x, best, turned, 0, x.Length - best);
-        Array.Copy(x, 0, turned, x.Length - best, best);
-        return turned;
+        // Turned in place by three reversals: a loop is seconds long, and a second copy of it was pure garbage.
+        Array.Reverse(x, 0, best);
+        Array.Reverse(x, best, x.Length - best);
+        Array.Reverse(x);
+        return x;
     }
 
     private static float Smooth(float t) => 0.5f - 0.5f * MathF.Cos(MathF.PI * Math.Clamp(t, 0f, 1f));

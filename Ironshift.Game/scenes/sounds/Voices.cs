@@ -9,6 +9,18 @@ internal static class Voices
     public static float[] Note(float hz, double held, in NoteShape s)
     {
         var x = SampleOps.New(held + s.Release);
+        NoteInto(x, 0, 1f, false, hz, held, s);
+        return x;
+    }
+
+    /// <summary>
+    /// The same note added straight into <paramref name="dst"/> at a time, as <see cref="SampleOps.Mix"/> would add
+    /// it: a long piece is made of hundreds of notes, and a buffer for each was most of what building it allocated.
+    /// </summary>
+    public static void NoteInto(float[] dst, double atSeconds, float gain, bool wrap, float hz, double held, in NoteShape s)
+    {
+        int length = SampleOps.At(held + s.Release);
+        int start = SampleOps.At(atSeconds);
         int voices = Math.Max(1, s.Voices);
         var phases = new double[voices];
         var ratios = new double[voices];
@@ -20,7 +32,7 @@ internal static class Voices
         }
         var filter = new Svf(s.Cutoff, s.Q);
         float offLevel = Level(held, s);
-        for (int i = 0; i < x.Length; i++)
+        for (int i = 0; i < length; i++)
         {
             double t = i / (double)Rate;
             float vib = 0f;
@@ -40,9 +52,12 @@ internal static class Voices
             sum /= MathF.Sqrt(voices);
             float env = t < held ? Level(t, s) : offLevel * Release((float)((t - held) / Math.Max(s.Release, 1e-4f)));
             filter.Set(s.Cutoff + s.CutoffBoost * MathF.Exp((float)(-t / s.BoostTau)), s.Q);
-            x[i] = filter.LowPass(sum) * env;
+            float sample = filter.LowPass(sum) * env;
+            int j = start + i;
+            if (wrap) j = ((j % dst.Length) + dst.Length) % dst.Length;
+            else if (j < 0 || j >= dst.Length) continue;
+            dst[j] += sample * gain;
         }
-        return x;
     }
 
     /// <summary>A sine that glides from one pitch to another as it decays: kicks, toms, body thuds.</summary>
