@@ -1,7 +1,9 @@
 using System.Security.Cryptography;
 using System.Text;
 using Org.BouncyCastle.Crypto;
+using Org.BouncyCastle.Crypto.Digests;
 using Org.BouncyCastle.Crypto.Engines;
+using Org.BouncyCastle.Crypto.Generators;
 using Org.BouncyCastle.Crypto.Modes;
 using Org.BouncyCastle.Crypto.Paddings;
 using Org.BouncyCastle.Crypto.Parameters;
@@ -26,10 +28,10 @@ public static class StringCipher
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>
-    /// Loads and sets up the ciphers (the system's crypto library, the block cipher's tables) with a throwaway
-    /// text, on whatever thread calls it: the first real use then costs a fraction of a millisecond.
+    /// Sets up the ciphers (the key derivation, the block cipher's tables) with a throwaway text, on whatever
+    /// thread calls it: the first real use then costs a fraction of a millisecond.
     /// </summary>
-    public static void Warm() => _ = Decrypt(Encrypt("warm", "warm"), "warm");
+    public static void Warm() => _ = Decrypt(Encrypt("warm", "warm", new byte[SaltSize], new byte[IvSize]), "warm");
 
     public static string Encrypt(string plainText, string passPhrase) =>
         Encrypt(plainText, passPhrase, RandomNumberGenerator.GetBytes(SaltSize), RandomNumberGenerator.GetBytes(IvSize));
@@ -82,8 +84,14 @@ public static class StringCipher
         }
     }
 
-    private static byte[] DeriveKey(string passPhrase, byte[] salt) =>
-        Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(passPhrase), salt, Iterations, HashAlgorithmName.SHA1, KeySize);
+    // The same PBKDF2 as the runtime's, from the library that already does the block cipher: the runtime's
+    // would load the system's whole crypto library (megabytes, and its start-up) for this one key.
+    private static byte[] DeriveKey(string passPhrase, byte[] salt)
+    {
+        var pbkdf2 = new Pkcs5S2ParametersGenerator(new Sha1Digest());
+        pbkdf2.Init(Encoding.UTF8.GetBytes(passPhrase), salt, Iterations);
+        return ((KeyParameter)pbkdf2.GenerateDerivedMacParameters(KeySize * 8)).GetKey();
+    }
 
     private static byte[] Run(bool encrypt, byte[] key, byte[] iv, byte[] input)
     {
