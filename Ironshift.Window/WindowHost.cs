@@ -29,6 +29,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
     private readonly int renderScaleDefault;
     /// <summary>What a loading screen's frame may spend on the next scene's batches.</summary>
     private const double UpcomingBudgetMilliseconds = 6.0;
+    /// <summary>Frames into a new scene before the heap is compacted: by then the last scene's things are unreferenced.</summary>
+    private const int CompactAfterSceneFrames = 3;
 
     private readonly Engine engine;
     private readonly WindowSettings settings;
@@ -52,6 +54,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
     private readonly MuteBadge muteBadge = new();
     private string? pendingShot;
     private SceneInstance? scene;
+    private int compactIn = -1;
+    private int compactionsInScene;
 
     private WindowHost(Engine engine, WindowSettings settings, FontFiles fontFiles, RaylibAudioDevice? audio, Log log)
     {
@@ -250,8 +254,13 @@ public sealed class WindowHost : IScriptHost, IDisposable
         ui.Layout.UIScale = player.UIScale / 100f;
         engine.SetApplicationPaused(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
         ui.SetScreen(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (compactIn >= 0 && compactIn-- == 0) HeapCompaction.AfterSceneChange(log);
         if (engine.Scenes.Current != scene)
         {
+            // The first scene has no last one to hand back, and one that compacted the heap (a loading bar's
+            // behind it) left nothing much for the next.
+            if (scene != null && HeapCompaction.Count == compactionsInScene) compactIn = CompactAfterSceneFrames;
+            compactionsInScene = HeapCompaction.Count;
             scene = engine.Scenes.Current;
             textures.Sweep();
             // The new scene says again whether it is play.
@@ -307,6 +316,12 @@ public sealed class WindowHost : IScriptHost, IDisposable
                 Paint.PixelSpace(w, h);
             }
             if (!drewWorld) Paint.Sky(engine.Scenes.Current, w, h);
+        }
+        else if (engine.GetKit<IWorldRenderer>() is WorldRenderer hidden)
+        {
+            // A menu after a mission draws no world: the mission's batches and meshes go all the same.
+            try { hidden.FollowScene(engine); }
+            catch (Exception e) { engine.ReportFailure(e, "Letting the last scene go"); }
         }
         try
         {

@@ -1,12 +1,15 @@
+using System.Numerics;
 using Ironshift.Platform.Core;
 using Ironshift.Platform.Host;
 using Ironshift.Platform.Host.Script;
 using Ironshift.Platform.Logging;
 using Ironshift.Platform.Media;
+using Ironshift.Platform.Stage;
 using Ironshift.Platform.Store;
 using Ironshift.Platform.UI;
 using Ironshift.Scenes.UI;
 using Ironshift.Window;
+using Ironshift.Window.Render;
 
 namespace Ironshift.Tests.Window;
 
@@ -85,6 +88,49 @@ public sealed class WindowHostTests : IDisposable
         Assert.Equal(0, status);
         Assert.Equal(5, last);
         Assert.Contains(log!.Texts, t => t.StartsWith("Window run ended after 5 frames"));
+    }
+
+    [DisplayFact]
+    public void A_menu_after_a_3D_scene_lets_go_of_its_batches_and_meshes_though_it_draws_no_world()
+    {
+        var box = new MeshBuilder().Box(new Vector3(1f), Plate).Build("box");
+        var catalog = new SceneCatalog()
+            .Add("Streets", b =>
+            {
+                b.Spawn("camera").Add(new ViewCamera { FieldOfView = 60f, Near = 0.3f, Far = 200f });
+                foreach (float x in new[] { -2f, 0f, 2f })
+                    b.World.Spawn("box", new Vector3(x, 0f, 6f)).Add(new MeshView { Mesh = box, Material = new Material("box"), Static = true });
+            })
+            .Add("Menu", b => UiKit.Panel(UiKit.Canvas(b.World, "Canvas"), "Cover", new UIRect().Fill(), Sea, radius: 0));
+        int inStreets = 0, afterMenu = -1, meshesAfterMenu = -1;
+        var options = new HostOptions { Scene = "Streets", DataDir = folder, Frames = 30 };
+        var settings = new WindowSettings
+        {
+            VSync = false,
+            Audio = false,
+            AfterFrame = (engine, frame) =>
+            {
+                var renderer = (WorldRenderer)engine.GetKit<IWorldRenderer>()!;
+                if (frame == 5)
+                {
+                    inStreets = renderer.Statics.MemberCount;
+                    engine.Scenes.Load("Menu");
+                }
+                if (frame == 30) (afterMenu, meshesAfterMenu) = (renderer.Statics.MemberCount, renderer.Meshes.Count);
+            },
+        };
+        int status = WindowHost.Run(options, null, settings, (clock, l) =>
+        {
+            log = l;
+            l.Echo = false;
+            return new Engine(new EngineOptions { Scenes = catalog, Clock = clock, Log = l, UserDataFolder = folder, Store = SettingsStore.OpenIn(folder, l) });
+        }, engine => engine.Start("Streets"));
+
+        Assert.Equal(0, status);
+        Assert.Equal(3, inStreets);
+        Assert.Equal(0, afterMenu);
+        Assert.Equal(0, meshesAfterMenu);
+        Assert.Contains(log!.Texts, t => t.StartsWith("Heap compacted after the scene change"));
     }
 
     public void Dispose()

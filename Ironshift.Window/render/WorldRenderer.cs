@@ -141,31 +141,7 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
     {
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         frame++;
-        var current = engine.Scenes.Current;
-        if (current != scene)
-        {
-            bool hadScene = scene != null;
-            scene = current;
-            statics.Clear();
-            if (upcoming != null && upcomingDone && upcomingLoad?.Instance == current)
-            {
-                // Built while the loading bar filled: the new scene's first frame finds its batches ready.
-                statics.Dispose();
-                statics = upcoming;
-                upcoming = null;
-            }
-            textures.Clear();
-            if (upcomingLoad?.Instance == current && upcomingUploads > 0)
-            {
-                // Its textures too were uploaded behind the loading bar.
-                (textures, upcomingTextures) = (upcomingTextures, textures);
-            }
-            DropUpcoming();
-            walk.Forget();
-            if (hadScene) meshes.Sweep(engine.World);
-            meshes.Preload(engine.World);
-            PreloadTextures(engine.World);
-        }
+        if (engine.Scenes.Current != scene) FollowScene(engine);
         if (Batching) statics.BeginFrame(frame);
         else if (statics.Cells.Count > 0) statics.Clear();
         walk.Run(engine.World, meshes, Batching ? statics : null);
@@ -190,6 +166,38 @@ internal sealed class WorldRenderer : IWorldRenderer, IDisposable
         Render(view, light, pixelWidth, pixelHeight);
         Stats.DrawMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         return true;
+    }
+
+    /// <summary>
+    /// A new scene is in: the last one's batches, GPU meshes and pictures go, or the ones built behind its
+    /// loading bar take their place. Called on the scene's first drawn frame, and by the window host for a
+    /// frame whose world is hidden: a menu after a mission draws none and would keep the mission's.
+    /// </summary>
+    public void FollowScene(Engine engine)
+    {
+        var current = engine.Scenes.Current;
+        if (disposed || current == scene) return;
+        bool hadScene = scene != null;
+        scene = current;
+        statics.Clear();
+        if (upcoming != null && upcomingDone && upcomingLoad?.Instance == current)
+        {
+            // Built while the loading bar filled: the new scene's first frame finds its batches ready.
+            statics.Dispose();
+            statics = upcoming;
+            upcoming = null;
+        }
+        textures.Clear();
+        if (upcomingLoad?.Instance == current && upcomingUploads > 0)
+        {
+            // Its textures too were uploaded behind the loading bar.
+            (textures, upcomingTextures) = (upcomingTextures, textures);
+        }
+        DropUpcoming();
+        walk.Forget();
+        if (hadScene) meshes.Sweep(engine.World);
+        meshes.Preload(engine.World);
+        PreloadTextures(engine.World);
     }
 
     private bool Load()
