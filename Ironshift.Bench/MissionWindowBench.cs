@@ -17,8 +17,8 @@ namespace Ironshift.Bench;
 /// <summary>
 /// The mission in the window with vsync off (under xvfb-run, software GL, when there is no display): level 1
 /// and level 10 of "The City 1" at 1280x720, level 10 at 1920x1080, and level 10 with 128 more enemies
-/// standing in view; each a scripted minute (PlayNow, the robot walking and turning under the stick, the
-/// main gun held now and then) after a warm-up that fires once. Every two seconds the world stands still
+/// standing in view; each a scripted minute (PlayNow, the robot kept alive, walking and turning under the
+/// stick in laps from its start, the main gun held now and then) after a warm-up that fires once. Every two seconds the world stands still
 /// for a check: blocks taking turns of the game's renderer (with and without its early GL flushes), a raw
 /// loop drawing the renderer's very draws instanced with the same shaders (<see cref="RawMeshLoop"/>),
 /// and one colour-only draw of the frame's triangles (<see cref="OneDrawProbe"/>). So each ratio compares
@@ -35,28 +35,39 @@ public static class MissionWindowBench
     private const int CheckRounds = 3, CheckBlock = 6, CheckSettle = 2, SkipAfterCheck = 3;
     private const int CrowdSize = 128;
 
-    private const string MissionScript = """
-        at 0.3 call * GameDialogs_KX71 PlayNow
-        at 0.6 stick playerjoystick 0 1
-        at 0.8 hold Fire
-        at 1.4 release Fire
-        at 5 hold Fire
-        at 7 release Fire
-        at 9 stick playerjoystick 0.7 1
-        at 12 stick playerjoystick 0 1
-        at 18 hold Fire
-        at 21 release Fire
-        at 24 stick playerjoystick -0.6 0.8
-        at 28 stick playerjoystick 0 1
-        at 34 hold Fire
-        at 36 release Fire
-        at 40 stick playerjoystick 0.8 0.6
-        at 43 stick playerjoystick 0 1
-        at 50 stick playerjoystick -0.7 1
-        at 53 stick playerjoystick 0 1
-        at 56 hold Fire
-        at 59 release Fire
-        """;
+    /// <summary>One lap of the walk, seconds from its start: ahead, a right turn, a left turn, the gun held three times.</summary>
+    private static readonly (double At, string Step)[] Lap =
+    [
+        (0.6, "stick playerjoystick 0 1"),
+        (0.8, "hold Fire"),
+        (1.4, "release Fire"),
+        (5, "hold Fire"),
+        (7, "release Fire"),
+        (9, "stick playerjoystick 0.7 1"),
+        (12, "stick playerjoystick 0 1"),
+        (18, "hold Fire"),
+        (21, "release Fire"),
+        (24, "stick playerjoystick -0.6 0.8"),
+        (28, "stick playerjoystick 0 1"),
+    ];
+
+    /// <summary>Each lap starts the robot again where the mission put it.</summary>
+    private const double LapSeconds = 30.0;
+
+    /// <summary>
+    /// The mission's minute: laps of 30 s, each from the robot's start (see <see cref="LapSeconds"/>): the walk
+    /// stays in the streets and among the enemies, where a straight minute reaches level 10's sea and fails.
+    /// </summary>
+    private static readonly string MissionScript = "at 0.3 call * GameDialogs_KX71 PlayNow\n" + Laps();
+
+    private static string Laps()
+    {
+        var lines = new System.Text.StringBuilder();
+        for (double from = 0; from < 180; from += LapSeconds)
+            foreach (var (at, step) in Lap)
+                lines.Append(CultureInfo.InvariantCulture, $"at {from + at:0.0##} {step}\n");
+        return lines.ToString();
+    }
 
     /// <summary>
     /// The bodies' minute: the robot changes into the car (driven), the helicopter and the plane (both flown
@@ -202,6 +213,9 @@ public static class MissionWindowBench
         public readonly List<(double At, long Bytes)> AllocatingFrames = new(256);
         public int Skip, Gen0, Gen1, Gen2;
         public bool CrowdPlaced, Volleyed;
+        /// <summary>Where the robot stood when play began, and when the next lap puts it back there.</summary>
+        public (System.Numerics.Vector3 Position, System.Numerics.Quaternion Rotation)? Start;
+        public double NextLapAt = LapSeconds;
     }
 
     private static void Measure(TextWriter o, (string Label, int Level, int Width, int Height, bool Crowd, bool Bodies, double Goal) c)
@@ -219,6 +233,7 @@ public static class MissionWindowBench
         JoystickKit.RegisterScriptActions();
         Ironshift.Program.PrepareWindowRun();
         bool fight = c.Label == FightLabel;
+        bool laps = !c.Bodies && !c.Crowd && !fight;
         var script = RunScript.Parse(c.Bodies ? BodiesScript : c.Crowd || fight ? StandingScript : MissionScript);
         var settings = new WindowSettings
         {
@@ -232,10 +247,12 @@ public static class MissionWindowBench
                 var renderer = engine.GetKit<IWorldRenderer>() as WorldRenderer;
                 if (farPixels is { } limit && renderer != null) renderer.FarDetailPixels = limit;
                 if (coarsePixels is { } coarse && renderer != null) renderer.CoarsePixels = coarse;
-                if (fight && Ironshift.Player.RoboTransformControler_KX71.instance is { } robo)
+                // Kept alive in every case: a robot shot down halfway would leave the rest of the minute to a panel.
+                if (Ironshift.Player.RoboTransformControler_KX71.instance is { } robo)
                 {
                     FightBench.Immortal(robo);
-                    if (!run.Volleyed && t > 1.2)
+                    if (laps) NextLap(robo, t, run);
+                    if (fight && !run.Volleyed && t > 1.2)
                     {
                         FightBench.Volley(engine, robo);
                         run.Volleyed = true;
@@ -319,6 +336,20 @@ public static class MissionWindowBench
             Ironshift.Scenes.CityScene.PrepareFor(engine).Wait();
             return GameBoot.StartScene(engine, options);
         });
+    }
+
+    private static void NextLap(Ironshift.Player.RoboTransformControler_KX71 robo, double t, Figures run)
+    {
+        if (robo.current_obj is not { } body) return;
+        if (run.Start == null)
+        {
+            if (t > 0.5) run.Start = (body.Place.Position, body.Place.Rotation);
+            return;
+        }
+        if (t < run.NextLapAt) return;
+        run.NextLapAt += LapSeconds;
+        body.Place.Position = run.Start.Value.Position;
+        body.Place.Rotation = run.Start.Value.Rotation;
     }
 
     /// <summary>The still world, blocks taking turns; the game frames since the last check against this check's one-draw frames.</summary>
