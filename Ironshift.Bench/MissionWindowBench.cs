@@ -63,7 +63,7 @@ public static class MissionWindowBench
     private static string Laps()
     {
         var lines = new System.Text.StringBuilder();
-        for (double from = 0; from < 180; from += LapSeconds)
+        for (double from = 0; from < WarmUpSeconds + Seconds(); from += LapSeconds)
             foreach (var (at, step) in Lap)
                 lines.Append(CultureInfo.InvariantCulture, $"at {from + at:0.0##} {step}\n");
         return lines.ToString();
@@ -233,8 +233,9 @@ public static class MissionWindowBench
         JoystickKit.RegisterScriptActions();
         Ironshift.Program.PrepareWindowRun();
         bool fight = c.Label == FightLabel;
-        bool laps = !c.Bodies && !c.Crowd && !fight;
-        var script = RunScript.Parse(c.Bodies ? BodiesScript : c.Crowd || fight ? StandingScript : MissionScript);
+        string text = c.Bodies ? BodiesScript : c.Crowd || fight ? StandingScript : MissionScript;
+        bool laps = ReferenceEquals(text, MissionScript);
+        var script = RunScript.Parse(text);
         var settings = new WindowSettings
         {
             VSync = false,

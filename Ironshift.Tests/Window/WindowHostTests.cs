@@ -37,13 +37,16 @@ public sealed class WindowHostTests : IDisposable
         });
         var options = new HostOptions { Scene = "Test", DataDir = folder, Frames = frames };
         var settings = new WindowSettings { VSync = false, Audio = audio, AfterFrame = afterFrame };
-        return WindowHost.Run(options, script == null ? null : RunScript.Parse(script), settings, (clock, l) =>
-        {
-            log = l;
-            l.Echo = false;
-            return new Engine(new EngineOptions { Scenes = catalog, Clock = clock, Log = l, UserDataFolder = folder, Store = SettingsStore.OpenIn(folder, l) });
-        }, engine => engine.Start("Test"));
+        return WindowHost.Run(options, script == null ? null : RunScript.Parse(script), settings, EngineOf(catalog), engine => engine.Start("Test"));
     }
+
+    /// <summary>An engine over <paramref name="catalog"/> in the test's folder, its log kept for the asserts.</summary>
+    private Func<IClock, Log, Engine> EngineOf(SceneCatalog catalog) => (clock, l) =>
+    {
+        log = l;
+        l.Echo = false;
+        return new Engine(new EngineOptions { Scenes = catalog, Clock = clock, Log = l, UserDataFolder = folder, Store = SettingsStore.OpenIn(folder, l) });
+    };
 
     [DisplayFact]
     public void A_scripted_run_clicks_a_button_and_leaves_a_screenshot_of_the_screen()
@@ -119,12 +122,7 @@ public sealed class WindowHostTests : IDisposable
                 if (frame == 30) (afterMenu, meshesAfterMenu) = (renderer.Statics.MemberCount, renderer.Meshes.Count);
             },
         };
-        int status = WindowHost.Run(options, null, settings, (clock, l) =>
-        {
-            log = l;
-            l.Echo = false;
-            return new Engine(new EngineOptions { Scenes = catalog, Clock = clock, Log = l, UserDataFolder = folder, Store = SettingsStore.OpenIn(folder, l) });
-        }, engine => engine.Start("Streets"));
+        int status = WindowHost.Run(options, null, settings, EngineOf(catalog), engine => engine.Start("Streets"));
 
         Assert.Equal(0, status);
         Assert.Equal(3, inStreets);
