@@ -254,11 +254,15 @@ public sealed class WindowHost : IScriptHost, IDisposable
         ui.Layout.UIScale = player.UIScale / 100f;
         engine.SetApplicationPaused(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
         ui.SetScreen(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        if (compactIn >= 0 && compactIn-- == 0) HeapCompaction.AfterSceneChange(log);
+        if (compactIn >= 0 && compactIn-- == 0)
+        {
+            HeapCompaction.AfterSceneChange(log);
+            compactionsInScene = HeapCompaction.Count;
+        }
         if (engine.Scenes.Current != scene)
         {
-            // The first scene has no last one to hand back, and one that compacted the heap (a loading bar's
-            // behind it) left nothing much for the next.
+            // The first scene has no last one to hand back, and one that compacted the heap since its own
+            // start (a loading bar, behind the next) left nothing much for the next.
             if (scene != null && HeapCompaction.Count == compactionsInScene) compactIn = CompactAfterSceneFrames;
             compactionsInScene = HeapCompaction.Count;
             scene = engine.Scenes.Current;

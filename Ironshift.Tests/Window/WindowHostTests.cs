@@ -94,7 +94,7 @@ public sealed class WindowHostTests : IDisposable
     }
 
     [DisplayFact]
-    public void A_menu_after_a_3D_scene_lets_go_of_its_batches_and_meshes_though_it_draws_no_world()
+    public void Menus_after_a_3D_scene_let_go_of_its_batches_and_meshes_though_they_draw_no_world()
     {
         var box = new MeshBuilder().Box(new Vector3(1f), Plate).Build("box");
         var catalog = new SceneCatalog()
@@ -104,7 +104,8 @@ public sealed class WindowHostTests : IDisposable
                 foreach (float x in new[] { -2f, 0f, 2f })
                     b.World.Spawn("box", new Vector3(x, 0f, 6f)).Add(new MeshView { Mesh = box, Material = new Material("box"), Static = true });
             })
-            .Add("Menu", b => UiKit.Panel(UiKit.Canvas(b.World, "Canvas"), "Cover", new UIRect().Fill(), Sea, radius: 0));
+            .Add("Menu", b => UiKit.Panel(UiKit.Canvas(b.World, "Canvas"), "Cover", new UIRect().Fill(), Sea, radius: 0))
+            .Add("Levels", b => UiKit.Panel(UiKit.Canvas(b.World, "Canvas"), "Cover", new UIRect().Fill(), Plate, radius: 0));
         int inStreets = 0, afterMenu = -1, meshesAfterMenu = -1;
         var options = new HostOptions { Scene = "Streets", DataDir = folder, Frames = 30 };
         var settings = new WindowSettings
@@ -119,6 +120,7 @@ public sealed class WindowHostTests : IDisposable
                     inStreets = renderer.Statics.MemberCount;
                     engine.Scenes.Load("Menu");
                 }
+                if (frame == 15) engine.Scenes.Load("Levels");
                 if (frame == 30) (afterMenu, meshesAfterMenu) = (renderer.Statics.MemberCount, renderer.Meshes.Count);
             },
         };
@@ -128,7 +130,8 @@ public sealed class WindowHostTests : IDisposable
         Assert.Equal(3, inStreets);
         Assert.Equal(0, afterMenu);
         Assert.Equal(0, meshesAfterMenu);
-        Assert.Contains(log!.Texts, t => t.StartsWith("Heap compacted after the scene change"));
+        // Each change hands the last scene back, also the one after a scene that compacted on its way in.
+        Assert.Equal(2, log!.Texts.Count(t => t.StartsWith("Heap compacted after the scene change")));
     }
 
     public void Dispose()
